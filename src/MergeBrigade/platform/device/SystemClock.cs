@@ -1,0 +1,6 @@
+namespace MergeBrigade.Platform.Device;
+
+public sealed class SystemClock : IClock
+{
+    public DateTime Now => DateTime.Now;
+}

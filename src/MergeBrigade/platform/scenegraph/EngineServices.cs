@@ -1,0 +1,20 @@
+using MergeBrigade.Platform.Device;
+using MergeBrigade.Platform.Input;
+using MergeBrigade.Platform.Random;
+using MergeBrigade.Platform.Storage;
+
+namespace MergeBrigade.Platform.SceneGraph;
+
+/// <summary>What a scene can reach outside itself. The host fills it in; tests pass their own.</summary>
+public sealed class EngineServices
+{
+    public required IPreferenceStore Store { get; init; }
+
+    public IClock Clock { get; init; } = new SystemClock();
+
+    public GameRandom Random { get; init; } = new(Environment.TickCount);
+
+    public InputState Input { get; init; } = new();
+
+    public TemplateRegistry Templates { get; init; } = new();
+}
