@@ -91,10 +91,10 @@ public static class SaveStoreOpener
         };
     }
 
-    internal static string ConnectionString(string path) => new SqliteConnectionStringBuilder
+    internal static string ConnectionString(string path, bool readOnly = false) => new SqliteConnectionStringBuilder
     {
         DataSource = path,
-        Mode = SqliteOpenMode.ReadWriteCreate,
+        Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
         // A pooled connection would keep the file open and locked after Dispose.
         Pooling = false,
         // A second copy of the game is told at once rather than after the 30 s default.
@@ -121,6 +121,11 @@ public static class SaveStoreOpener
             return (null, SaveOpenOutcome.Failed, $"The save cannot be read: {e.Message}");
         }
 
+        if (File.Exists(path) && Inspect(path) is { } found)
+        {
+            return (null, found.Outcome, found.Problem);
+        }
+
         SqliteConnection? connection = null;
         try
         {
@@ -128,22 +133,6 @@ public static class SaveStoreOpener
             connection.Open();
             // Set before the first read so the lock is held from then on and no -shm is needed.
             Scalar(connection, "PRAGMA locking_mode = EXCLUSIVE");
-
-            // Checked before anything is written, so a damaged file is moved aside as it was found.
-            var check = QuickCheck(connection);
-            if (check is not null)
-            {
-                connection.Dispose();
-                return (null, SaveOpenOutcome.Recovered, $"The save is damaged ({check}).");
-            }
-
-            var shape = CheckShape(connection);
-            if (shape is not null)
-            {
-                connection.Dispose();
-                return (null, SaveOpenOutcome.Recovered, shape);
-            }
-
             if (!string.Equals(Scalar(connection, "PRAGMA journal_mode = WAL") as string, "wal", StringComparison.OrdinalIgnoreCase))
             {
                 connection.Dispose();
@@ -157,14 +146,41 @@ public static class SaveStoreOpener
         catch (SqliteException e)
         {
             connection?.Dispose();
-            return e.SqliteErrorCode switch
-            {
-                NotADatabase or Corrupt => (null, SaveOpenOutcome.Recovered, $"The save is damaged ({e.Message})."),
-                Busy or Locked => (null, SaveOpenOutcome.InUse, "The save is in use by another copy of the game."),
-                _ => (null, SaveOpenOutcome.Failed, $"The save cannot be opened: {e.Message}"),
-            };
+            var (outcome, problem) = Classify(e);
+            return (null, outcome, problem);
         }
     }
+
+    /// <summary>
+    /// Checks an existing save through a read-only connection, which neither writes the file nor
+    /// replays or removes its -wal, so a damaged save is moved aside exactly as it was found.
+    /// </summary>
+    private static (SaveOpenOutcome Outcome, string Problem)? Inspect(string path)
+    {
+        try
+        {
+            using var connection = new SqliteConnection(ConnectionString(path, readOnly: true));
+            connection.Open();
+            var check = QuickCheck(connection);
+            if (check is not null)
+            {
+                return (SaveOpenOutcome.Recovered, $"The save is damaged ({check}).");
+            }
+
+            return CheckShape(connection) is { } shape ? (SaveOpenOutcome.Recovered, shape) : null;
+        }
+        catch (SqliteException e)
+        {
+            return Classify(e);
+        }
+    }
+
+    private static (SaveOpenOutcome Outcome, string Problem) Classify(SqliteException e) => e.SqliteErrorCode switch
+    {
+        NotADatabase or Corrupt => (SaveOpenOutcome.Recovered, $"The save is damaged ({e.Message})."),
+        Busy or Locked => (SaveOpenOutcome.InUse, "The save is in use by another copy of the game."),
+        _ => (SaveOpenOutcome.Failed, $"The save cannot be opened: {e.Message}"),
+    };
 
     private static bool HasDatabaseHeader(string path)
     {
