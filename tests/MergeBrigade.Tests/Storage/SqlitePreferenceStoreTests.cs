@@ -153,4 +153,44 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal(1, last.Count);
         Assert.Equal(6, last.GetInt("e"));
     }
+
+    [Fact]
+    public void A_commit_the_disk_refuses_loses_nothing_and_goes_through_once_there_is_room()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("before", 1);
+            store.Commit();
+            using (var limit = store.Connection.CreateCommand())
+            {
+                // The file may not grow: the same refusal as a full disk.
+                limit.CommandText = "PRAGMA max_page_count = " + (new FileInfo(store.DatabasePath).Length / 4096 + 2);
+                limit.ExecuteNonQuery();
+            }
+
+            var big = new string('g', 64 * 1024);
+            for (var i = 0; i < 20; i++)
+            {
+                store.SetString("big" + i, big);
+            }
+
+            store.Commit();
+            Assert.NotNull(store.LastCommitError);
+            Assert.True(store.HasPendingChanges);
+            Assert.Equal(big, store.GetString("big19"));
+
+            using (var room = store.Connection.CreateCommand())
+            {
+                room.CommandText = "PRAGMA max_page_count = 1000000";
+                room.ExecuteNonQuery();
+            }
+
+            store.Commit();
+            Assert.Null(store.LastCommitError);
+        }
+
+        using var reopened = Open();
+        Assert.Equal(1, reopened.GetInt("before"));
+        Assert.Equal(64 * 1024, reopened.GetString("big19").Length);
+    }
 }
