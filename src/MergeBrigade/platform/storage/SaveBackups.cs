@@ -1,0 +1,118 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace MergeBrigade.Platform.Storage;
+
+/// <summary>
+/// Rotating copies of a healthy save, made with SQLite's online backup at each open: one launch
+/// copy ("launch-yyyyMMdd-HHmmss-fff.db", the last <see cref="LaunchCopies"/> kept) and the first
+/// open of each day ("daily-yyyyMMdd.db", the last <see cref="DailyCopies"/> kept).
+/// <para>
+/// To restore one: close the game; in the data folder move save.db (and save.db-wal, save.db-shm
+/// when present) somewhere else; copy the chosen file from backups/ next to them and rename it
+/// save.db; start the game. A README.txt in backups/ tells the player the same.
+/// </para>
+/// </summary>
+internal sealed class SaveBackups(string folder, DateTime now)
+{
+    public const string FolderName = "backups";
+    public const int LaunchCopies = 3;
+    public const int DailyCopies = 7;
+
+    private const string LaunchPrefix = "launch-";
+    private const string DailyPrefix = "daily-";
+    private const string Extension = ".db";
+
+    private const string Readme =
+        "Merge Brigade keeps copies of your progress here.\n" +
+        "\n" +
+        "launch-*.db  a copy made each time the game started (the last 3)\n" +
+        "daily-*.db   the first copy of each day (the last 7)\n" +
+        "\n" +
+        "To go back to one of them:\n" +
+        "1. Close the game.\n" +
+        "2. In the folder above this one, move save.db (and save.db-wal and save.db-shm, if they\n" +
+        "   are there) to a safe place. Do not delete them until the restored save works.\n" +
+        "3. Copy the backup you want into that folder and rename the copy to save.db.\n" +
+        "4. Start the game.\n";
+
+    public string Folder { get; } = folder;
+
+    /// <summary>Makes today's copies and drops the oldest; returns the files written.</summary>
+    public IReadOnlyList<string> Take(SqliteConnection source)
+    {
+        Directory.CreateDirectory(Folder);
+        WriteReadme();
+        var written = new List<string>(2);
+
+        var launch = Path.Combine(Folder, LaunchPrefix + now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + Extension);
+        if (!File.Exists(launch))
+        {
+            Copy(source, launch);
+            written.Add(launch);
+        }
+
+        var daily = Path.Combine(Folder, DailyPrefix + now.ToString("yyyyMMdd", CultureInfo.InvariantCulture) + Extension);
+        if (!File.Exists(daily))
+        {
+            Copy(source, daily);
+            written.Add(daily);
+        }
+
+        Prune(LaunchPrefix, LaunchCopies);
+        Prune(DailyPrefix, DailyCopies);
+        return written;
+    }
+
+    /// <summary>Copies of one kind, oldest first (the names sort by time).</summary>
+    public string[] List(bool daily)
+    {
+        if (!Directory.Exists(Folder))
+        {
+            return [];
+        }
+
+        var files = Directory.GetFiles(Folder, (daily ? DailyPrefix : LaunchPrefix) + "*" + Extension);
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
+    }
+
+    private static void Copy(SqliteConnection source, string target)
+    {
+        // Written under a temporary name first so a copy cut short never looks like a good one.
+        var temporary = target + ".tmp";
+        File.Delete(temporary);
+        try
+        {
+            using (var destination = new SqliteConnection(SaveStoreOpener.ConnectionString(temporary)))
+            {
+                destination.Open();
+                source.BackupDatabase(destination);
+            }
+
+            File.Move(temporary, target);
+        }
+        finally
+        {
+            File.Delete(temporary);
+        }
+    }
+
+    private void Prune(string prefix, int keep)
+    {
+        var files = List(prefix == DailyPrefix);
+        for (var i = 0; i < files.Length - keep; i++)
+        {
+            File.Delete(files[i]);
+        }
+    }
+
+    private void WriteReadme()
+    {
+        var path = Path.Combine(Folder, "README.txt");
+        if (!File.Exists(path))
+        {
+            File.WriteAllText(path, Readme);
+        }
+    }
+}
