@@ -130,7 +130,7 @@ public abstract class Tween
         MarkKilled();
     }
 
-    internal void SetTarget(object? value)
+    internal void AssignTarget(object? value)
     {
         target = value;
         targetComponent = value as Component;

@@ -51,7 +51,7 @@ public static class TweenSettings
     public static T SetTarget<T>(this T tween, object? target)
         where T : Tween
     {
-        tween.SetTarget(target);
+        tween.AssignTarget(target);
         return tween;
     }
 

@@ -29,7 +29,7 @@ public sealed class Tweener<T> : Tween
         getterOf = getter;
         setterOf = setter;
         endValue = end;
-        SetTarget(state);
+        AssignTarget(state);
     }
 
     /// <summary>The value read when the tween started.</summary>
