@@ -1,6 +1,7 @@
 using MergeBrigade.Platform.Device;
 using MergeBrigade.Platform.Input;
 using MergeBrigade.Platform.Random;
+using MergeBrigade.Platform.Resources;
 using MergeBrigade.Platform.Storage;
 
 namespace MergeBrigade.Platform.SceneGraph;
@@ -17,4 +18,7 @@ public sealed class EngineServices
     public InputState Input { get; init; } = new();
 
     public TemplateRegistry Templates { get; init; } = new();
+
+    /// <summary>Texts and tables under the asset folder; tests pass a memory source.</summary>
+    public ResourceLoader Resources { get; init; } = ResourceLoader.FromAssetFolder();
 }

@@ -2,6 +2,7 @@ using MergeBrigade.Platform.Device;
 using MergeBrigade.Platform.Input;
 using MergeBrigade.Platform.Physics;
 using MergeBrigade.Platform.Random;
+using MergeBrigade.Platform.Resources;
 using MergeBrigade.Platform.Storage;
 using MergeBrigade.Platform.Timing;
 using MergeBrigade.Platform.Tweens;
@@ -50,6 +51,8 @@ public sealed class GameScene
     public GameRandom Random => Services.Random;
 
     public InputState Input => Services.Input;
+
+    public ResourceLoader Resources => Services.Resources;
 
     public IReadOnlyList<Transform> Roots => roots;
 

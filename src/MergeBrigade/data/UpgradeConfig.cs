@@ -1,0 +1,7 @@
+namespace MergeBrigade.Data;
+
+/// <summary>The upgrade table.</summary>
+public sealed class UpgradeConfig
+{
+    public UpgradeData[] upgrades = [];
+}

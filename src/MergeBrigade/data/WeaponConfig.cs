@@ -1,0 +1,7 @@
+namespace MergeBrigade.Data;
+
+/// <summary>The weapon table.</summary>
+public sealed class WeaponConfig
+{
+    public WeaponData[] weapons = [];
+}

@@ -1,0 +1,106 @@
+using MergeBrigade.Data;
+using MergeBrigade.Services;
+
+namespace MergeBrigade.State;
+
+public static partial class UserData
+{
+    public static int GetRecentMode() => store.GetInt("recentmode", StaticData.startMode);
+
+    public static void SetRecentMode(int mode) => store.SetInt("recentmode", mode);
+
+    public static bool IsRecentMode(int mode) => GetRecentMode() == mode;
+
+    public static int GetRecentLevel() => store.GetInt("recentlevel", StaticData.startLevel);
+
+    public static bool IsRecentLevel(int level) => GetRecentLevel() == level;
+
+    /// <summary>Every store of the level counts once towards the "level" achievements and tasks.</summary>
+    public static void SetRecentLevel(int level)
+    {
+        SubmitAchievement("level", 1);
+        store.SetInt("recentlevel", level);
+    }
+
+    public static void SetIsAgainChallengeLevel(int isAgain) => store.SetInt("IsAgainChallengeLevel", isAgain);
+
+    public static bool IsAgainChallengeLevel() => store.GetInt("IsAgainChallengeLevel") == 1;
+
+    public static void SetLang(int langid) => store.SetInt("lang", langid);
+
+    public static int GetLang() => store.GetInt("lang", StaticData.defaultLang);
+
+    public static void OpenSound() => store.SetInt("sound", 0);
+
+    public static void CloseSound() => store.SetInt("sound", 1);
+
+    public static bool IsOpenSound() => store.GetInt("sound") == 0;
+
+    public static void OpenShake() => store.SetInt("Shake", 0);
+
+    public static void CloseShake() => store.SetInt("Shake", 1);
+
+    public static bool IsOpenShake() => store.GetInt("Shake") == 0;
+
+    public static void SetFirstLoginGame(int num) => store.SetInt("FirstLoginGame", num);
+
+    public static int GetFirstLoginGame() => store.GetInt("FirstLoginGame");
+
+    /// <summary>One more day on which the game was started.</summary>
+    public static void SetFirstGame() => store.SetInt("firstGame", AddSaturated(GetFirstGame(), 1));
+
+    public static int GetFirstGame() => store.GetInt("firstGame");
+
+    /// <summary>True on the first day of play only (the count is exactly 1).</summary>
+    public static bool IsFirstGame() => GetFirstGame() == 1;
+
+    public static bool IsFirstOpenUI(string name) => store.GetInt("FirstOpenUI_" + name) == 0;
+
+    public static void SetFirstOpenUI(string name, int isOpen) => store.SetInt("FirstOpenUI_" + name, isOpen);
+
+    public static void SetPlayerType(int type) => store.SetInt("GamePlayerType", type);
+
+    public static int GetPlayerType() => store.GetInt("GamePlayerType");
+
+    public static void SetIsNewbieGuide(int isNewbieGuide) => store.SetInt("IsNewbieGuide", isNewbieGuide);
+
+    public static bool IsNewbieGuide() => store.GetInt("IsNewbieGuide") == 1;
+
+    public static int GetNewbieGuideRecentStep() => store.GetInt("NewbieGuideRecentStep");
+
+    public static void SetNewbieGuideRecentStep(int step) => store.SetInt("NewbieGuideRecentStep", step);
+
+    public static bool IsNewbieGuide_2(string name) => store.GetInt("IsNewbieGuide_2_" + name) == 1;
+
+    public static void SetIsNewbieGuide_2(string name, int isFinish)
+    {
+        StatisticData.instance?.OnStatistic_NewbieGuide(name);
+        store.SetInt("IsNewbieGuide_2_" + name, isFinish);
+    }
+
+    public static void SetIsRate(int isRate) => store.SetInt("IsRate", isRate);
+
+    public static int GetRateOdds() => store.GetInt("RateOdds", StaticData.firstRateOdds);
+
+    public static void SetRateOdds(int odds) => store.SetInt("RateOdds", odds);
+
+    /// <summary>A new countdown drawn uniformly from [StaticData.minRateOdds, StaticData.maxRateOdds).</summary>
+    public static void RefreshRateOdds() => SetRateOdds(random.Range(StaticData.minRateOdds, StaticData.maxRateOdds));
+
+    /// <summary>Counts the rating countdown down; true (and a new countdown) when it runs out.</summary>
+    public static bool IsCanRate()
+    {
+        var odds = GetRateOdds();
+        if (odds - 1 <= 0)
+        {
+            RefreshRateOdds();
+            return true;
+        }
+
+        SetRateOdds(odds - 1);
+        return false;
+    }
+
+    /// <summary>True when already rated; otherwise advances the countdown and is false when it runs out.</summary>
+    public static bool IsRate() => store.GetInt("IsRate") == 1 || !IsCanRate();
+}
