@@ -33,7 +33,5 @@ public static partial class UserData
     }
 
     /// <summary>Hands a count to the achievements and daily tasks of the type.</summary>
-    private static void SubmitAchievement(string type, int count)
-    {
-    }
+    private static void SubmitAchievement(string type, int count) => Data.UI_Config.SubMit(type, count);
 }

@@ -1,61 +1,55 @@
+using MergeBrigade.Data;
 namespace MergeBrigade.State;
 
 public static partial class UserData
 {
-    private const int autoModeMaxTime = 7200;
-    private const int speedUpMaxTime = 7200;
-    private const int doubleGoldMaxTime = 7200;
-    private const int doubleCritMaxTime = 7200;
-    private const int autoClickMaxTime = 7200;
-    private const int doubleHarmMaxTime = 7200;
-
-    public static float GetAutomaticMode() => GetBoost("AutomaticMode", autoModeMaxTime);
+    public static float GetAutomaticMode() => GetBoost("AutomaticMode", StaticData.autoModeMaxTime);
 
     public static void SetAutomaticMode(float time) => store.SetFloat("AutomaticMode", time);
 
-    public static void AddAutomaticMode(float time) => AddBoost("AutomaticMode", autoModeMaxTime, time);
+    public static void AddAutomaticMode(float time) => AddBoost("AutomaticMode", StaticData.autoModeMaxTime, time);
 
-    public static bool SubAutomaticMode(float time) => SubBoost("AutomaticMode", autoModeMaxTime, time);
+    public static bool SubAutomaticMode(float time) => SubBoost("AutomaticMode", StaticData.autoModeMaxTime, time);
 
-    public static float GetSteedUpTime() => GetBoost("SteedUpTime", speedUpMaxTime);
+    public static float GetSteedUpTime() => GetBoost("SteedUpTime", StaticData.speedUpMaxTime);
 
     public static void SetSteedUpTime(float time) => store.SetFloat("SteedUpTime", time);
 
-    public static void AddSteedUpTime(float time) => AddBoost("SteedUpTime", speedUpMaxTime, time);
+    public static void AddSteedUpTime(float time) => AddBoost("SteedUpTime", StaticData.speedUpMaxTime, time);
 
-    public static bool SubSteedUpTime(float time) => SubBoost("SteedUpTime", speedUpMaxTime, time);
+    public static bool SubSteedUpTime(float time) => SubBoost("SteedUpTime", StaticData.speedUpMaxTime, time);
 
-    public static float GetDoubleGoldTime() => GetBoost("DoubleGoldTime", doubleGoldMaxTime);
+    public static float GetDoubleGoldTime() => GetBoost("DoubleGoldTime", StaticData.doubleGoldMaxTime);
 
     public static void SetDoubleGoldTime(float time) => store.SetFloat("DoubleGoldTime", time);
 
-    public static void AddDoubleGoldTime(float time) => AddBoost("DoubleGoldTime", doubleGoldMaxTime, time);
+    public static void AddDoubleGoldTime(float time) => AddBoost("DoubleGoldTime", StaticData.doubleGoldMaxTime, time);
 
-    public static bool SubDoubleGoldTime(float time) => SubBoost("DoubleGoldTime", doubleGoldMaxTime, time);
+    public static bool SubDoubleGoldTime(float time) => SubBoost("DoubleGoldTime", StaticData.doubleGoldMaxTime, time);
 
-    public static float GetDoubleCritTime() => GetBoost("DoubleCritTime", doubleCritMaxTime);
+    public static float GetDoubleCritTime() => GetBoost("DoubleCritTime", StaticData.doubleCritMaxTime);
 
     public static void SetDoubleCritTime(float time) => store.SetFloat("DoubleCritTime", time);
 
-    public static void AddDoubleCritTime(float time) => AddBoost("DoubleCritTime", doubleCritMaxTime, time);
+    public static void AddDoubleCritTime(float time) => AddBoost("DoubleCritTime", StaticData.doubleCritMaxTime, time);
 
-    public static bool SubDoubleCritTime(float time) => SubBoost("DoubleCritTime", doubleCritMaxTime, time);
+    public static bool SubDoubleCritTime(float time) => SubBoost("DoubleCritTime", StaticData.doubleCritMaxTime, time);
 
-    public static float GetAutoClickTime() => GetBoost("AutoClickTime", autoClickMaxTime);
+    public static float GetAutoClickTime() => GetBoost("AutoClickTime", StaticData.autoClickMaxTime);
 
     public static void SetAutoClickTime(float time) => store.SetFloat("AutoClickTime", time);
 
-    public static void AddAutoClickTime(float time) => AddBoost("AutoClickTime", autoClickMaxTime, time);
+    public static void AddAutoClickTime(float time) => AddBoost("AutoClickTime", StaticData.autoClickMaxTime, time);
 
-    public static bool SubAutoClickTime(float time) => SubBoost("AutoClickTime", autoClickMaxTime, time);
+    public static bool SubAutoClickTime(float time) => SubBoost("AutoClickTime", StaticData.autoClickMaxTime, time);
 
-    public static float GetDoubleHarmTime() => GetBoost("DoubleHarmTime", doubleHarmMaxTime);
+    public static float GetDoubleHarmTime() => GetBoost("DoubleHarmTime", StaticData.doubleHarmMaxTime);
 
     public static void SetDoubleHarmTime(float time) => store.SetFloat("DoubleHarmTime", time);
 
-    public static void AddDoubleHarmTime(float time) => AddBoost("DoubleHarmTime", doubleHarmMaxTime, time);
+    public static void AddDoubleHarmTime(float time) => AddBoost("DoubleHarmTime", StaticData.doubleHarmMaxTime, time);
 
-    public static bool SubDoubleHarmTime(float time) => SubBoost("DoubleHarmTime", doubleHarmMaxTime, time);
+    public static bool SubDoubleHarmTime(float time) => SubBoost("DoubleHarmTime", StaticData.doubleHarmMaxTime, time);
 
     /// <summary>Seconds left, read as the cap when more is stored; a damaged (not-a-number) value reads as 0.</summary>
     private static float GetBoost(string key, float cap)

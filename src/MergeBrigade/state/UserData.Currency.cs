@@ -1,13 +1,11 @@
+using MergeBrigade.Data;
 using MergeBrigade.Services;
 
 namespace MergeBrigade.State;
 
 public static partial class UserData
 {
-    private const ulong startGold = 500;
-    private const ulong startJewel = 0;
-
-    public static ulong GetGold() => GetAmount("Gold", startGold);
+    public static ulong GetGold() => GetAmount("Gold", StaticData.startGold);
 
     public static void SetGold(ulong num) => SetAmount("Gold", num);
 
@@ -27,7 +25,7 @@ public static partial class UserData
         return true;
     }
 
-    public static ulong GetJewel() => GetAmount("jewel", startJewel);
+    public static ulong GetJewel() => GetAmount("jewel", StaticData.startJewel);
 
     public static void SetJewel(ulong jewel) => SetAmount("jewel", jewel);
 

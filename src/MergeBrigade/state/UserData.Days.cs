@@ -1,15 +1,15 @@
+using MergeBrigade.Data;
 namespace MergeBrigade.State;
 
 public static partial class UserData
 {
-    private const string startTime_1 = "2021-05-01";
-    private const string startTime_2 = "2021-05-01-00:00:00";
+    private static int MaxDialNum => UI_Config.tunetableConfig?.maxDialNum ?? 0;
 
     /// <summary>The current local date, "yyyy-MM-dd".</summary>
-    public static string Today => DayStamp.Date(clock.Now);
+    public static string Today => UI_Config.GetToday();
 
     /// <summary>The current local moment, "yyyy-MM-dd-HH:mm:ss".</summary>
-    public static string Now => DayStamp.Moment(clock.Now);
+    public static string Now => UI_Config.GetTodayTime();
 
     /// <summary>The date of the last daily refresh; empty before the first.</summary>
     public static string GetToday() => store.GetString("today", string.Empty);
@@ -25,7 +25,7 @@ public static partial class UserData
         }
     }
 
-    public static string GetTodayTime(string name) => store.GetString("time_" + name, startTime_2);
+    public static string GetTodayTime(string name) => store.GetString("time_" + name, StaticData.startTime_2);
 
     public static bool IsPassDayTime(string name) => !string.Equals(GetTodayTime(name), Now, StringComparison.Ordinal);
 
@@ -37,7 +37,7 @@ public static partial class UserData
         }
     }
 
-    public static string GetToday_1(string name) => store.GetString("today_" + name, startTime_1);
+    public static string GetToday_1(string name) => store.GetString("today_" + name, StaticData.startTime_1);
 
     public static bool IsPassDay_1(string name) => !string.Equals(GetToday_1(name), Today, StringComparison.Ordinal);
 
@@ -75,6 +75,15 @@ public static partial class UserData
     public static void SetIsSign(int isSign) => store.SetInt("isSign", isSign);
 
     public static bool IsSign() => store.GetInt("isSign") == 1;
+
+    /// <summary>Advertisement turns left in the lucky wheel's stock; a full stock by default.</summary>
+    public static int GetTunetableNum() => store.GetInt("tunetable_num", MaxDialNum);
+
+    /// <summary>Refills the stock.</summary>
+    public static void SetTunetableNum() => store.SetInt("tunetable_num", MaxDialNum);
+
+    /// <summary>Takes one turn from the stock; an empty stock stays at 0.</summary>
+    public static void UseTunetableNum() => store.SetInt("tunetable_num", Math.Max(GetTunetableNum() - 1, 0));
 
     public static void SetIsLotto(int isLotto) => store.SetInt("isLotto", isLotto);
 

@@ -1,23 +1,17 @@
+using MergeBrigade.Data;
 using MergeBrigade.Services;
 
 namespace MergeBrigade.State;
 
 public static partial class UserData
 {
-    private const int startMode = 1;
-    private const int startLevel = 1;
-    private const int defaultLang = 1;
-    private const int firstRateOdds = 3;
-    private const int minRateOdds = 30;
-    private const int maxRateOdds = 100;
-
-    public static int GetRecentMode() => store.GetInt("recentmode", startMode);
+    public static int GetRecentMode() => store.GetInt("recentmode", StaticData.startMode);
 
     public static void SetRecentMode(int mode) => store.SetInt("recentmode", mode);
 
     public static bool IsRecentMode(int mode) => GetRecentMode() == mode;
 
-    public static int GetRecentLevel() => store.GetInt("recentlevel", startLevel);
+    public static int GetRecentLevel() => store.GetInt("recentlevel", StaticData.startLevel);
 
     public static bool IsRecentLevel(int level) => GetRecentLevel() == level;
 
@@ -34,7 +28,7 @@ public static partial class UserData
 
     public static void SetLang(int langid) => store.SetInt("lang", langid);
 
-    public static int GetLang() => store.GetInt("lang", defaultLang);
+    public static int GetLang() => store.GetInt("lang", StaticData.defaultLang);
 
     public static void OpenSound() => store.SetInt("sound", 0);
 
@@ -86,12 +80,12 @@ public static partial class UserData
 
     public static void SetIsRate(int isRate) => store.SetInt("IsRate", isRate);
 
-    public static int GetRateOdds() => store.GetInt("RateOdds", firstRateOdds);
+    public static int GetRateOdds() => store.GetInt("RateOdds", StaticData.firstRateOdds);
 
     public static void SetRateOdds(int odds) => store.SetInt("RateOdds", odds);
 
-    /// <summary>A new countdown drawn uniformly from [minRateOdds, maxRateOdds).</summary>
-    public static void RefreshRateOdds() => SetRateOdds(random.Range(minRateOdds, maxRateOdds));
+    /// <summary>A new countdown drawn uniformly from [StaticData.minRateOdds, StaticData.maxRateOdds).</summary>
+    public static void RefreshRateOdds() => SetRateOdds(random.Range(StaticData.minRateOdds, StaticData.maxRateOdds));
 
     /// <summary>Counts the rating countdown down; true (and a new countdown) when it runs out.</summary>
     public static bool IsCanRate()

@@ -21,6 +21,9 @@ public static partial class UserData
     /// <summary>The local clock that day and moment stamps are read from.</summary>
     public static IClock Clock => clock;
 
+    /// <summary>The chance source of the record's own draws (rating countdown, player type).</summary>
+    public static GameRandom Random => random;
+
     /// <summary>Connects the record to the scene's store, clock and (optionally) random source.</summary>
     public static void Bind(IPreferenceStore store, IClock clock, GameRandom? random = null)
     {

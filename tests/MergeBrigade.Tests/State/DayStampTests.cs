@@ -1,3 +1,4 @@
+using MergeBrigade.Data;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 
@@ -56,9 +57,26 @@ public class DayStampTests : RecordFixture
         UserData.SetTodayTime("tunetable");
         Clock.Advance(TimeSpan.FromSeconds(3725.6));
 
-        Assert.True(DayStamp.TryParseMoment(UserData.GetTodayTime("tunetable"), out var then));
-        Assert.Equal(3725, (int)(Clock.Now - then).TotalSeconds);
-        Assert.False(DayStamp.TryParseMoment("2026-13-01-00:00:00", out _));
+        Assert.Equal(3725, UI_Config.GetTimeDifference(UserData.GetTodayTime("tunetable")));
+
+        Clock.Advance(TimeSpan.FromDays(-2));
+        Assert.True(UI_Config.GetTimeDifference(UserData.GetTodayTime("tunetable")) < 0);
+    }
+
+    [Fact]
+    public void The_wheel_stock_starts_full_and_never_goes_below_empty()
+    {
+        UI_Config.tunetableConfig = new TunetableConfig { maxDialNum = 2 };
+        Assert.Equal(2, UserData.GetTunetableNum());
+        for (var i = 0; i < 3; i++)
+        {
+            UserData.UseTunetableNum();
+        }
+
+        Assert.Equal(0, UserData.GetTunetableNum());
+        UserData.SetTunetableNum();
+        Assert.Equal(2, UserData.GetTunetableNum());
+        UI_Config.tunetableConfig = new TunetableConfig();
     }
 
     [Fact]
