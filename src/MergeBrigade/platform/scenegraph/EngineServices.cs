@@ -1,3 +1,4 @@
+using MergeBrigade.Platform.Audio;
 using MergeBrigade.Platform.Device;
 using MergeBrigade.Platform.Input;
 using MergeBrigade.Platform.Random;
@@ -17,4 +18,7 @@ public sealed class EngineServices
     public InputState Input { get; init; } = new();
 
     public TemplateRegistry Templates { get; init; } = new();
+
+    /// <summary>Sound; silent unless the window found an audio device.</summary>
+    public IAudio Audio { get; init; } = new SilentAudio();
 }
