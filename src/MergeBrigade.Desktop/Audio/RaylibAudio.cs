@@ -17,7 +17,7 @@ public sealed unsafe class RaylibAudio : IAudio, IDisposable
     {
         foreach (var name in SoundSynth.EffectNames)
         {
-            var bytes = WaveFile.FromSamples(SoundSynth.Effect(name), SoundSynth.SampleRate);
+            var bytes = WaveFile.FromSamples(SoundSynth.Effect(name) ?? [], SoundSynth.SampleRate);
             var wave = Raylib.LoadWaveFromMemory(".wav", bytes);
             effects[name] = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave);

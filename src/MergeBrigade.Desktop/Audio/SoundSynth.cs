@@ -137,6 +137,21 @@ public static class SoundSynth
             s[i] = (i < a.Length ? a[i] : 0) + (i < b.Length ? b[i] : 0);
         }
 
+        // Layers may peak together: scale the sum back under full scale rather than clip it.
+        var peak = 0f;
+        foreach (var v in s)
+        {
+            peak = MathF.Max(peak, MathF.Abs(v));
+        }
+
+        if (peak > 0.95f)
+        {
+            for (var i = 0; i < s.Length; i++)
+            {
+                s[i] *= 0.95f / peak;
+            }
+        }
+
         return s;
     }
 
