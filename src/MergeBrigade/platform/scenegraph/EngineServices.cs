@@ -1,3 +1,4 @@
+using MergeBrigade.Platform.Audio;
 using MergeBrigade.Platform.Device;
 using MergeBrigade.Platform.Input;
 using MergeBrigade.Platform.Random;
@@ -19,6 +20,11 @@ public sealed class EngineServices
 
     public TemplateRegistry Templates { get; init; } = new();
 
+<<<<<<< HEAD
     /// <summary>Texts and tables under the asset folder; tests pass a memory source.</summary>
     public ResourceLoader Resources { get; init; } = ResourceLoader.FromAssetFolder();
+=======
+    /// <summary>Sound; silent unless the window found an audio device.</summary>
+    public IAudio Audio { get; init; } = new SilentAudio();
+>>>>>>> desktop
 }
