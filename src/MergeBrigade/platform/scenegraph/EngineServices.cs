@@ -20,11 +20,9 @@ public sealed class EngineServices
 
     public TemplateRegistry Templates { get; init; } = new();
 
-<<<<<<< HEAD
     /// <summary>Texts and tables under the asset folder; tests pass a memory source.</summary>
     public ResourceLoader Resources { get; init; } = ResourceLoader.FromAssetFolder();
-=======
+
     /// <summary>Sound; silent unless the window found an audio device.</summary>
     public IAudio Audio { get; init; } = new SilentAudio();
->>>>>>> desktop
 }
