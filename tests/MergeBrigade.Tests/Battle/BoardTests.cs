@@ -149,7 +149,7 @@ public sealed class BoardTests
     }
 
     [Theory]
-    [InlineData(0.6f, -5.5f, 0, 2, 0)] // next to a taken slot: no free slot is nearer than its own
+    [InlineData(0.4f, -5.5f, 0, 2, 0)] // next to a taken slot: no free slot is nearer than its own
     [InlineData(-1.4f, -5.5f, 0, 2, 2)] // within half a cell of free slot 2
     [InlineData(-0.55f, -5.5f, 0, 2, 0)] // its own slot is nearer than any free one
     [InlineData(-1.0f, -5.5f, 0, 2, 0)] // a tie with free slot 2 keeps its own
