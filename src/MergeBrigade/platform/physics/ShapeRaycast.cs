@@ -53,7 +53,7 @@ internal static class ShapeRaycast
 
         best = MathF.Min(best, SphereEntry(s.A, r2, o, d));
         best = MathF.Min(best, SphereEntry(s.B, r2, o, d));
-        if (!(best <= max))
+        if (float.IsPositiveInfinity(best) || !(best <= max))
         {
             return false;
         }
