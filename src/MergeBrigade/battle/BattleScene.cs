@@ -26,6 +26,7 @@ public static class BattleScene
     {
         var hub = UI_Config.instance ?? throw new InvalidOperationException("The configuration hub must be created before the battle.");
         BattleTemplates.Register(scene.Services.Templates);
+        BattlePhysics.Configure(scene.Physics);
 
         var cameraObj = new GameObject(scene, "Main Camera");
         cameraObj.Transform.Position = new Vector3(0f, 17f, -20.5f);

@@ -75,13 +75,15 @@ public static class SoldierTemplate
         BattlePhysics.AddSphere(range, 0.5f, trigger: true);
         range.SetActive(false);
 
-        BattlePhysics.AddCapsule(root, BodyRadius, BodyHeight, new Vector3(0, BodyHeight * 0.5f, 0), trigger: true);
+        // The capsule reaches a little below the feet, so a falling soldier touches the ground before it stands on it.
+        BattlePhysics.AddCapsule(root, BodyRadius, BodyHeight, new Vector3(0, (BodyHeight * 0.5f) - 0.05f, 0), trigger: true);
         BattlePhysics.AddBody(root, gravity: false, kinematic: true);
 
         soldier.m_Soldier_Obj = model;
         soldier.m_SoldierAnim_Obj = anim;
         soldier.animator = animator;
         soldier.m_Collider_Obj = range;
+        soldier.m_Body_Collider = root.GetComponent<Platform.Physics.CapsuleCollider>();
     }
 
     /// <summary>A gun on a mount: its look follows the weapon's attack type; returns the launch point.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeBrigade.Data;
+using MergeBrigade.Platform.Physics;
 using MergeBrigade.Platform.Pool;
 using MergeBrigade.Platform.SceneGraph;
 
@@ -9,7 +10,7 @@ namespace MergeBrigade.Battle;
 /// A bullet flying straight along its forward axis with a damage budget: it kills what it can
 /// afford and flies on, and spends the rest on the first enemy it cannot kill.
 /// </summary>
-public sealed class TW_Bullet : Component, IUpdatable, IPoolable
+public sealed class TW_Bullet : Component, IUpdatable, IPoolable, ITriggerHandler
 {
     public enum ButtleState
     {
@@ -133,6 +134,8 @@ public sealed class TW_Bullet : Component, IUpdatable, IPoolable
             GameObject.SetActive(false);
         }
     }
+
+    void ITriggerHandler.OnTriggerEnter(Collider other) => OnContactEnter(other.GameObject);
 
     void IPoolable.OnSpawned()
     {

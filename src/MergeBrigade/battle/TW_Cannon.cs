@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeBrigade.Data;
+using MergeBrigade.Platform.Physics;
 using MergeBrigade.Platform.Pool;
 using MergeBrigade.Platform.SceneGraph;
 
@@ -9,7 +10,7 @@ namespace MergeBrigade.Battle;
 /// A cannon shell on a ballistic arc to a target point; on impact its blast sphere grows and
 /// hits every enemy it reaches, each once.
 /// </summary>
-public sealed class TW_Cannon : Component, IUpdatable, IPoolable
+public sealed class TW_Cannon : Component, IUpdatable, IPoolable, ITriggerHandler
 {
     public enum CannonState
     {
@@ -170,6 +171,8 @@ public sealed class TW_Cannon : Component, IUpdatable, IPoolable
     }
 
     private void SetBlastRadius(float radius) => BattlePhysics.SetSphereRadius(m_Collider_obj, radius);
+
+    void ITriggerHandler.OnTriggerEnter(Collider other) => OnContactEnter(other.GameObject);
 
     void IPoolable.OnSpawned()
     {

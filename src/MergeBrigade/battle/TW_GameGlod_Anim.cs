@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeBrigade.Platform.Physics;
 using MergeBrigade.Platform.Pool;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Tweens;
@@ -9,7 +10,7 @@ namespace MergeBrigade.Battle;
 /// A gold coin thrown up by a killed enemy: it bounces, lies for a moment, flies to the spawn
 /// point and pays its gold there.
 /// </summary>
-public sealed class TW_GameGlod_Anim : Component, IUpdatable, IPoolable
+public sealed class TW_GameGlod_Anim : Component, IUpdatable, IPoolable, ICollisionHandler
 {
     public Vector3 endPos;
     public Vector3 force = new(1.5f, 6f, 1.5f);
@@ -110,6 +111,8 @@ public sealed class TW_GameGlod_Anim : Component, IUpdatable, IPoolable
         ObjPool.instance?.OnDespawn(Transform);
         GameObject.SetActive(false);
     }
+
+    void ICollisionHandler.OnCollisionEnter(Collision collision) => OnContactEnter(collision.GameObject);
 
     void IPoolable.OnSpawned()
     {

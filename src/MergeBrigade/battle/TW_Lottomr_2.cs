@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeBrigade.Data;
+using MergeBrigade.Platform.Physics;
 using MergeBrigade.Platform.Pool;
 using MergeBrigade.Platform.SceneGraph;
 
@@ -9,7 +10,7 @@ namespace MergeBrigade.Battle;
 /// A beam of fixed length from a fixed start toward its target, hitting every enemy inside its
 /// capsule at a fixed interval.
 /// </summary>
-public sealed class TW_Lottomr_2 : Component, IUpdatable, IPoolable
+public sealed class TW_Lottomr_2 : Component, IUpdatable, IPoolable, ITriggerHandler
 {
     public readonly BeamVisuals visuals = new();
     public BulletData? buttleData;
@@ -159,6 +160,10 @@ public sealed class TW_Lottomr_2 : Component, IUpdatable, IPoolable
         var d = to - from;
         return d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : Vector3.UnitZ;
     }
+
+    void ITriggerHandler.OnTriggerEnter(Collider other) => OnContactEnter(other.GameObject);
+
+    void ITriggerHandler.OnTriggerExit(Collider other) => OnContactExit(other.GameObject);
 
     void IPoolable.OnSpawned()
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Animation;
+using MergeBrigade.Platform.Physics;
 using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Timing;
@@ -14,7 +15,7 @@ namespace MergeBrigade.Battle;
 /// shoots and reloads with its two weapons, follows the finger while held and drops when released.
 /// Its state machine runs on physics steps.
 /// </summary>
-public sealed class TW_Soldier : Component, IFixedUpdatable
+public sealed class TW_Soldier : Component, IFixedUpdatable, ITriggerHandler
 {
     public const string ANIMSTATE = "AnimState";
 
@@ -59,7 +60,7 @@ public sealed class TW_Soldier : Component, IFixedUpdatable
     public Transform? m_RightLaunchPos_Tra;
 
     /// <summary>The soldier's own capsule; on while it stands, off while held or merging.</summary>
-    public GameObject? m_Body_Obj;
+    public CapsuleCollider? m_Body_Collider;
 
     public GameObject? m_UI_Obj;
     public Billboard? m_LevelBG_Img;
@@ -501,6 +502,8 @@ public sealed class TW_Soldier : Component, IFixedUpdatable
         }
     }
 
+    void ITriggerHandler.OnTriggerEnter(Collider other) => OnContactEnter(other.GameObject);
+
     /// <summary>A dropped soldier touched another: merge with the same soldier and level, else exchange.</summary>
     public void OnTouchSoldier(TW_Soldier other)
     {
@@ -584,6 +587,10 @@ public sealed class TW_Soldier : Component, IFixedUpdatable
     private void SetBody(bool on)
     {
         IsBodyOn = on;
-        m_Body_Obj?.SetActive(on);
+        if (m_Body_Collider != null)
+        {
+            m_Body_Collider.Enabled = on;
+            m_Body_Collider.IsTrigger = on;
+        }
     }
 }
