@@ -2,6 +2,7 @@ using MergeBrigade.Platform.Device;
 using MergeBrigade.Platform.Input;
 using MergeBrigade.Platform.Random;
 using MergeBrigade.Platform.Storage;
+using MergeBrigade.Platform.Ui;
 
 namespace MergeBrigade.Platform.SceneGraph;
 
@@ -17,4 +18,7 @@ public sealed class EngineServices
     public InputState Input { get; init; } = new();
 
     public TemplateRegistry Templates { get; init; } = new();
+
+    /// <summary>Text metrics for UI layout; the window puts its font's here once it is loaded.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
 }
