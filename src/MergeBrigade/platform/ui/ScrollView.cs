@@ -84,7 +84,8 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
             return;
         }
 
-        pointerStart = view.CanvasToLocal(eventData.Position);
+        // From the press, not from where the drag threshold was crossed: the row stays under the finger.
+        pointerStart = view.CanvasToLocal(eventData.PressPosition);
         contentStart = Content.AnchoredPosition;
         IsDragging = true;
     }
