@@ -52,8 +52,9 @@ public static class ShowcasePanel
         left.OnClick.AddListener(() => statusText.Value = "Attack × " + (++attacks).ToString(CultureInfo.InvariantCulture));
         right.OnClick.AddListener(() => statusText.Value = "Upgrade × " + (++upgrades).ToString(CultureInfo.InvariantCulture));
 
-        var dial = Box(panel.Transform, "Charge", Accent, radius: 90).GetComponent<Image>()!;
-        dial.RectTransform().Place(Vector2.Zero, new Vector2(60, 400), new Vector2(180, 180));
+        var dialBack = Box(panel.Transform, "Charge_Bg", Row, radius: 90);
+        dialBack.Place(Vector2.Zero, new Vector2(60, 400), new Vector2(180, 180));
+        var dial = Box(dialBack.Transform, "Charge", Accent, radius: 90).GetComponent<Image>()!;
         dial.Type = ImageType.Filled;
         dial.FillMethod = FillMethod.Radial360;
         dial.FillOrigin = 2;
@@ -167,5 +168,4 @@ public static class ShowcasePanel
         }
     }
 
-    private static RectTransform RectTransform(this Component component) => component.GetComponent<RectTransform>()!;
 }

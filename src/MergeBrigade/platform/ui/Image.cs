@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace MergeBrigade.Platform.Ui;
 
 /// <summary>A colour rect or a sprite, optionally with rounded corners and a partial fill.</summary>
@@ -86,13 +84,4 @@ public sealed class Image : Graphic
         cmd.Uv = uv;
         list.Add(cmd);
     }
-
-    /// <summary>Where the radial fill starts, as a unit direction on the canvas (y down).</summary>
-    internal static Vector2 RadialStart(int origin) => origin switch
-    {
-        1 => new Vector2(1, 0),
-        2 => new Vector2(0, -1),
-        3 => new Vector2(-1, 0),
-        _ => new Vector2(0, 1),
-    };
 }

@@ -47,6 +47,15 @@ public struct UiDrawCommand
     /// <summary>The component that asked for this command (graphic or mask).</summary>
     public object? Source;
 
+    /// <summary>Where a radial fill starts, as a unit direction on the canvas (y down).</summary>
+    public readonly Vector2 FillStartDirection => FillOrigin switch
+    {
+        1 => new Vector2(1, 0),
+        2 => new Vector2(0, -1),
+        3 => new Vector2(-1, 0),
+        _ => new Vector2(0, 1),
+    };
+
     /// <summary>The axis-aligned box the command covers on the canvas.</summary>
     public readonly UiRect Bounds => Kind is UiDrawKind.PushClip or UiDrawKind.PopClip ? Clip : Rect.TransformBounds(Transform);
 }
