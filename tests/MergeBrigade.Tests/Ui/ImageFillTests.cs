@@ -1,3 +1,4 @@
+using MergeBrigade.Platform.Graphics;
 using MergeBrigade.Platform.Ui;
 
 namespace MergeBrigade.Tests.Ui;
@@ -50,6 +51,28 @@ public class ImageFillTests
 
         dial.FillAmount = 7;
         Assert.Equal(1, dial.FillAmount);
+    }
+
+    [Fact]
+    public void Fill_and_colour_tweens_drive_what_is_drawn()
+    {
+        var ui = new UiFixture();
+        var dial = ui.Box("dial", 100, 100, 200, 200);
+        dial.Type = ImageType.Filled;
+        dial.FillAmount = 0;
+        ui.Host.Scene.Tweens.FillTo(dial, 1f, 1f);
+        ui.Host.Scene.Tweens.ColorTo(dial, Color.Red, 1f);
+
+        ui.Host.StepSeconds(0.5f);
+        var mid = Assert.Single(ui.Draw().Commands.ToArray());
+        Assert.Equal(UiDrawKind.RadialFill, mid.Kind);
+        Assert.InRange(mid.FillAmount, 0.05f, 0.95f);
+        Assert.InRange(mid.Color.G, 0.05f, 0.45f);
+
+        ui.Host.StepSeconds(0.6f);
+        var end = Assert.Single(ui.Draw().Commands.ToArray());
+        Assert.Equal(UiDrawKind.Rect, end.Kind);
+        Assert.Equal(Color.Red, end.Color);
     }
 
     private static UiRect Round(UiRect r) =>

@@ -1,10 +1,11 @@
 using MergeBrigade.Platform.Graphics;
 using MergeBrigade.Platform.SceneGraph;
+using MergeBrigade.Platform.Tweens;
 
 namespace MergeBrigade.Platform.Ui;
 
 /// <summary>Something the UI draws: an image or a text. Drawn and hit only while active and enabled.</summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IColorTarget
 {
     public Color Color { get; set; } = Color.White;
 

@@ -1,7 +1,9 @@
+using MergeBrigade.Platform.Tweens;
+
 namespace MergeBrigade.Platform.Ui;
 
 /// <summary>A colour rect or a sprite, optionally with rounded corners and a partial fill.</summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, IFillTarget
 {
     private float fillAmount = 1f;
 
