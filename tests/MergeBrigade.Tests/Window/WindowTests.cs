@@ -51,6 +51,7 @@ public sealed class WindowTests
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--screenshot", "shot.bmp")]
     [InlineData("--no-such-flag")]
+    [InlineData("--frames", "5")] // a window with no display
     public void BadFlagsFailWithAMessage(params string[] args)
     {
         var (code, output) = RunDirect(Path.GetTempPath(), args);
@@ -94,6 +95,7 @@ public sealed class WindowTests
         }
 
         start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
         return Execute(start);
     }
 
