@@ -1,10 +1,84 @@
+using System.CommandLine;
+
 namespace MergeBrigade.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        var screenshot = new Option<FileInfo?>("--screenshot")
+        {
+            Description = "Write a PNG of the window after the last frame to PATH.",
+            HelpName = "PATH",
+        };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Quit after N frames.",
+            HelpName = "N",
+        };
+        frames.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 1)
+            {
+                result.AddError("--frames must be at least 1.");
+            }
+        });
+        var headless = new Option<bool>("--headless") { Description = "Run the same game loop with no window." };
+        var showcase = new Option<bool>("--showcase") { Description = "Show the renderer and widget showcase." };
+
+        var root = new RootCommand("Merge Brigade: an idle merge-and-defend game.");
+        root.Options.Add(screenshot);
+        root.Options.Add(frames);
+        root.Options.Add(headless);
+        root.Options.Add(showcase);
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(headless) && result.GetValue(screenshot) != null)
+            {
+                result.AddError("--screenshot needs a window; it cannot be used with --headless.");
+            }
+
+            var file = result.GetValue(screenshot);
+            if (file != null && !string.Equals(file.Extension, ".png", StringComparison.OrdinalIgnoreCase))
+            {
+                result.AddError("--screenshot PATH must end in .png.");
+            }
+        });
+        root.SetAction(parsed =>
+        {
+            var shot = parsed.GetValue(screenshot);
+            var options = new DesktopOptions
+            {
+                ScreenshotPath = shot?.FullName,
+                Frames = parsed.GetValue(frames),
+                Headless = parsed.GetValue(headless),
+                Showcase = parsed.GetValue(showcase),
+            };
+            return RunSafely(options);
+        });
+
+        return root.Parse(args).Invoke();
+    }
+
+    private static int RunSafely(DesktopOptions options)
+    {
+        try
+        {
+            if (options.ScreenshotPath != null)
+            {
+                var folder = Path.GetDirectoryName(options.ScreenshotPath);
+                if (!string.IsNullOrEmpty(folder))
+                {
+                    Directory.CreateDirectory(folder);
+                }
+            }
+
+            return DesktopApp.Run(options, Console.Out);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException or DllNotFoundException)
+        {
+            Console.Error.WriteLine($"merge-brigade: {e.Message}");
+            return 2;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using MergeBrigade.Platform.Audio;
 using MergeBrigade.Platform.Device;
 using MergeBrigade.Platform.Input;
 using MergeBrigade.Platform.Random;
@@ -25,4 +26,7 @@ public sealed class EngineServices
 
     /// <summary>Text metrics for UI layout; the window puts its font's here once it is loaded.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
+
+    /// <summary>Sound; silent unless the window found an audio device.</summary>
+    public IAudio Audio { get; init; } = new SilentAudio();
 }

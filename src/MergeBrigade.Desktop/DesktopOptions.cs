@@ -1,0 +1,15 @@
+namespace MergeBrigade.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Full path of the PNG to write after the last frame, or null.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before quitting, or null to run until closed.</summary>
+    public int? Frames { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool Showcase { get; init; }
+}

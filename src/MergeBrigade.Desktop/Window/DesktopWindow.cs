@@ -1,0 +1,208 @@
+using MergeBrigade.Desktop.Audio;
+using MergeBrigade.Desktop.Rendering;
+using MergeBrigade.Platform.Audio;
+using MergeBrigade.Platform.Host;
+using MergeBrigade.Platform.Storage;
+using Raylib_cs;
+
+namespace MergeBrigade.Desktop.Window;
+
+/// <summary>
+/// The game's window: opens it where it was last time, pumps input and the game loop, draws the
+/// scene and the interface into the letterboxed canvas, and closes cleanly.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    public const string Title = "Merge Brigade";
+    public const int ForegroundFps = 60;
+    public const int BackgroundFps = 10;
+
+    private const string NoDisplay = "Could not open a window: there is no display. Run under xvfb-run, or pass --headless.";
+
+    private readonly IPreferenceStore store;
+    private readonly RaylibAudio? raylibAudio;
+    private readonly SceneRenderer renderer;
+    private bool disposed;
+
+    public DesktopWindow(IPreferenceStore store)
+    {
+        this.store = store;
+        var (width, height, position) = WindowPlacement.Load(store);
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // raylib crashes rather than fail when there is no display to open a window on.
+            throw new InvalidOperationException(NoDisplay);
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException(NoDisplay);
+        }
+
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's "back"
+        Raylib.SetTargetFPS(ForegroundFps);
+        PlaceWindow(width, height, position);
+
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            raylibAudio = new RaylibAudio();
+            Audio = raylibAudio;
+        }
+        else
+        {
+            Audio = new SilentAudio();
+        }
+
+        renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "Sprites"));
+    }
+
+    public IAudio Audio { get; }
+
+    public WindowLifecycle Lifecycle { get; } = new();
+
+    public SceneRenderer Renderer => renderer;
+
+    /// <summary>Runs until the window closes or the frame count is reached; returns the exit code.</summary>
+    public int Run(GameLoop loop, DesktopOptions options, ICanvasPainter? painter, TextWriter output)
+    {
+        var slow = false;
+        try
+        {
+            var frames = 0;
+            while (!Raylib.WindowShouldClose() && (options.Frames == null || frames < options.Frames))
+            {
+                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+
+                var minimised = Raylib.IsWindowMinimized();
+                Lifecycle.Report(minimised);
+                var wantSlow = minimised || !Raylib.IsWindowFocused();
+                if (wantSlow != slow)
+                {
+                    slow = wantSlow;
+                    Raylib.SetTargetFPS(slow ? BackgroundFps : ForegroundFps);
+                }
+
+                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                KeyMap.Pump(loop.Scene.Input, box);
+                loop.Tick(Raylib.GetFrameTime());
+                raylibAudio?.Update();
+
+                Raylib.BeginDrawing();
+                DrawFrame(loop, painter, box);
+                Raylib.EndDrawing();
+                frames++;
+            }
+
+            if (options.ScreenshotPath != null)
+            {
+                // Draw the last state once more and read it back before it is shown.
+                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                Raylib.BeginDrawing();
+                DrawFrame(loop, painter, box);
+                Rlgl.DrawRenderBatchActive();
+                var saved = SaveScreenshot(options.ScreenshotPath);
+                Raylib.EndDrawing();
+                if (!saved)
+                {
+                    Console.Error.WriteLine($"Could not write the screenshot to {options.ScreenshotPath}.");
+                    return 1;
+                }
+
+                output.WriteLine($"Screenshot written to {options.ScreenshotPath}.");
+            }
+
+            return 0;
+        }
+        finally
+        {
+            SavePlacement();
+            loop.Shutdown();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        renderer.Dispose();
+        raylibAudio?.Dispose();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.CloseAudioDevice();
+        }
+
+        Raylib.CloseWindow();
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static WindowRect[] Monitors()
+    {
+        var count = Raylib.GetMonitorCount();
+        var monitors = new WindowRect[count];
+        for (var i = 0; i < count; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors[i] = new WindowRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+
+        return monitors;
+    }
+
+    private void DrawFrame(GameLoop loop, ICanvasPainter? painter, Letterbox box)
+    {
+        renderer.Draw(loop.Scene, box);
+        painter?.Paint(loop.Scene, box);
+    }
+
+    private void PlaceWindow(int width, int height, (int X, int Y)? position)
+    {
+        var at = Raylib.GetWindowPosition();
+        var wanted = new WindowRect(position?.X ?? (int)at.X, position?.Y ?? (int)at.Y, width, height);
+        var placed = WindowPlacement.KeepOnScreen(wanted, Monitors());
+        if (placed.Width != width || placed.Height != height)
+        {
+            Raylib.SetWindowSize(placed.Width, placed.Height);
+        }
+
+        if (position != null || placed.X != wanted.X || placed.Y != wanted.Y)
+        {
+            Raylib.SetWindowPosition(placed.X, placed.Y);
+        }
+    }
+
+    private void SavePlacement()
+    {
+        if (Raylib.IsWindowMinimized() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            return;
+        }
+
+        var at = Raylib.GetWindowPosition();
+        WindowPlacement.Save(store, new WindowRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+    }
+}

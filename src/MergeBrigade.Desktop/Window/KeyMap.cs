@@ -1,0 +1,49 @@
+using MergeBrigade.Platform.Input;
+using Raylib_cs;
+
+namespace MergeBrigade.Desktop.Window;
+
+/// <summary>The keyboard keys the game listens to, as raylib names them.</summary>
+public static class KeyMap
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] Pairs =
+    [
+        (Key.Escape, KeyboardKey.Escape),
+        (Key.Enter, KeyboardKey.Enter),
+        (Key.Space, KeyboardKey.Space),
+        (Key.Tab, KeyboardKey.Tab),
+        (Key.Backspace, KeyboardKey.Backspace),
+        (Key.Up, KeyboardKey.Up),
+        (Key.Down, KeyboardKey.Down),
+        (Key.Left, KeyboardKey.Left),
+        (Key.Right, KeyboardKey.Right),
+        (Key.F1, KeyboardKey.F1),
+        (Key.F2, KeyboardKey.F2),
+        (Key.F3, KeyboardKey.F3),
+        (Key.F4, KeyboardKey.F4),
+        (Key.F5, KeyboardKey.F5),
+        (Key.F6, KeyboardKey.F6),
+        (Key.F7, KeyboardKey.F7),
+        (Key.F8, KeyboardKey.F8),
+        (Key.F9, KeyboardKey.F9),
+        (Key.F10, KeyboardKey.F10),
+        (Key.F11, KeyboardKey.F11),
+        (Key.F12, KeyboardKey.F12),
+    ];
+
+    /// <summary>Reports every key's state and the mouse, mapped onto the canvas.</summary>
+    public static void Pump(InputState input, Letterbox box)
+    {
+        for (var i = 0; i < Pairs.Length; i++)
+        {
+            input.SetKey(Pairs[i].Key, Raylib.IsKeyDown(Pairs[i].Raylib));
+        }
+
+        input.SetPointer(box.WindowToCanvas(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0)
+        {
+            input.AddScroll(wheel);
+        }
+    }
+}

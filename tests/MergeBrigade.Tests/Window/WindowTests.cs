@@ -1,0 +1,135 @@
+using System.Diagnostics;
+
+namespace MergeBrigade.Tests.Window;
+
+/// <summary>Runs the real executable in a virtual display and looks at what it drew.</summary>
+public sealed class WindowTests
+{
+    [XvfbFact]
+    public void ShowcaseDrawsALitFieldAndExitsCleanly()
+    {
+        var folder = Directory.CreateTempSubdirectory("mb-window-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "nested", "showcase.png");
+            var (code, output) = Run(folder.FullName, "--showcase", "--screenshot", shot, "--frames", "120");
+
+            Assert.True(code == 0, $"exit code {code}:\n{output}");
+            var png = PngImage.Load(shot);
+            Assert.Equal((540, 960), (png.Width, png.Height));
+
+            // Count coarse colours over a grid of samples; a blank or one-colour frame fails.
+            var colours = new HashSet<int>();
+            var background = png.Pixel(0, 0);
+            var differing = 0;
+            var samples = 0;
+            for (var y = 4; y < png.Height; y += 8)
+            {
+                for (var x = 4; x < png.Width; x += 8)
+                {
+                    var p = png.Pixel(x, y);
+                    colours.Add(((p.R >> 5) << 6) | ((p.G >> 5) << 3) | (p.B >> 5));
+                    samples++;
+                    if (Math.Abs(p.R - background.R) + Math.Abs(p.G - background.G) + Math.Abs(p.B - background.B) > 30)
+                    {
+                        differing++;
+                    }
+                }
+            }
+
+            Assert.True(colours.Count >= 12, $"only {colours.Count} distinct colours");
+            Assert.True(differing > samples / 5, $"only {differing} of {samples} samples differ from the corner");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--screenshot", "shot.bmp")]
+    [InlineData("--no-such-flag")]
+    [InlineData("--frames", "5")] // a window with no display
+    public void BadFlagsFailWithAMessage(params string[] args)
+    {
+        var (code, output) = RunDirect(Path.GetTempPath(), args);
+
+        Assert.NotEqual(0, code);
+        Assert.False(string.IsNullOrWhiteSpace(output));
+    }
+
+    [Fact]
+    public void HeadlessRunsTheLoopWithNoDisplay()
+    {
+        var (code, output) = RunDirect(Path.GetTempPath(), "--headless", "--frames", "30");
+
+        Assert.True(code == 0, output);
+        Assert.Contains("Ran 30 frames headless.", output);
+    }
+
+    private static (int Code, string Output) Run(string workingDirectory, params string[] args)
+    {
+        var start = new ProcessStartInfo(XvfbFactAttribute.XvfbRun!) { WorkingDirectory = workingDirectory };
+        start.ArgumentList.Add("-a");
+        start.ArgumentList.Add("-s");
+        start.ArgumentList.Add("-screen 0 1280x1024x24");
+        start.ArgumentList.Add("dotnet");
+        start.ArgumentList.Add(DesktopDll());
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        return Execute(start);
+    }
+
+    private static (int Code, string Output) RunDirect(string workingDirectory, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { WorkingDirectory = workingDirectory };
+        start.ArgumentList.Add(DesktopDll());
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        return Execute(start);
+    }
+
+    private static (int Code, string Output) Execute(ProcessStartInfo start)
+    {
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "timed out");
+        }
+
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    // The executable built beside this test assembly, in the same configuration.
+    private static string DesktopDll()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        var framework = here.Name;
+        var configuration = here.Parent!.Name;
+        var root = here;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "MergeBrigade.slnx")))
+        {
+            root = root.Parent;
+        }
+
+        Assert.NotNull(root);
+        var dll = Path.Combine(root.FullName, "src", "MergeBrigade.Desktop", "bin", configuration, framework, "MergeBrigade.Desktop.dll");
+        Assert.True(File.Exists(dll), $"{dll} is not built");
+        return dll;
+    }
+}
