@@ -82,6 +82,8 @@ public sealed class WindowTests
             start.ArgumentList.Add(a);
         }
 
+        // The window keeps its save beside the test, never in the real user's folder.
+        start.Environment["MERGE_BRIGADE_DATA"] = Path.Combine(workingDirectory, "data");
         return Execute(start);
     }
 

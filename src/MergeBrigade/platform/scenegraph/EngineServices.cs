@@ -27,6 +27,9 @@ public sealed class EngineServices
     /// <summary>Text metrics for UI layout; the window puts its font's here once it is loaded.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
 
+    /// <summary>Language, network, web addresses and background notices. Headless: launches nothing.</summary>
+    public IDeviceServices Device { get; init; } = new DesktopDeviceServices(launch: static _ => false);
+
     /// <summary>Sound; silent unless the window found an audio device.</summary>
     public IAudio Audio { get; init; } = new SilentAudio();
 }
