@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeBrigade.Platform.Camera;
 using MergeBrigade.Platform.Resources;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.State;
@@ -47,6 +48,12 @@ public partial class UI_Config : Component
 
     public bool isloadeddone;
 
+    /// <summary>The text refreshers under the hub, inactive ones included, in tree order.</summary>
+    public List<TextNode> textnodes = [];
+
+    /// <summary>The battle's camera; the scene builder sets it before play begins.</summary>
+    public Camera? MainCamera;
+
     /// <summary>1: erase the player record at creation. The build's constant, unless set before the hub wakes.</summary>
     public int deleteall = StaticData.deleteall;
 
@@ -72,6 +79,8 @@ public partial class UI_Config : Component
 
         // Screen sleep and running in the background are the desktop host's defaults: nothing to set here.
         LoadTables();
+        textnodes.Clear();
+        GameObject.GetComponentsInChildren(textnodes, includeInactive: true);
 
         if (deleteall == 1)
         {
@@ -155,6 +164,11 @@ public partial class UI_Config : Component
         }
     }
 
-    private static bool IsSystemLanguageEnglish() =>
-        string.Equals(System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName, "en", StringComparison.Ordinal);
+    private bool IsSystemLanguageEnglish()
+    {
+        var culture = Scene.Services.Device.SystemLanguage;
+        return culture.Equals("en", StringComparison.OrdinalIgnoreCase)
+            || culture.StartsWith("en-", StringComparison.OrdinalIgnoreCase)
+            || culture.StartsWith("en_", StringComparison.OrdinalIgnoreCase);
+    }
 }
