@@ -50,9 +50,9 @@ CHAINS = [
 # Chance (percent) that creating level k of a chain of this rarity yields level 1 of the next rarity.
 # Bought soldiers (level 1) never jump; the top rarity never jumps because its jump is a reset.
 UPDATE_ODDS = {
-    0: [0, 2, 2, 2, 3, 3, 4, 6],
-    1: [0, 1, 1, 2, 2, 3, 4, 6],
-    2: [0, 1, 1, 1, 2, 2, 3, 5],
+    0: [0, 2, 2, 2, 2, 3, 4, 6],
+    1: [0, 1, 1, 1, 2, 2, 3, 5],
+    2: [0, 1, 1, 1, 1, 2, 2, 4],
     3: [0] * 10,
 }
 
@@ -66,18 +66,18 @@ ENEMIES = [
     (2, "scout", 0, 13, 0, 1.5, 1, 30, 0.0, 30),
     (3, "runner", 0, 11, 0, 2.0, 4, 12, 1.0, 30),
     (4, "brute", 0, 48, 2, 0.85, 7, 10, 1.0, 28),
-    (5, "shield", 0, 75, 5, 0.75, 12, 8, 0.8, 24),
+    (5, "shield", 0, 90, 5, 0.75, 12, 8, 0.8, 24),
     (6, "drone", 0, 26, 0, 1.8, 16, 10, 0.8, 24),
-    (7, "berserker", 0, 40, 1, 1.55, 22, 10, 0.8, 24),
-    (8, "juggernaut", 0, 140, 8, 0.6, 28, 6, 0.5, 16),
+    (7, "berserker", 0, 60, 1, 1.55, 22, 10, 0.8, 24),
+    (8, "juggernaut", 0, 230, 8, 0.6, 28, 6, 0.5, 16),
     (9, "swarm", 0, 7, 0, 2.2, 33, 30, 1.0, 45),
-    (10, "elite", 0, 95, 4, 1.3, 42, 8, 0.6, 20),
-    (101, "boss_warlord", 1, 420, 5, 0.5, 0, 0, 0, 0),
-    (102, "boss_colossus", 1, 560, 10, 0.42, 0, 0, 0, 0),
-    (103, "boss_queen", 1, 520, 5, 0.5, 0, 0, 0, 0),
-    (104, "boss_machine", 1, 680, 12, 0.4, 0, 0, 0, 0),
-    (105, "boss_titan", 1, 760, 15, 0.38, 0, 0, 0, 0),
-    (106, "boss_overlord", 1, 880, 18, 0.36, 0, 0, 0, 0),
+    (10, "elite", 0, 170, 4, 1.3, 42, 8, 0.6, 20),
+    (101, "boss_warlord", 1, 380, 5, 0.45, 0, 0, 0, 0),
+    (102, "boss_colossus", 1, 440, 10, 0.4, 0, 0, 0, 0),
+    (103, "boss_queen", 1, 460, 5, 0.42, 0, 0, 0, 0),
+    (104, "boss_machine", 1, 640, 12, 0.3, 0, 0, 0, 0),
+    (105, "boss_titan", 1, 760, 15, 0.3, 0, 0, 0, 0),
+    (106, "boss_overlord", 1, 900, 18, 0.28, 0, 0, 0, 0),
 ]
 BOSS_CYCLE = [101, 102, 103, 104, 105, 106]
 
@@ -157,9 +157,9 @@ def build_army():
 # ---------------------------------------------------------------- board
 
 def build_board():
-    """25 slots: 8 open at first launch, the rest opened by the board-size upgrade tier by tier."""
-    opens = [(0, 1)] * 8 + [(0, 2), (0, 3), (0, 4), (0, 5)] + [(1, 1), (1, 2), (1, 3)] \
-        + [(2, 1), (2, 2), (2, 3)] + [(3, 1), (3, 2), (3, 3)] + [(4, 1), (4, 2)] + [(5, 1), (5, 2)]
+    """25 slots: 10 open at first launch, the rest opened by the board-size upgrade tier by tier."""
+    opens = [(0, 1)] * 10 + [(0, 2), (0, 3), (0, 4), (0, 5)] + [(1, 1), (1, 2), (1, 3)] \
+        + [(2, 1), (2, 2), (2, 3)] + [(3, 1), (3, 2)] + [(4, 1), (4, 2)] + [(5, 1)]
     assert len(opens) == 25
     start = {0: 101, 1: 101, 2: 102}
     datas = []
@@ -184,7 +184,7 @@ def build_upgrades(opens):
             max_level = slot_levels[r] if t == "comitem_Level" else 5
             nums, vars_ = [], []
             for lv in range(1, max_level + 1):
-                nums.append(model.ceil((3 + 2 * lv) * (1.6 ** r)))
+                nums.append(model.ceil((2 + lv) * (1.6 ** r)))
                 vars_.append(upgrade_value(t, step, r, lv, opens))
                 step += 1
             rows.append({"id": 100 * (CHIP[t] + 1) + r, "rare": r, "type": t, "name": f"txt_upgrade_name_{t}",
@@ -195,7 +195,7 @@ def build_upgrades(opens):
 
 def upgrade_value(t, step, r, lv, opens):
     if t == "soldier_attack":
-        return round(1.22 ** step, 3)
+        return round(1.15 ** step, 3)
     if t == "soldier_price":
         return round(0.975 ** step, 3)
     if t == "award_var":
@@ -226,7 +226,7 @@ def enemy_weights(level):
 
 
 def enemy_sum(level):
-    return min(70, 22 + int(level * 0.75))
+    return min(64, 22 + int(level * 0.75))
 
 
 def pass_award(level):
@@ -282,32 +282,32 @@ def build_gifts():
     g = {}
     # 0: small crate (sign-in, wheel, award box).
     g[0] = {"openAwardTypeNum": 2, "openAwardNum": 3, "gifts": [
-        award(2, 0, 20, 40, 1), award(1, 0, 5, 15, 2), chips("soldier_attack", 2, 15, 3),
-        chips("comitem_Level", 2, 10, 4), chips("award_var", 2, 10, 5), award(5, 0, 300, 10, 6)]}
+        award(2, 0, 20, 40, 1), award(1, 0, 5, 15, 2), chips("soldier_attack", 3, 15, 3),
+        chips("comitem_Level", 3, 12, 4), chips("award_var", 3, 10, 5), award(5, 0, 300, 10, 6)]}
     # 1: boss chest.
-    g[1] = {"openAwardTypeNum": 3, "openAwardNum": 5, "gifts": [
-        award(2, 0, 40, 30, 1), award(1, 0, 10, 15, 2), chips("soldier_attack", 3, 20, 3),
-        chips("comitem_Level", 3, 14, 4), chips("award_var", 3, 12, 5), chips("soldier_price", 3, 10, 6),
-        chips("crit_odds", 3, 8, 7), chips("crit_var", 3, 8, 8), chips("click_attack", 3, 6, 9),
+    g[1] = {"openAwardTypeNum": 3, "openAwardNum": 6, "gifts": [
+        award(2, 0, 40, 24, 1), award(1, 0, 10, 12, 2), chips("soldier_attack", 5, 22, 3),
+        chips("comitem_Level", 5, 20, 4), chips("award_var", 4, 12, 5), chips("soldier_price", 4, 10, 6),
+        chips("crit_odds", 4, 8, 7), chips("crit_var", 4, 8, 8), chips("click_attack", 4, 6, 9),
         award(100, 101, 3, 4, 10), award(100, 102, 3, 4, 11)]}
     # 2: chip crate (upgrade panel, shop).
     g[2] = {"openAwardTypeNum": 3, "openAwardNum": 6, "gifts": [
-        chips(t, 2, w, i + 1) for i, (t, w) in enumerate(zip(UPGRADE_ORDER, [22, 12, 14, 10, 10, 6, 10, 16]))]}
+        chips(t, 3, w, i + 1) for i, (t, w) in enumerate(zip(UPGRADE_ORDER, [22, 12, 14, 10, 10, 6, 10, 18]))]}
     # 3: gift-level crate.
-    g[3] = {"openAwardTypeNum": 3, "openAwardNum": 4, "gifts": [
-        award(2, 0, 60, 30, 1), award(1, 0, 15, 15, 2), award(5, 0, 600, 12, 3), award(7, 0, 600, 10, 4),
-        award(3, 0, 600, 8, 5), chips("soldier_attack", 4, 15, 6), chips("comitem_Level", 4, 10, 7),
+    g[3] = {"openAwardTypeNum": 3, "openAwardNum": 5, "gifts": [
+        award(2, 0, 60, 26, 1), award(1, 0, 15, 12, 2), award(5, 0, 600, 10, 3), award(7, 0, 600, 8, 4),
+        award(3, 0, 600, 6, 5), chips("soldier_attack", 6, 18, 6), chips("comitem_Level", 6, 16, 7),
         award(100, 103, 4, 5, 8)]}
     # 4: grand chest (every 25th level).
     g[4] = {"openAwardTypeNum": 4, "openAwardNum": 8, "gifts": [
-        award(2, 0, 120, 20, 1), award(1, 0, 30, 15, 2), chips("soldier_attack", 6, 15, 3),
-        chips("comitem_Level", 6, 12, 4), chips("award_var", 5, 10, 5), chips("crit_odds", 5, 8, 6),
-        chips("crit_var", 5, 8, 7), chips("click_autohz", 5, 6, 8), award(100, 201, 1, 3, 9),
-        award(100, 202, 1, 3, 10), award(8, 0, 900, 6, 11)]}
+        award(2, 0, 120, 18, 1), award(1, 0, 30, 12, 2), chips("soldier_attack", 8, 18, 3),
+        chips("comitem_Level", 8, 16, 4), chips("award_var", 6, 10, 5), chips("crit_odds", 6, 8, 6),
+        chips("crit_var", 6, 8, 7), chips("click_autohz", 6, 6, 8), award(100, 101, 5, 3, 9),
+        award(100, 102, 5, 3, 10), award(8, 0, 900, 6, 11)]}
     # 5: premium crate (jewel shop item).
     g[5] = {"openAwardTypeNum": 4, "openAwardNum": 6, "gifts": [
-        award(2, 0, 180, 20, 1), award(1, 0, 40, 10, 2), chips("soldier_attack", 8, 15, 3),
-        chips("comitem_Level", 8, 12, 4), chips("award_var", 6, 10, 5), chips("click_attack", 6, 8, 6),
+        award(2, 0, 180, 20, 1), award(1, 0, 40, 10, 2), chips("soldier_attack", 10, 15, 3),
+        chips("comitem_Level", 10, 12, 4), chips("award_var", 8, 10, 5), chips("click_attack", 8, 8, 6),
         award(100, 203, 1, 4, 7), award(6, 0, 1200, 8, 8), award(4, 0, 1200, 8, 9)]}
     return g
 
