@@ -9,16 +9,16 @@ namespace MergeBrigade.Desktop.Showcase;
 /// <summary>A canvas that shows every widget once, and a line in each language the font must cover.</summary>
 public static class ShowcasePanel
 {
-    /// <summary>One line per language: English, Simplified and Traditional Chinese, Japanese, Korean, Russian, German.</summary>
+    /// <summary>One line in each of the game's languages: English, Simplified and Traditional Chinese, Japanese, Russian, Spanish, Portuguese.</summary>
     public static IReadOnlyList<string> Lines { get; } =
     [
         "Merge soldiers and hold the line!",
         "合并士兵，守住防线！",
         "合併士兵，守住防線！",
         "兵士を合体させて防衛線を守れ！",
-        "병사를 합쳐 방어선을 지키세요!",
         "Объединяйте солдат и держите оборону!",
-        "Vereine Soldaten, halte die Stellung – schön größer!",
+        "¡Fusiona soldados y defiende la línea!",
+        "Junte soldados e defenda a linha — ação!",
     ];
 
     private static readonly Color Panel = Color.FromHex("#F4EBD9");

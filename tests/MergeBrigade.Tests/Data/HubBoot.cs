@@ -11,7 +11,7 @@ namespace MergeBrigade.Tests.Data;
 /// <summary>A headless scene whose configuration hub reads a small table set held in memory.</summary>
 public sealed class HubBoot
 {
-    public HubBoot(MemoryResourceSource? files = null, IPreferenceStore? store = null, int seed = 42)
+    public HubBoot(MemoryResourceSource? files = null, IPreferenceStore? store = null, int seed = 42, ResourceLoader? resources = null)
     {
         Files = files ?? HubTables.Create();
         Store = store ?? new MemoryPreferenceStore();
@@ -21,7 +21,7 @@ public sealed class HubBoot
             Store = Store,
             Clock = Clock,
             Random = new GameRandom(seed),
-            Resources = new ResourceLoader(Files),
+            Resources = resources ?? new ResourceLoader(Files),
         };
         Host = new HeadlessHost(Services);
     }
