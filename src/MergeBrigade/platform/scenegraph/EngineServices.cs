@@ -3,6 +3,7 @@ using MergeBrigade.Platform.Input;
 using MergeBrigade.Platform.Random;
 using MergeBrigade.Platform.Resources;
 using MergeBrigade.Platform.Storage;
+using MergeBrigade.Platform.Ui;
 
 namespace MergeBrigade.Platform.SceneGraph;
 
@@ -21,4 +22,7 @@ public sealed class EngineServices
 
     /// <summary>Texts and tables under the asset folder; tests pass a memory source.</summary>
     public ResourceLoader Resources { get; init; } = ResourceLoader.FromAssetFolder();
+
+    /// <summary>Text metrics for UI layout; the window puts its font's here once it is loaded.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
 }
