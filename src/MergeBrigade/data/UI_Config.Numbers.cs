@@ -62,7 +62,7 @@ public partial class UI_Config
             text.Append('.').Append(fraction);
         }
 
-        if (groups < GroupSuffixes.Length)
+        if (groups <= GroupSuffixes.Length)
         {
             text.Append(GroupSuffixes[groups - 1]);
         }

@@ -70,7 +70,7 @@ public partial class UI_Config : Component
         instance = this;
         UserData.Bind(Scene.Store, Scene.Clock, Scene.Random);
 
-        // The desktop never sleeps the screen and keeps running when unfocused, so step 2 has no work here.
+        // Screen sleep and running in the background are the desktop host's defaults: nothing to set here.
         LoadTables();
 
         if (deleteall == 1)

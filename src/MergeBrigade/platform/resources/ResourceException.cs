@@ -12,21 +12,6 @@ public sealed class ResourceException : Exception
         Member = member;
     }
 
-    public ResourceException()
-        : this(string.Empty, "unknown resource error")
-    {
-    }
-
-    public ResourceException(string message)
-        : this(string.Empty, message)
-    {
-    }
-
-    public ResourceException(string message, Exception inner)
-        : this(string.Empty, message, inner: inner)
-    {
-    }
-
     /// <summary>The extension-less resource path asked for ("Config/LevelConfig").</summary>
     public string ResourcePath { get; }
 

@@ -110,8 +110,8 @@ public sealed class ResourceLoader
 
     private static bool TryNormalize(string path, out string normalized)
     {
-        normalized = (path ?? string.Empty).Replace('\\', '/').Trim('/');
-        if (normalized.Length == 0 || Path.IsPathRooted(normalized) || normalized.Contains(':', StringComparison.Ordinal))
+        normalized = (path ?? string.Empty).Replace('\\', '/');
+        if (normalized.Length == 0 || normalized[0] == '/' || Path.IsPathRooted(normalized) || normalized.Contains(':', StringComparison.Ordinal))
         {
             return false;
         }
