@@ -25,4 +25,7 @@ public sealed class EngineServices
 
     /// <summary>Text metrics for UI layout; the window puts its font's here once it is loaded.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
+
+    /// <summary>The engine's debug log: standard error by default; tests collect the lines.</summary>
+    public Action<string> Log { get; init; } = static line => Console.Error.WriteLine(line);
 }
