@@ -318,9 +318,9 @@ public sealed class UIAnimation : Component, IUpdatable
                 break;
             case 1:
             case 2:
-                // A nudge on and a nudge back, each held at the rest position.
-                var nudge = (bouncestep == 1 ? sign : -sign) * Grow(ref movespeed, addspeed, dt) / 3f;
-                now = sign > 0 ? MathF.Min(now + nudge, rest) : MathF.Max(now + nudge, rest);
+                // A nudge on, then a nudge back, each held at the rest position: the element stays put.
+                Grow(ref movespeed, addspeed, dt);
+                now = rest;
                 bouncestep++;
                 break;
             default:
