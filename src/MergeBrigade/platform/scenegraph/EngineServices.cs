@@ -32,4 +32,7 @@ public sealed class EngineServices
 
     /// <summary>Sound; silent unless the window found an audio device.</summary>
     public IAudio Audio { get; init; } = new SilentAudio();
+
+    /// <summary>The engine's debug log: standard error by default; tests collect the lines.</summary>
+    public Action<string> Log { get; init; } = static line => Console.Error.WriteLine(line);
 }
