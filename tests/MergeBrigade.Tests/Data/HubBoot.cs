@@ -24,7 +24,13 @@ public sealed class HubBoot
             Resources = resources ?? new ResourceLoader(Files),
         };
         Host = new HeadlessHost(Services);
+
+        // The rule fixture holds deliberately odd rows (duplicates, missing soldiers) for the
+        // lookups' fallbacks; only real table sets are held to the content check.
+        CheckContent = resources != null;
     }
+
+    public bool CheckContent { get; set; }
 
     public MemoryResourceSource Files { get; }
 
@@ -44,6 +50,7 @@ public sealed class HubBoot
         var go = new GameObject(Scene, "UI_Config");
         go.SetActive(false);
         var hub = go.AddComponent<UI_Config>();
+        hub.checkContent = CheckContent;
         beforeWake?.Invoke(hub);
         go.SetActive(true);
         return hub;
