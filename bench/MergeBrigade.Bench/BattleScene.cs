@@ -7,7 +7,9 @@ namespace MergeBrigade.Bench;
 
 /// <summary>
 /// A full battle's worth of colliders: 25 capsule soldiers with range trigger spheres, 40 walking
-/// sphere enemies, 300 flying sphere projectile triggers, and the ground.
+/// sphere enemies, 300 flying sphere projectile triggers, and the ground. Range spheres sit either on
+/// a layer of their own that touches only enemies (as the game sets them up) or on the soldiers' layer,
+/// where they also pair with every soldier and range sphere nearby (a crowded worst case).
 /// </summary>
 internal sealed class BattleScene
 {
@@ -24,7 +26,7 @@ internal sealed class BattleScene
     private readonly Transform[] ranges = new Transform[Soldiers];
     private int step;
 
-    public BattleScene()
+    public BattleScene(bool rangeLayer = true)
     {
         Scene = new GameScene(new EngineServices { Store = new MemoryPreferenceStore() });
         var physics = Scene.Physics;
@@ -35,6 +37,15 @@ internal sealed class BattleScene
         physics.IgnoreLayerCollision(bullet, soldier);
         physics.IgnoreLayerCollision(bullet, bullet);
         physics.IgnoreLayerCollision(enemy, enemy);
+        var rangeOn = soldier;
+        if (rangeLayer)
+        {
+            rangeOn = physics.Layers.Define("Range");
+            for (var layer = 0; layer < LayerTable.Count; layer++)
+            {
+                physics.IgnoreLayerCollision(rangeOn, layer, ignore: layer != enemy);
+            }
+        }
 
         var ground = new GameObject(Scene, "Plane") { Layer = plane };
         ground.AddComponent<PlaneCollider>();
@@ -51,7 +62,7 @@ internal sealed class BattleScene
             capsule.IsTrigger = true;
             go.AddComponent<ContactCounter>();
 
-            var range = new GameObject(Scene, "Range", go.Transform) { Layer = soldier };
+            var range = new GameObject(Scene, "Range", go.Transform) { Layer = rangeOn };
             var sphere = range.AddComponent<SphereCollider>();
             sphere.IsTrigger = true;
             range.Transform.LocalScale = new Vector3(2 + (i % 10));

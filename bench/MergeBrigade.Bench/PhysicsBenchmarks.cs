@@ -9,10 +9,14 @@ public class PhysicsBenchmarks
 {
     private BattleScene scene = null!;
 
+    /// <summary>Range spheres on their own layer (touching enemies only), or on the soldiers' layer.</summary>
+    [Params(true, false)]
+    public bool RangeLayer { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        scene = new BattleScene();
+        scene = new BattleScene(RangeLayer);
 
         // Reach steady state: every pair list and set has grown to its working size.
         for (var i = 0; i < 2000; i++)
