@@ -1,8 +1,11 @@
 using MergeBrigade.Desktop.Showcase;
+using MergeBrigade.Desktop.Ui;
 using MergeBrigade.Desktop.Window;
 using MergeBrigade.Platform.Audio;
+using MergeBrigade.Platform.Device;
 using MergeBrigade.Platform.Host;
 using MergeBrigade.Platform.SceneGraph;
+using MergeBrigade.Platform.Storage;
 
 namespace MergeBrigade.Desktop;
 
@@ -13,39 +16,60 @@ public static class DesktopApp
 
     public static int Run(DesktopOptions options, TextWriter output)
     {
-        var store = StoreFactory.Open();
         if (options.Headless)
         {
-            var loop = new GameLoop(new GameScene(new EngineServices { Store = store, Audio = new SilentAudio() }));
-            BuildScene(loop.Scene);
-            try
-            {
-                for (var frame = 0; options.Frames == null || frame < options.Frames; frame++)
-                {
-                    loop.Tick(HeadlessFrameDelta);
-                }
-            }
-            finally
-            {
-                loop.Shutdown();
-            }
-
-            output.WriteLine($"Ran {loop.Scene.Time.FrameCount} frames headless.");
-            return 0;
+            return RunHeadless(options, output);
         }
 
-        using var window = new DesktopWindow(store);
-        var scene = new GameScene(new EngineServices { Store = store, Audio = window.Audio });
-        BuildScene(scene);
+        var save = StoreFactory.OpenSave(output);
+        using var store = save.Store!;
+        if (save.Outcome == SaveOpenOutcome.Recovered)
+        {
+            output.WriteLine($"merge-brigade: the save could not be read; it is kept as {save.MovedAsidePath} and a new game starts.");
+        }
 
-        // TODO(lead): connect window.Lifecycle.WentToBackground / Returned to the device notices
-        // of platform/device once the storage branch is merged.
-        return window.Run(new GameLoop(scene), options, painter: null, output);
+        var device = new DesktopDeviceServices(log: message => output.WriteLine($"merge-brigade: {message}"));
+        using var window = new DesktopWindow(store);
+        window.Lifecycle.WentToBackground += device.RaiseBackground;
+        window.Lifecycle.Returned += device.RaiseReturn;
+
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        using var painter = new WidgetCanvasPainter(assets, ShowcasePanel.Lines);
+        var services = new EngineServices { Store = store, Audio = window.Audio, Device = device };
+        if (painter.Font != null)
+        {
+            services.TextMeasurer = painter.Font;
+        }
+
+        var scene = new GameScene(services);
+        BuildScene(scene);
+        return window.Run(new GameLoop(scene), options, painter, output);
+    }
+
+    private static int RunHeadless(DesktopOptions options, TextWriter output)
+    {
+        var loop = new GameLoop(new GameScene(new EngineServices { Store = StoreFactory.OpenHeadless(), Audio = new SilentAudio() }));
+        BuildScene(loop.Scene);
+        try
+        {
+            for (var frame = 0; options.Frames == null || frame < options.Frames; frame++)
+            {
+                loop.Tick(HeadlessFrameDelta);
+            }
+        }
+        finally
+        {
+            loop.Shutdown();
+        }
+
+        output.WriteLine($"Ran {loop.Scene.Time.FrameCount} frames headless.");
+        return 0;
     }
 
     private static void BuildScene(GameScene scene)
     {
         // The game screens do not exist yet: the showcase is what the executable shows.
         ShowcaseField.Build(scene);
+        ShowcasePanel.Build(scene);
     }
 }

@@ -25,12 +25,14 @@ public static class Program
         });
         var headless = new Option<bool>("--headless") { Description = "Run the same game loop with no window." };
         var showcase = new Option<bool>("--showcase") { Description = "Show the renderer and widget showcase." };
+        var validate = new Option<bool>("--validate") { Description = "Check the game's tables and language files, print every problem, and exit (1 if any is an error)." };
 
         var root = new RootCommand("Merge Brigade: an idle merge-and-defend game.");
         root.Options.Add(screenshot);
         root.Options.Add(frames);
         root.Options.Add(headless);
         root.Options.Add(showcase);
+        root.Options.Add(validate);
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) != null)
@@ -46,6 +48,11 @@ public static class Program
         });
         root.SetAction(parsed =>
         {
+            if (parsed.GetValue(validate))
+            {
+                return ContentCheck.Run(Console.Out);
+            }
+
             var shot = parsed.GetValue(screenshot);
             var options = new DesktopOptions
             {

@@ -10,50 +10,46 @@ namespace MergeBrigade.Desktop.Rendering;
 /// </summary>
 public sealed class LitShader : IDisposable
 {
+    // Each face is flat, so the light is worked out per vertex: the same result for far less
+    // work per pixel on a software rasteriser.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec3 fragPosition;
-        void main()
-        {
-            fragNormal = vertexNormal;
-            fragColor = vertexColor;
-            fragPosition = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in vec3 fragPosition;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform float fogDistance;
-        out vec4 finalColor;
+        flat out vec3 fragColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
+            vec3 n = normalize(vertexNormal);
             float direct = max(dot(n, -lightDirection), 0.0);
             float sky = 0.5 + (0.5 * n.y);
             vec3 light = (ambientColor * (0.75 + (0.35 * sky))) + (lightColor * direct);
-            vec3 color = fragColor.rgb * mix(light, vec3(1.0), fragColor.a);
+            vec3 color = vertexColor.rgb * mix(light, vec3(1.0), vertexColor.a);
             if (fogDistance > 0.0)
             {
-                float d = distance(fragPosition, viewPosition) / fogDistance;
+                float d = distance(vertexPosition, viewPosition) / fogDistance;
                 color = mix(color, fogColor, 1.0 - exp(-0.6931 * d * d));
             }
 
-            finalColor = vec4(color, 1.0);
+            fragColor = color;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        flat in vec3 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(fragColor, 1.0);
         }
         """;
 

@@ -10,7 +10,7 @@ namespace MergeBrigade.Desktop.Rendering;
 /// </summary>
 public sealed class MeshBatch : IDisposable
 {
-    public const int Capacity = 3 * 32768;
+    public const int Capacity = 3 * 65536;
 
     private readonly PrimitiveMesh[] shapes;
     private readonly float[] positions = new float[Capacity * 3];

@@ -37,9 +37,6 @@ public static class ShowcaseField
         BuildShots(scene, soldiers, enemies);
         BuildEffects(scene);
 
-        // TODO(lead): enable once the widgets branch is merged (the panel, buttons, slider,
-        // scroll list and the seven languages' text of the showcase):
-        // ShowcasePanel.Build(scene);
         scene.Services.Audio.PlayMusic("battle");
     }
 

@@ -17,6 +17,8 @@ public sealed class DesktopWindow : IDisposable
     public const int ForegroundFps = 60;
     public const int BackgroundFps = 10;
 
+    private const string NoDisplay = "Could not open a window: there is no display. Run under xvfb-run, or pass --headless.";
+
     private readonly IPreferenceStore store;
     private readonly RaylibAudio? raylibAudio;
     private readonly SceneRenderer renderer;
@@ -26,12 +28,19 @@ public sealed class DesktopWindow : IDisposable
     {
         this.store = store;
         var (width, height, position) = WindowPlacement.Load(store);
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // raylib crashes rather than fail when there is no display to open a window on.
+            throw new InvalidOperationException(NoDisplay);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("Could not open a window (is there a display? Try xvfb-run, or --headless).");
+            throw new InvalidOperationException(NoDisplay);
         }
 
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);

@@ -1,4 +1,5 @@
 using MergeBrigade.Platform.Resources;
+using MergeBrigade.Platform.Ui;
 using MergeBrigade.State;
 
 namespace MergeBrigade.Data;
@@ -22,6 +23,13 @@ public partial class UI_Config
 
         UserData.SetLang(lang);
         LoadLang();
+        if (instance != null)
+        {
+            foreach (var node in instance.textnodes)
+            {
+                node.UpdateText();
+            }
+        }
     }
 
     /// <summary>Loads the stored language's file over the text table: its keys replace, others stay.</summary>
@@ -77,4 +85,7 @@ public partial class UI_Config
     /// <summary>A label's text: its key's text with "-" as line breaks and "%n" replaced by data.</summary>
     public static string GetText(string key, string data) =>
         GetTxt(key).Replace('-', '\n').Replace("%n", data, StringComparison.Ordinal);
+
+    /// <summary>Sets the label to its object name's text, with "-" as line breaks and "%n" replaced by data.</summary>
+    public static void GetText(Text label, string data) => label.Value = GetText(label.GameObject.Name, data);
 }

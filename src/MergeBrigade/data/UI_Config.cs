@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeBrigade.Platform.Camera;
 using MergeBrigade.Platform.Resources;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.State;
@@ -47,6 +48,15 @@ public partial class UI_Config : Component
 
     public bool isloadeddone;
 
+    /// <summary>The text refreshers under the hub, inactive ones included, in tree order.</summary>
+    public List<TextNode> textnodes = [];
+
+    /// <summary>The battle's camera; the scene builder sets it before play begins.</summary>
+    public Camera? MainCamera;
+
+    /// <summary>Check the tables' cross references at creation (on unless set off before the hub wakes).</summary>
+    public bool checkContent = true;
+
     /// <summary>1: erase the player record at creation. The build's constant, unless set before the hub wakes.</summary>
     public int deleteall = StaticData.deleteall;
 
@@ -58,8 +68,13 @@ public partial class UI_Config : Component
     /// <summary>True when a table needed to run could not be read at creation.</summary>
     public bool IsLoadFailed { get; private set; }
 
-    /// <summary>One line per table that could not be read: file, line, member and why.</summary>
-    public string LoadErrorReport => string.Join('\n', loadErrors.Select(e => e.Message));
+    /// <summary>What the content check found in tables that did load: broken references are errors, missing texts warnings.</summary>
+    public IReadOnlyList<ContentProblem> ContentProblems { get; private set; } = [];
+
+    /// <summary>One line per table that could not be read (file, line, member, why) and per broken reference (file, row, field, what).</summary>
+    public string LoadErrorReport => string.Join(
+        '\n',
+        loadErrors.Select(e => e.Message).Concat(ContentProblems.Where(p => !p.IsWarning).Select(p => p.ToString())));
 
     private ResourceLoader Resources => Scene.Resources;
 
@@ -72,6 +87,9 @@ public partial class UI_Config : Component
 
         // Screen sleep and running in the background are the desktop host's defaults: nothing to set here.
         LoadTables();
+        CheckContent();
+        textnodes.Clear();
+        GameObject.GetComponentsInChildren(textnodes, includeInactive: true);
 
         if (deleteall == 1)
         {
@@ -108,6 +126,29 @@ public partial class UI_Config : Component
         if (instance == this)
         {
             instance = null;
+        }
+    }
+
+    /// <summary>Runs the content check on tables that loaded; a broken reference keeps the game on its loading panel.</summary>
+    private void CheckContent()
+    {
+        if (IsLoadFailed || !checkContent)
+        {
+            ContentProblems = [];
+            return;
+        }
+
+        ContentProblems = ContentValidator.Validate(Resources);
+        foreach (var problem in ContentProblems)
+        {
+            if (problem.IsWarning)
+            {
+                Scene.Services.Log("Content warning: " + problem);
+            }
+            else
+            {
+                IsLoadFailed = true;
+            }
         }
     }
 
@@ -155,6 +196,11 @@ public partial class UI_Config : Component
         }
     }
 
-    private static bool IsSystemLanguageEnglish() =>
-        string.Equals(System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName, "en", StringComparison.Ordinal);
+    private bool IsSystemLanguageEnglish()
+    {
+        var culture = Scene.Services.Device.SystemLanguage;
+        return culture.Equals("en", StringComparison.OrdinalIgnoreCase)
+            || culture.StartsWith("en-", StringComparison.OrdinalIgnoreCase)
+            || culture.StartsWith("en_", StringComparison.OrdinalIgnoreCase);
+    }
 }

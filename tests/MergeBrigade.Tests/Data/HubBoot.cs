@@ -11,7 +11,7 @@ namespace MergeBrigade.Tests.Data;
 /// <summary>A headless scene whose configuration hub reads a small table set held in memory.</summary>
 public sealed class HubBoot
 {
-    public HubBoot(MemoryResourceSource? files = null, IPreferenceStore? store = null, int seed = 42)
+    public HubBoot(MemoryResourceSource? files = null, IPreferenceStore? store = null, int seed = 42, ResourceLoader? resources = null)
     {
         Files = files ?? HubTables.Create();
         Store = store ?? new MemoryPreferenceStore();
@@ -21,10 +21,16 @@ public sealed class HubBoot
             Store = Store,
             Clock = Clock,
             Random = new GameRandom(seed),
-            Resources = new ResourceLoader(Files),
+            Resources = resources ?? new ResourceLoader(Files),
         };
         Host = new HeadlessHost(Services);
+
+        // The rule fixture holds deliberately odd rows (duplicates, missing soldiers) for the
+        // lookups' fallbacks; only real table sets are held to the content check.
+        CheckContent = resources != null;
     }
+
+    public bool CheckContent { get; set; }
 
     public MemoryResourceSource Files { get; }
 
@@ -44,6 +50,7 @@ public sealed class HubBoot
         var go = new GameObject(Scene, "UI_Config");
         go.SetActive(false);
         var hub = go.AddComponent<UI_Config>();
+        hub.checkContent = CheckContent;
         beforeWake?.Invoke(hub);
         go.SetActive(true);
         return hub;

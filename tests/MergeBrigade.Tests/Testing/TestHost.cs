@@ -17,11 +17,14 @@ public sealed class TestHost
     {
         Store = store ?? new MemoryPreferenceStore();
         Clock = new FixedClock(now ?? new DateTime(2026, 12, 23, 10, 0, 0));
-        Services = new EngineServices { Store = Store, Clock = Clock, Random = new GameRandom(seed), Resources = resources ?? ResourceLoader.FromAssetFolder() };
+        Services = new EngineServices { Store = Store, Clock = Clock, Random = new GameRandom(seed), Log = LogLines.Add, Resources = resources ?? ResourceLoader.FromAssetFolder() };
         Host = new HeadlessHost(Services);
     }
 
     public IPreferenceStore Store { get; }
+
+    /// <summary>What the scene wrote to the engine's debug log.</summary>
+    public List<string> LogLines { get; } = [];
 
     public FixedClock Clock { get; }
 

@@ -51,6 +51,7 @@ public sealed class WindowTests
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--screenshot", "shot.bmp")]
     [InlineData("--no-such-flag")]
+    [InlineData("--frames", "5")] // a window with no display
     public void BadFlagsFailWithAMessage(params string[] args)
     {
         var (code, output) = RunDirect(Path.GetTempPath(), args);
@@ -68,6 +69,26 @@ public sealed class WindowTests
         Assert.Contains("Ran 30 frames headless.", output);
     }
 
+    [Fact]
+    public void ValidateChecksTheShippedContentAndFailsWithoutIt()
+    {
+        var (code, output) = RunDirect(Path.GetTempPath(), "--validate");
+        Assert.True(code == 0, output);
+        Assert.Contains("0 errors, 0 warnings.", output);
+
+        var empty = Directory.CreateTempSubdirectory("mb-assets-");
+        try
+        {
+            var (badCode, badOutput) = RunDirect(Path.GetTempPath(), ["--validate"], ("MERGE_BRIGADE_ASSETS", empty.FullName));
+            Assert.Equal(1, badCode);
+            Assert.Contains("error: Config/LevelConfig: not found", badOutput);
+        }
+        finally
+        {
+            empty.Delete(recursive: true);
+        }
+    }
+
     private static (int Code, string Output) Run(string workingDirectory, params string[] args)
     {
         var start = new ProcessStartInfo(XvfbFactAttribute.XvfbRun!) { WorkingDirectory = workingDirectory };
@@ -81,12 +102,22 @@ public sealed class WindowTests
             start.ArgumentList.Add(a);
         }
 
+        // The window keeps its save beside the test, never in the real user's folder.
+        start.Environment["MERGE_BRIGADE_DATA"] = Path.Combine(workingDirectory, "data");
         return Execute(start);
     }
 
-    private static (int Code, string Output) RunDirect(string workingDirectory, params string[] args)
+    private static (int Code, string Output) RunDirect(string workingDirectory, params string[] args) =>
+        RunDirect(workingDirectory, args, []);
+
+    private static (int Code, string Output) RunDirect(string workingDirectory, string[] args, params (string Name, string Value)[] environment)
     {
         var start = new ProcessStartInfo("dotnet") { WorkingDirectory = workingDirectory };
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         start.ArgumentList.Add(DesktopDll());
         foreach (var a in args)
         {
@@ -94,6 +125,7 @@ public sealed class WindowTests
         }
 
         start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
         return Execute(start);
     }
 

@@ -472,13 +472,22 @@ public sealed class PhysicsWorld
     {
         into.Clear();
         candidates.Clear();
+        var margin = new Vector3(ContactOffset * 0.5f);
+        grid.Begin(colliders.Count);
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i]!;
+            var layer = LayerOf(c);
+            grid.Set(i, c.Shape.Min - margin, c.Shape.Max + margin, 1u << layer, collisionMasks[layer]);
+        }
+
         if (bruteForce)
         {
-            UniformGrid.FindPairsBruteForce(colliders, ContactOffset, candidates);
+            grid.FindPairsBruteForce(candidates);
         }
         else
         {
-            grid.FindPairs(colliders, ContactOffset, candidates);
+            grid.FindPairs(candidates);
         }
 
         foreach (var packed in candidates)
@@ -489,11 +498,6 @@ public sealed class PhysicsWorld
             if (a.RegistrationId > b.RegistrationId)
             {
                 (a, b) = (b, a);
-            }
-
-            if (!Collides(LayerOf(a), LayerOf(b)))
-            {
-                continue;
             }
 
             var bodyA = a.StepBody;

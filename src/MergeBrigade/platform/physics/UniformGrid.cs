@@ -3,14 +3,23 @@ using System.Numerics;
 namespace MergeBrigade.Platform.Physics;
 
 /// <summary>
-/// The broad phase: a hashed uniform grid over x and z. Each collider lands in the cells its bounds
+/// The broad phase: a hashed uniform grid over x and z. Each item lands in the cells its bounds
 /// cover; a pair is reported by the one cell that holds the low corner of the two bounds' overlap, so
-/// no pair comes twice. Colliders too big for the grid (the ground, huge spheres) are tested against
-/// all others. Storage is reused from step to step.
+/// no pair comes twice. Items too big for the grid (the ground, range spheres) stay out of it and look
+/// up the cells they cover instead. Pairs whose layers do not touch are dropped here, before any bounds test. Storage is reused
+/// from step to step.
 /// </summary>
 internal sealed class UniformGrid
 {
-    private const int MaxCellsPerItem = 36;
+    /// <summary>Items covering more cells than this are queried against the grid instead of filling it.</summary>
+    private const int MaxCellsPerItem = 9;
+
+    private Vector3[] itemMin = new Vector3[256];
+    private Vector3[] itemMax = new Vector3[256];
+    private uint[] itemLayer = new uint[256];
+    private uint[] itemTouches = new uint[256];
+    private int[] largeIndex = new int[256];
+    private int itemCount;
 
     private int[] bucketHead = new int[1024];
     private int[] bucketStamp = new int[1024];
@@ -24,85 +33,10 @@ internal sealed class UniformGrid
     private int[] entryNext = new int[1024];
     private int entryCount;
 
-    private int[] largeIndex = new int[256];
     private int[] large = new int[64];
     private int largeCount;
 
     public float CellSize { get; set; } = 2f;
-
-    /// <summary>Adds to <paramref name="pairs"/> every pair of items whose bounds, grown by <paramref name="margin"/>, overlap.</summary>
-    public void FindPairs(List<Collider?> items, float margin, List<long> pairs)
-    {
-        var count = items.Count;
-        Prepare(count);
-        for (var i = 0; i < count; i++)
-        {
-            Insert(items, i, margin);
-        }
-
-        var cell = CellSize;
-        for (var u = 0; u < usedCount; u++)
-        {
-            for (var e = bucketHead[usedBuckets[u]]; e >= 0; e = entryNext[e])
-            {
-                var cx = entryCellX[e];
-                var cz = entryCellZ[e];
-                ref readonly var a = ref items[entryItem[e]]!.Shape;
-                for (var f = entryNext[e]; f >= 0; f = entryNext[f])
-                {
-                    if (entryCellX[f] != cx || entryCellZ[f] != cz)
-                    {
-                        continue;
-                    }
-
-                    ref readonly var b = ref items[entryItem[f]]!.Shape;
-                    if (!a.BoundsOverlap(b, 2 * margin))
-                    {
-                        continue;
-                    }
-
-                    if (Cell(MathF.Max(a.Min.X, b.Min.X) - margin, cell) == cx && Cell(MathF.Max(a.Min.Z, b.Min.Z) - margin, cell) == cz)
-                    {
-                        pairs.Add(Pack(entryItem[e], entryItem[f]));
-                    }
-                }
-            }
-        }
-
-        for (var k = 0; k < largeCount; k++)
-        {
-            var i = large[k];
-            ref readonly var a = ref items[i]!.Shape;
-            for (var j = 0; j < count; j++)
-            {
-                // Two large items meet once: when the earlier of them is walked.
-                if (j == i || (largeIndex[j] >= 0 && largeIndex[j] < k))
-                {
-                    continue;
-                }
-
-                if (a.BoundsOverlap(items[j]!.Shape, 2 * margin))
-                {
-                    pairs.Add(Pack(i, j));
-                }
-            }
-        }
-    }
-
-    /// <summary>The same pairs by testing every pair; the reference the grid is checked against.</summary>
-    public static void FindPairsBruteForce(List<Collider?> items, float margin, List<long> pairs)
-    {
-        for (var i = 0; i < items.Count; i++)
-        {
-            for (var j = i + 1; j < items.Count; j++)
-            {
-                if (items[i]!.Shape.BoundsOverlap(items[j]!.Shape, 2 * margin))
-                {
-                    pairs.Add(Pack(i, j));
-                }
-            }
-        }
-    }
 
     public static long Pack(int i, int j) => ((long)i << 32) | (uint)j;
 
@@ -112,14 +46,168 @@ internal sealed class UniformGrid
         j = (int)(uint)pair;
     }
 
+    /// <summary>Starts a new set of items, numbered 0 to <paramref name="count"/> - 1.</summary>
+    public void Begin(int count)
+    {
+        if (itemMin.Length < count)
+        {
+            var size = Math.Max(count, itemMin.Length * 2);
+            itemMin = new Vector3[size];
+            itemMax = new Vector3[size];
+            itemLayer = new uint[size];
+            itemTouches = new uint[size];
+            largeIndex = new int[size];
+        }
+
+        itemCount = count;
+    }
+
+    /// <summary>Item <paramref name="i"/>: its bounds (already grown by any margin), its layer bit and the layers it touches.</summary>
+    public void Set(int i, Vector3 min, Vector3 max, uint layerBit, uint touches)
+    {
+        itemMin[i] = min;
+        itemMax[i] = max;
+        itemLayer[i] = layerBit;
+        itemTouches[i] = touches;
+    }
+
+    /// <summary>Adds to <paramref name="pairs"/> every pair of items whose layers touch and whose bounds overlap.</summary>
+    public void FindPairs(List<long> pairs)
+    {
+        Prepare();
+        for (var i = 0; i < itemCount; i++)
+        {
+            Insert(i);
+        }
+
+        var cell = CellSize;
+        for (var u = 0; u < usedCount; u++)
+        {
+            for (var e = bucketHead[usedBuckets[u]]; e >= 0; e = entryNext[e])
+            {
+                var cx = entryCellX[e];
+                var cz = entryCellZ[e];
+                var i = entryItem[e];
+                var touches = itemTouches[i];
+                var minA = itemMin[i];
+                var maxA = itemMax[i];
+                for (var f = entryNext[e]; f >= 0; f = entryNext[f])
+                {
+                    var j = entryItem[f];
+                    if ((touches & itemLayer[j]) == 0 || entryCellX[f] != cx || entryCellZ[f] != cz || !Overlap(minA, maxA, itemMin[j], itemMax[j]))
+                    {
+                        continue;
+                    }
+
+                    if (Cell(MathF.Max(minA.X, itemMin[j].X), cell) == cx && Cell(MathF.Max(minA.Z, itemMin[j].Z), cell) == cz)
+                    {
+                        pairs.Add(Pack(i, j));
+                    }
+                }
+            }
+        }
+
+        for (var k = 0; k < largeCount; k++)
+        {
+            var i = large[k];
+            QueryLarge(i, pairs);
+
+            // Large with large: each pair once, from its earlier member.
+            for (var m = k + 1; m < largeCount; m++)
+            {
+                var j = large[m];
+                if ((itemTouches[i] & itemLayer[j]) != 0 && Overlap(itemMin[i], itemMax[i], itemMin[j], itemMax[j]))
+                {
+                    pairs.Add(Pack(i, j));
+                }
+            }
+        }
+    }
+
+    /// <summary>The same pairs by testing every pair; the reference the grid is checked against.</summary>
+    public void FindPairsBruteForce(List<long> pairs)
+    {
+        for (var i = 0; i < itemCount; i++)
+        {
+            for (var j = i + 1; j < itemCount; j++)
+            {
+                if ((itemTouches[i] & itemLayer[j]) != 0 && Overlap(itemMin[i], itemMax[i], itemMin[j], itemMax[j]))
+                {
+                    pairs.Add(Pack(i, j));
+                }
+            }
+        }
+    }
+
+    /// <summary>The small items a large one overlaps: through the cells it covers, or by walking them all when that is cheaper.</summary>
+    private void QueryLarge(int i, List<long> pairs)
+    {
+        var touches = itemTouches[i];
+        var minA = itemMin[i];
+        var maxA = itemMax[i];
+        var cell = CellSize;
+        var finite = float.IsFinite(minA.X) && float.IsFinite(minA.Z) && float.IsFinite(maxA.X) && float.IsFinite(maxA.Z);
+        var x0 = finite ? Cell(minA.X, cell) : 0;
+        var x1 = finite ? Cell(maxA.X, cell) : 0;
+        var z0 = finite ? Cell(minA.Z, cell) : 0;
+        var z1 = finite ? Cell(maxA.Z, cell) : 0;
+        if (!finite || ((long)x1 - x0 + 1) * ((long)z1 - z0 + 1) > entryCount)
+        {
+            for (var j = 0; j < itemCount; j++)
+            {
+                if (largeIndex[j] < 0 && (touches & itemLayer[j]) != 0 && Overlap(minA, maxA, itemMin[j], itemMax[j]))
+                {
+                    pairs.Add(Pack(i, j));
+                }
+            }
+
+            return;
+        }
+
+        var mask = (uint)(bucketHead.Length - 1);
+        for (var cx = x0; cx <= x1; cx++)
+        {
+            for (var cz = z0; cz <= z1; cz++)
+            {
+                var bucket = (int)(Hash(cx, cz) & mask);
+                if (bucketStamp[bucket] != stamp)
+                {
+                    continue;
+                }
+
+                for (var e = bucketHead[bucket]; e >= 0; e = entryNext[e])
+                {
+                    var j = entryItem[e];
+                    if ((touches & itemLayer[j]) == 0 || entryCellX[e] != cx || entryCellZ[e] != cz || !Overlap(minA, maxA, itemMin[j], itemMax[j]))
+                    {
+                        continue;
+                    }
+
+                    // A small item spans several cells: only the cell holding the overlap's low corner reports it.
+                    if (Cell(MathF.Max(minA.X, itemMin[j].X), cell) == cx && Cell(MathF.Max(minA.Z, itemMin[j].Z), cell) == cz)
+                    {
+                        pairs.Add(Pack(i, j));
+                    }
+                }
+            }
+        }
+    }
+
+    private static uint Hash(int cx, int cz) => (uint)((cx * 73856093) ^ (cz * 19349663));
+
+    private static bool Overlap(Vector3 minA, Vector3 maxA, Vector3 minB, Vector3 maxB) =>
+        minA.X <= maxB.X && minB.X <= maxA.X
+        && minA.Y <= maxB.Y && minB.Y <= maxA.Y
+        && minA.Z <= maxB.Z && minB.Z <= maxA.Z;
+
     private static int Cell(float v, float size) => (int)MathF.Floor(v / size);
 
-    private void Prepare(int count)
+    private void Prepare()
     {
         var buckets = bucketHead.Length;
-        if (buckets < count * 4)
+        if (buckets < itemCount * 4)
         {
-            while (buckets < count * 4)
+            while (buckets < itemCount * 4)
             {
                 buckets *= 2;
             }
@@ -127,11 +215,6 @@ internal sealed class UniformGrid
             bucketHead = new int[buckets];
             bucketStamp = new int[buckets];
             stamp = 0;
-        }
-
-        if (largeIndex.Length < count)
-        {
-            largeIndex = new int[Math.Max(count, largeIndex.Length * 2)];
         }
 
         if (++stamp == int.MaxValue)
@@ -145,11 +228,10 @@ internal sealed class UniformGrid
         largeCount = 0;
     }
 
-    private void Insert(List<Collider?> items, int index, float margin)
+    private void Insert(int index)
     {
-        ref readonly var s = ref items[index]!.Shape;
-        var min = s.Min - new Vector3(margin);
-        var max = s.Max + new Vector3(margin);
+        var min = itemMin[index];
+        var max = itemMax[index];
         largeIndex[index] = -1;
         if (!float.IsFinite(min.X) || !float.IsFinite(min.Z) || !float.IsFinite(max.X) || !float.IsFinite(max.Z))
         {
@@ -199,7 +281,7 @@ internal sealed class UniformGrid
             Array.Resize(ref entryNext, size);
         }
 
-        var bucket = (int)((uint)((cx * 73856093) ^ (cz * 19349663)) & (uint)(bucketHead.Length - 1));
+        var bucket = (int)(Hash(cx, cz) & (uint)(bucketHead.Length - 1));
         if (bucketStamp[bucket] != stamp)
         {
             bucketStamp[bucket] = stamp;

@@ -4,6 +4,7 @@ using MergeBrigade.Platform.Input;
 using MergeBrigade.Platform.Random;
 using MergeBrigade.Platform.Resources;
 using MergeBrigade.Platform.Storage;
+using MergeBrigade.Platform.Ui;
 
 namespace MergeBrigade.Platform.SceneGraph;
 
@@ -23,6 +24,15 @@ public sealed class EngineServices
     /// <summary>Texts and tables under the asset folder; tests pass a memory source.</summary>
     public ResourceLoader Resources { get; init; } = ResourceLoader.FromAssetFolder();
 
+    /// <summary>Text metrics for UI layout; the window puts its font's here once it is loaded.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
+
+    /// <summary>Language, network, web addresses and background notices. Headless: launches nothing.</summary>
+    public IDeviceServices Device { get; init; } = new DesktopDeviceServices(launch: static _ => false);
+
     /// <summary>Sound; silent unless the window found an audio device.</summary>
     public IAudio Audio { get; init; } = new SilentAudio();
+
+    /// <summary>The engine's debug log: standard error by default; tests collect the lines.</summary>
+    public Action<string> Log { get; init; } = static line => Console.Error.WriteLine(line);
 }

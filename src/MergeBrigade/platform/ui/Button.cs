@@ -1,0 +1,15 @@
+namespace MergeBrigade.Platform.Ui;
+
+/// <summary>Runs its <see cref="OnClick"/> listeners when pressed and released over it while interactable.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    public UiEvent OnClick { get; } = new();
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (IsInteractable())
+        {
+            OnClick.Invoke();
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using System.Runtime.InteropServices;
+
+namespace MergeBrigade.Platform.Ui;
+
+/// <summary>The flat list of what to draw, back to front. Reused from frame to frame.</summary>
+public sealed class UiDrawList
+{
+    private readonly List<UiDrawCommand> commands = new(256);
+
+    public int Count => commands.Count;
+
+    public UiDrawCommand this[int index] => commands[index];
+
+    public ReadOnlySpan<UiDrawCommand> Commands => CollectionsMarshal.AsSpan(commands);
+
+    public void Clear() => commands.Clear();
+
+    internal void Add(in UiDrawCommand command) => commands.Add(command);
+}

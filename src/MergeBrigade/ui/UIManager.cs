@@ -1,0 +1,219 @@
+using System.Collections;
+using MergeBrigade.Data;
+using MergeBrigade.Platform.Input;
+using MergeBrigade.Platform.SceneGraph;
+using MergeBrigade.Platform.Timing;
+
+namespace MergeBrigade.Ui;
+
+/// <summary>
+/// Opens and closes the panels by identifier and keeps <see cref="curUIID"/>, the panel that has the
+/// player's attention. There is no stack: opening activates a panel in front of its siblings,
+/// closing deactivates it, and a closed panel hands attention back to where it was opened from.
+/// <para>At its start step it waits for the configuration hub to be loaded, then opens the loading
+/// panel. Each frame the back key (Esc) closes the front panel when that panel opts in.</para>
+/// </summary>
+public sealed class UIManager : Component, IUpdatable
+{
+    /// <summary>One table entry per identifier from <see cref="UIID.UI_Main"/> to <see cref="UIID.UI_AwardBox"/>.</summary>
+    public const int PanelCount = (int)UIID.UI_AwardBox + 1;
+
+    public const string NotAPanelLog = "关闭的界面的名称:";
+
+    public static UIManager? _instance;
+
+    /// <summary>The panel objects, indexed by <see cref="UIID"/>; an entry may be empty.</summary>
+    public GameObject?[] Uis = new GameObject?[PanelCount];
+
+    public UIID curUIID = UIID.UI_Main;
+
+    private long openings;
+    private bool started;
+    private bool entered;
+
+    /// <summary>The loading panel has been opened by the entry sequence.</summary>
+    public bool HasEntered => entered;
+
+    /// <summary>Opens panel <paramref name="id"/>, in front of its siblings; none when there is no such panel.</summary>
+    public static GameObject? OpenUI(UIID id, UIID fromid)
+    {
+        var manager = _instance;
+        var obj = manager?.findUi(id);
+        if (manager == null || obj == null)
+        {
+            return null;
+        }
+
+        SetCurUIID(id);
+        var panel = obj.GetComponent<UIParent>();
+        if (panel != null)
+        {
+            panel.siruiid = id;
+            panel.fromuiid = fromid;
+            panel.OpenStamp = ++manager.openings;
+        }
+
+        obj.Transform.SetAsLastSibling();
+        if (obj.ActiveSelf)
+        {
+            // Re-opening runs the close work, the behaviour for being shown and the open work again.
+            panel?.ClosePanel();
+            obj.SetActive(false);
+        }
+
+        obj.SetActive(true);
+        panel?.OpenPanel();
+        return obj;
+    }
+
+    /// <summary>Closes the panel on <paramref name="obj"/> and hands attention back to where it was opened from.</summary>
+    public static void CloseUI(GameObject? obj)
+    {
+        if (obj == null)
+        {
+            return;
+        }
+
+        var panel = obj.GetComponent<UIParent>();
+        if (panel == null)
+        {
+            obj.Scene.Services.Log(NotAPanelLog + obj.Name);
+            return;
+        }
+
+        panel.ClosePanel();
+        SetCurUIID(panel.fromuiid == UIID.UI_None ? UIID.UI_Main : panel.fromuiid);
+    }
+
+    public static void CloseUIByID(UIID id)
+    {
+        var obj = _instance?.findUi(id);
+        if (obj != null)
+        {
+            CloseUI(obj);
+        }
+    }
+
+    public static void CloseAllUI()
+    {
+        var manager = _instance;
+        if (manager == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < manager.Uis.Length; i++)
+        {
+            CloseUI(manager.Uis[i]);
+        }
+    }
+
+    public static GameObject? GetUi(UIID id) => _instance?.findUi(id);
+
+    /// <summary>The top bar, where the gold and jewel counters are.</summary>
+    public static GameObject? GetGoldPage() => GetUi(UIID.UI_Top);
+
+    /// <summary>Makes <paramref name="id"/> the current panel, unless it is a bar or a passing message.</summary>
+    public static void SetCurUIID(UIID id)
+    {
+        var manager = _instance;
+        if (manager == null || id is UIID.UI_Top or UIID.UI_Bottom or UIID.UI_AchievePrompt or UIID.UI_Prompt or UIID.UI_Result)
+        {
+            return;
+        }
+
+        manager.curUIID = id;
+    }
+
+    /// <summary>Gives every empty entry a placeholder panel object under <paramref name="layer"/>, closed.</summary>
+    public void FillEmptyWithPlaceholders(Transform layer)
+    {
+        for (var i = 0; i < Uis.Length; i++)
+        {
+            Uis[i] ??= PlaceholderPanel.Create(layer, (UIID)i).GameObject;
+        }
+    }
+
+    /// <summary>The open panel drawn in front, not counting the bars (they follow the panel that brought them).</summary>
+    public UIParent? GetFrontPanel()
+    {
+        UIParent? front = null;
+        for (var i = 0; i < Uis.Length; i++)
+        {
+            if (i is (int)UIID.UI_Top or (int)UIID.UI_Bottom)
+            {
+                continue;
+            }
+
+            var obj = Uis[i];
+            var panel = obj != null && obj.ActiveInHierarchy ? obj.GetComponent<UIParent>() : null;
+            if (panel != null && (front == null || panel.OpenStamp > front.OpenStamp))
+            {
+                front = panel;
+            }
+        }
+
+        return front;
+    }
+
+    public void Update()
+    {
+        if (!Scene.Input.WasKeyPressed(Key.Escape))
+        {
+            return;
+        }
+
+        var front = GetFrontPanel();
+        if (front != null && front.ClosesOnBackKey)
+        {
+            front.OnBackKey();
+        }
+    }
+
+    internal GameObject? findUi(UIID id)
+    {
+        var i = (int)id;
+        return i >= 0 && i < Uis.Length ? Uis[i] : null;
+    }
+
+    protected internal override void Awake() => _instance = this;
+
+    // The entry waits from the start step rather than creation, so the scene may fill the table first.
+    protected internal override void Start()
+    {
+        started = true;
+        StartEnterPanelIfDue();
+    }
+
+    protected internal override void OnEnable()
+    {
+        // Deactivation stops the wait; coming back resumes it.
+        if (started)
+        {
+            StartEnterPanelIfDue();
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
+    private void StartEnterPanelIfDue()
+    {
+        if (!entered)
+        {
+            StartCoroutine(StartEnterPanel());
+        }
+    }
+
+    private IEnumerator StartEnterPanel()
+    {
+        yield return new WaitUntil(UI_Config.IsLoadedDone);
+        entered = true;
+        OpenUI(UIID.UI_Loading, UIID.UI_None);
+    }
+}

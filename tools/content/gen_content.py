@@ -1,0 +1,476 @@
+#!/usr/bin/env python3
+"""Writes every configuration table under assets/Config and the language files under assets/Language.
+
+Run from anywhere: python3 tools/content/gen_content.py. The tables are data; this script is the
+single place where their values are designed, so change the constants here and regenerate.
+"""
+
+import json
+import os
+import sys
+
+sys.path.insert(0, os.path.dirname(__file__))
+
+import model  # noqa: E402
+import texts  # noqa: E402
+
+ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
+CONFIG = os.path.join(ROOT, "assets", "Config")
+LANGUAGE = os.path.join(ROOT, "assets", "Language")
+
+LEVEL_ROWS = 80           # the last loopLevel (20) rows repeat past the end
+BOSS_EVERY = 5            # boss levels 5, 10, 15, ...
+GIFT_LEVEL_PHASE = 7      # gift levels 7, 17, 27, ...
+BASE_DPS = 10.0           # damage per second of a common level-1 soldier at upgrade 1
+RARITY_STEP = 2.2 ** 8 * 0.8  # a new rarity starts just above two merged top soldiers
+
+UPGRADE_ORDER = [
+    "soldier_attack", "soldier_price", "award_var", "crit_odds",
+    "crit_var", "click_autohz", "click_attack", "comitem_Level",
+]
+UPGRADE_TIERS = 6         # tiers 0..5, the upgrade panel's top tier is 5
+
+# Merge chains: id, rarity, key, weapon (type, bulletSum, eachBulletNum, deflectionType, deflection,
+# launchInterval, kreloadTime), bullet (speed, lifeTime), dps factor, attack range, chain length.
+CHAINS = [
+    (101, 0, "rifle", (0, 6, 1, 0, 3, 0.25, 1.5), (26, 1.0), 1.00, 7.0, 8),
+    (102, 0, "shotgun", (0, 2, 5, 1, 7, 0.7, 1.6), (22, 0.6), 1.10, 5.5, 8),
+    (103, 0, "grenade", (1, 3, 1, 0, 1.0, 0.6, 2.0), (10, 3.0), 0.95, 7.5, 8),
+    (201, 1, "sniper", (0, 1, 1, 0, 0, 0.2, 2.2), (40, 1.0), 1.05, 10.0, 8),
+    (202, 1, "rocket", (1, 2, 2, 1, 1.2, 0.8, 2.4), (9, 3.0), 1.00, 8.5, 8),
+    (203, 1, "laser", (2, 1, 1, 0, 0, 0.3, 1.0), (0.2, 2.5), 0.95, 7.0, 8),
+    (301, 2, "minigun", (0, 20, 1, 0, 4, 0.08, 2.0), (30, 1.0), 1.00, 7.0, 8),
+    (302, 2, "mortar", (1, 4, 1, 0, 2.0, 0.5, 2.5), (8, 3.5), 1.00, 9.0, 8),
+    (303, 2, "tesla", (3, 1, 1, 0, 0, 0.4, 1.2), (0.25, 1.5), 1.00, 6.5, 8),
+    (401, 3, "plasma", (2, 1, 2, 0, 0, 0.3, 1.0), (0.2, 3.0), 1.00, 8.0, 10),
+    (402, 3, "railgun", (3, 1, 1, 0, 0, 0.5, 1.5), (0.3, 1.2), 1.05, 10.0, 10),
+    (403, 3, "titan", (1, 6, 2, 1, 1.5, 0.4, 2.5), (10, 3.0), 1.00, 9.0, 10),
+]
+
+# Chance (percent) that creating level k of a chain of this rarity yields level 1 of the next rarity.
+# Bought soldiers (level 1) never jump; the top rarity never jumps because its jump is a reset.
+UPDATE_ODDS = {
+    0: [0, 2, 2, 2, 2, 3, 4, 6],
+    1: [0, 1, 1, 1, 2, 2, 3, 5],
+    2: [0, 1, 1, 1, 1, 2, 2, 4],
+    3: [0] * 10,
+}
+
+PREFAB = {"rifle": "Rifleman", "shotgun": "Shotgunner", "grenade": "Grenadier", "sniper": "Sniper",
+          "rocket": "RocketTrooper", "laser": "LaserTrooper", "minigun": "Gunner", "mortar": "MortarTeam",
+          "tesla": "TeslaTrooper", "plasma": "PlasmaTrooper", "railgun": "Railgunner", "titan": "TitanMech"}
+
+# Enemies: id, key, type (1 boss), blood, armor, moveSpeed, first level, weight at entry, weight growth/level, cap.
+ENEMIES = [
+    (1, "grunt", 0, 22, 0, 1.1, 1, 70, -0.8, 70),
+    (2, "scout", 0, 13, 0, 1.5, 1, 30, 0.0, 30),
+    (3, "runner", 0, 11, 0, 2.0, 4, 12, 1.0, 30),
+    (4, "brute", 0, 48, 2, 0.85, 7, 10, 1.0, 28),
+    (5, "shield", 0, 90, 5, 0.75, 12, 8, 0.8, 24),
+    (6, "drone", 0, 26, 0, 1.8, 16, 10, 0.8, 24),
+    (7, "berserker", 0, 60, 1, 1.55, 22, 10, 0.8, 24),
+    (8, "juggernaut", 0, 230, 8, 0.6, 28, 6, 0.5, 16),
+    (9, "swarm", 0, 7, 0, 2.2, 33, 30, 1.0, 45),
+    (10, "elite", 0, 170, 4, 1.3, 42, 8, 0.6, 20),
+    (101, "boss_warlord", 1, 380, 5, 0.45, 0, 0, 0, 0),
+    (102, "boss_colossus", 1, 440, 10, 0.4, 0, 0, 0, 0),
+    (103, "boss_queen", 1, 460, 5, 0.42, 0, 0, 0, 0),
+    (104, "boss_machine", 1, 640, 12, 0.3, 0, 0, 0, 0),
+    (105, "boss_titan", 1, 760, 15, 0.3, 0, 0, 0, 0),
+    (106, "boss_overlord", 1, 900, 18, 0.28, 0, 0, 0, 0),
+]
+BOSS_CYCLE = [101, 102, 103, 104, 105, 106]
+
+CHIP = {t: i for i, t in enumerate(UPGRADE_ORDER)}
+
+
+def write_json(name, obj):
+    with open(os.path.join(CONFIG, name + ".json"), "w", encoding="utf-8") as f:
+        json.dump(obj, f, ensure_ascii=False, indent=1)
+        f.write("\n")
+
+
+def slash(values):
+    return "/".join(fmt(v) for v in values)
+
+
+def fmt(v):
+    if isinstance(v, float):
+        text = f"{v:.4f}".rstrip("0").rstrip(".")
+        return text if text else "0"
+    return str(v)
+
+
+def award(t, i, n, odds, row_id):
+    return {"id": row_id, "awardType": t, "awardID": i, "awardNum": str(n), "odds": odds}
+
+
+# ---------------------------------------------------------------- weapons, bullets, soldiers, chains
+
+def build_army():
+    weapons, bullets, soldiers, chains = [], [], [], []
+    for cid, rare, key, w, b, factor, scope, length in CHAINS:
+        wt, bsum, each, dtype, defl, interval, reload = w
+        bspeed, blife = b
+        weapon = {"id": 1000 + cid, "type": wt, "bulletSum": bsum, "eachBulletNum": each,
+                  "deflectionType": dtype, "deflection": defl, "launchInterval": interval,
+                  "kreloadTime": reload, "bulletID": 2000 + cid,
+                  "prefab": f"Prefabs/Weapon/{PREFAB[key]}Gun", "sprite": f"Sprites/Weapon/{PREFAB[key]}Gun"}
+        bullet = {"id": 2000 + cid, "physicalATK": 1.0, "speed": bspeed, "lifeTime": blife,
+                  "prefab": f"Prefabs/Bullet/{PREFAB[key]}Shot", "info": key, "launchType": 0,
+                  "type": wt, "effectInterval": 0, "effectATK": 0, "magicATK": 0}
+        per_atk = model.weapon_dps_per_atk(weapon, bullet)
+        target = BASE_DPS * (RARITY_STEP ** rare) * factor
+        bullet["physicalATK"] = round(target / per_atk, 2 if target / per_atk < 100 else 0)
+        weapons.append(weapon)
+        bullets.append(bullet)
+        ids = []
+        for level in range(1, length + 1):
+            sid = cid * 100 + level
+            ids.append(sid)
+            soldiers.append({
+                "id": sid, "type": wt, "name": f"txt_soldier_{cid}_{level}",
+                "info": f"{key} level {level}", "rare": rare,
+                "initNum": 1 if (rare == 0 and level == 1) else 0,
+                "blood": int(100 * (rare + 1) * (1 + 0.5 * (level - 1))), "armor": 5 * rare + level,
+                "leftWeaponID": 0, "rightWeaponID": 1000 + cid,
+                "attackScope": round(scope + 0.15 * (level - 1), 2),
+                "walkSpeed": 2.0, "runSpeed": 4.5,
+                "updateChipNum": 5 * (rare + 1), "maxUpdateLevel": 10,
+                "buyJewelPrice": min(9999, [20, 60, 180, 480][rare] * (2 ** (level - 1))),
+                "sprite": f"Sprites/Soldier/{PREFAB[key]}_{level:02d}",
+                "prefab": f"Prefabs/Soldier/{PREFAB[key]}_{level:02d}",
+                "unlcokPrice": "0", "updateGoldPrice": "0", "updateJewelPrice": "0",
+                "updateNum": 0, "unlockType": 0, "attack": 0, "critVar": 0, "critOdds": 0,
+            })
+        chains.append({"id": cid, "rare": rare, "soldierIDs": slash(ids), "updateOdds": slash(UPDATE_ODDS[rare])})
+    # Tap shot and the charged burst's shell.
+    bullets.append({"id": 99999, "physicalATK": 6, "speed": 40, "lifeTime": 1.5,
+                    "prefab": "Prefabs/Bullet/TapShot", "info": "tap", "launchType": 0, "type": 0,
+                    "effectInterval": 0, "effectATK": 0, "magicATK": 0})
+    bullets.append({"id": 100000, "physicalATK": 18, "speed": 14, "lifeTime": 3,
+                    "prefab": "Prefabs/Bullet/BurstShell", "info": "burst", "launchType": 0, "type": 1,
+                    "effectInterval": 0, "effectATK": 0, "magicATK": 0})
+    return weapons, bullets, soldiers, chains
+
+
+# ---------------------------------------------------------------- board
+
+def build_board():
+    """25 slots: 10 open at first launch, the rest opened by the board-size upgrade tier by tier."""
+    opens = [(0, 1)] * 10 + [(0, 2), (0, 3), (0, 4), (0, 5)] + [(1, 1), (1, 2), (1, 3)] \
+        + [(2, 1), (2, 2), (2, 3)] + [(3, 1), (3, 2)] + [(4, 1), (4, 2)] + [(5, 1)]
+    assert len(opens) == 25
+    start = {0: 101, 1: 101, 2: 102}
+    datas = []
+    for i, (r, lv) in enumerate(opens):
+        datas.append({"id": i + 1, "compoundLevelID": start.get(i, 0), "unlockRare": r, "unlockLevel": lv,
+                      "unlockType": 0, "unlockPrice": 0})
+    return datas, opens
+
+
+# ---------------------------------------------------------------- upgrades
+
+def build_upgrades(opens):
+    rows = []
+    slot_levels = {}
+    for r in range(UPGRADE_TIERS):
+        levels = sorted({lv for (rr, lv) in opens if rr == r} | ({1} if r == 0 else set()))
+        slot_levels[r] = max(levels) if levels else 1
+    step = 0
+    for t in UPGRADE_ORDER:
+        step = 0
+        for r in range(UPGRADE_TIERS):
+            max_level = slot_levels[r] if t == "comitem_Level" else 5
+            nums, vars_ = [], []
+            for lv in range(1, max_level + 1):
+                nums.append(model.ceil((2 + lv) * (1.6 ** r)))
+                vars_.append(upgrade_value(t, step, r, lv, opens))
+                step += 1
+            rows.append({"id": 100 * (CHIP[t] + 1) + r, "rare": r, "type": t, "name": f"txt_upgrade_name_{t}",
+                         "info": f"txt_upgrade_info_{t}", "maxLevel": max_level, "upgradeNums": slash(nums),
+                         "upgradeVars": slash(vars_), "spriteID": CHIP[t]})
+    return rows
+
+
+def upgrade_value(t, step, r, lv, opens):
+    if t == "soldier_attack":
+        return round(1.15 ** step, 3)
+    if t == "soldier_price":
+        return round(0.975 ** step, 3)
+    if t == "award_var":
+        return round(1.08 ** step, 3)
+    if t == "crit_odds":
+        return 500 + 150 * step
+    if t == "crit_var":
+        return round(1.5 + 0.1 * step, 2)
+    if t == "click_autohz":
+        return round(1.0 * (0.92 ** step), 3)
+    if t == "click_attack":
+        return round(1.25 ** step, 3)
+    # comitem_Level: the number of open slots at this tier and level.
+    return sum(1 for (rr, ll) in opens if rr < r or (rr == r and ll <= lv))
+
+
+# ---------------------------------------------------------------- levels
+
+def enemy_weights(level):
+    out = []
+    for eid, _key, etype, _b, _a, _s, first, w0, grow, cap in ENEMIES:
+        if etype == 1 or level < first:
+            continue
+        w = w0 + grow * (level - first)
+        w = max(10, min(cap, w)) if grow < 0 else min(cap, w)
+        out.append((eid, int(round(w))))
+    return out
+
+
+def enemy_sum(level):
+    return min(64, 22 + int(level * 0.75))
+
+
+def pass_award(level):
+    return 10 + level // 4
+
+
+def build_levels():
+    rows = []
+    for level in range(1, LEVEL_ROWS + 1):
+        mix = enemy_weights(level)
+        boss = level % BOSS_EVERY == 0
+        gift = (not boss) and level % 10 == GIFT_LEVEL_PHASE
+        level_type = 1 if boss else (2 if gift else 0)
+        gift_id = 0
+        if boss:
+            gift_id = 4 if level % 25 == 0 else 1
+        elif gift:
+            gift_id = 3
+        count = enemy_sum(level)
+        if gift:
+            # A breather: a shorter wave of quick, weak enemies and a crate at the end.
+            mix = [(e, w) for (e, w) in mix if e in (1, 2, 3, 9)] or mix
+            count = max(16, int(count * 0.8))
+        rows.append({
+            "mode": 1, "level": level, "levelType": level_type,
+            "passAwardType": 0, "passAwardID": 0, "passAwardNum": str(pass_award(level) * (2 if gift else 1)),
+            "enemyIDs": "/".join(str(e) for e, _ in mix), "randomEnemyOdds": "/".join(str(w) for _, w in mix),
+            "enemySum": count, "bossID": BOSS_CYCLE[(level // BOSS_EVERY - 1) % len(BOSS_CYCLE)] if boss else 0,
+            "giftID": gift_id,
+            "explain": "boss" if boss else ("gift" if gift else "wave"),
+        })
+    return rows
+
+
+def build_enemies():
+    rows = []
+    for eid, key, etype, blood, armor, speed, *_ in ENEMIES:
+        name = key[5:] if key.startswith("boss_") else key
+        prefab = ("Prefabs/Enemy/Boss_" if etype == 1 else "Prefabs/Enemy/") + name.capitalize()
+        rows.append({"id": eid, "type": etype, "blood": blood, "armor": armor, "magicRes": armor / 2,
+                     "moveSpeed": speed, "prefab": prefab, "name": f"txt_enemy_{key}",
+                     "info": key, "sprite": prefab.replace("Prefabs", "Sprites")})
+    return rows
+
+
+# ---------------------------------------------------------------- rewards
+
+def chips(t, n, odds, row_id):
+    return award(300, CHIP[t], n, odds, row_id)
+
+
+def build_gifts():
+    g = {}
+    # 0: small crate (sign-in, wheel, award box).
+    g[0] = {"openAwardTypeNum": 2, "openAwardNum": 3, "gifts": [
+        award(2, 0, 20, 40, 1), award(1, 0, 5, 15, 2), chips("soldier_attack", 3, 15, 3),
+        chips("comitem_Level", 3, 12, 4), chips("award_var", 3, 10, 5), award(5, 0, 300, 10, 6)]}
+    # 1: boss chest.
+    g[1] = {"openAwardTypeNum": 3, "openAwardNum": 6, "gifts": [
+        award(2, 0, 40, 24, 1), award(1, 0, 10, 12, 2), chips("soldier_attack", 5, 22, 3),
+        chips("comitem_Level", 5, 20, 4), chips("award_var", 4, 12, 5), chips("soldier_price", 4, 10, 6),
+        chips("crit_odds", 4, 8, 7), chips("crit_var", 4, 8, 8), chips("click_attack", 4, 6, 9),
+        award(100, 101, 3, 4, 10), award(100, 102, 3, 4, 11)]}
+    # 2: chip crate (upgrade panel, shop).
+    g[2] = {"openAwardTypeNum": 3, "openAwardNum": 6, "gifts": [
+        chips(t, 3, w, i + 1) for i, (t, w) in enumerate(zip(UPGRADE_ORDER, [22, 12, 14, 10, 10, 6, 10, 18]))]}
+    # 3: gift-level crate.
+    g[3] = {"openAwardTypeNum": 3, "openAwardNum": 5, "gifts": [
+        award(2, 0, 60, 26, 1), award(1, 0, 15, 12, 2), award(5, 0, 600, 10, 3), award(7, 0, 600, 8, 4),
+        award(3, 0, 600, 6, 5), chips("soldier_attack", 6, 18, 6), chips("comitem_Level", 6, 16, 7),
+        award(100, 103, 4, 5, 8)]}
+    # 4: grand chest (every 25th level).
+    g[4] = {"openAwardTypeNum": 4, "openAwardNum": 8, "gifts": [
+        award(2, 0, 120, 18, 1), award(1, 0, 30, 12, 2), chips("soldier_attack", 8, 18, 3),
+        chips("comitem_Level", 8, 16, 4), chips("award_var", 6, 10, 5), chips("crit_odds", 6, 8, 6),
+        chips("crit_var", 6, 8, 7), chips("click_autohz", 6, 6, 8), award(100, 101, 5, 3, 9),
+        award(100, 102, 5, 3, 10), award(8, 0, 900, 6, 11)]}
+    # 5: premium crate (jewel shop item).
+    g[5] = {"openAwardTypeNum": 4, "openAwardNum": 6, "gifts": [
+        award(2, 0, 180, 20, 1), award(1, 0, 40, 10, 2), chips("soldier_attack", 10, 15, 3),
+        chips("comitem_Level", 10, 12, 4), chips("award_var", 8, 10, 5), chips("click_attack", 8, 8, 6),
+        award(100, 203, 1, 4, 7), award(6, 0, 1200, 8, 8), award(4, 0, 1200, 8, 9)]}
+    return g
+
+
+def build_tunetable():
+    pool = [
+        award(2, 0, 60, 24, 0), award(1, 0, 10, 15, 1), award(10, 2, 1, 12, 2), award(5, 0, 600, 12, 3),
+        award(2, 0, 180, 9, 4), award(1, 0, 50, 3, 5), award(7, 0, 600, 13, 6), award(0, 2, 2000, 12, 7)]
+    return {"maxDialNum": 3, "dialTime": 7200, "jewelLottoPrice": 30, "awardPool": pool}
+
+
+def build_award_box():
+    pool = [
+        award(2, 0, 45, 30, 1), award(1, 0, 5, 15, 2), award(5, 0, 300, 10, 3), award(4, 0, 300, 10, 4),
+        award(3, 0, 300, 8, 5), award(10, 0, 1, 10, 6), award(100, 101, 2, 8, 7), award(7, 0, 300, 9, 8)]
+    return {"showTime": 30, "coolTime": 90, "awardPool": pool}
+
+
+def free_gift(row_id, draw, title, odds, price, t, i, n, info):
+    return {"id": row_id, "drawType": draw, "title": title, "odds": odds, "jewelPrice": price,
+            "awardType": t, "awardID": i, "awardNum": str(n), "freeAwardType": t, "freeAwardID": i,
+            "freeAwardNum": str(n), "info": info, "tag": ""}
+
+
+def build_free_gifts():
+    super_ = [
+        free_gift(1, 3, "txt_biggift_title_gold", 30, 20, 2, 0, 300, "txt_biggift_info_gold"),
+        free_gift(2, 1, "txt_biggift_title_jewel", 15, 0, 1, 0, 30, "txt_biggift_info_jewel"),
+        free_gift(3, 3, "txt_biggift_title_boost", 20, 20, 5, 0, 1200, "txt_biggift_info_boost"),
+        free_gift(4, 3, "txt_biggift_title_boost", 15, 20, 6, 0, 1200, "txt_biggift_info_boost"),
+        free_gift(5, 2, "txt_biggift_title_gift", 20, 40, 10, 5, 1, "txt_biggift_info_gift"),
+    ]
+    ufo = [
+        free_gift(1, 1, "txt_ufo_title", 40, 0, 2, 0, 120, "txt_biggift_info_gold"),
+        free_gift(2, 1, "txt_ufo_title", 20, 0, 1, 0, 15, "txt_biggift_info_jewel"),
+        free_gift(3, 1, "txt_ufo_title", 20, 0, 5, 0, 600, "txt_biggift_info_boost"),
+        free_gift(4, 1, "txt_ufo_title", 20, 0, 10, 1, 1, "txt_biggift_info_gift"),
+    ]
+    win = [free_gift(1, 1, "txt_biggift_title_gold", 1, 0, 2, 0, 60, "txt_biggift_info_gold")]
+    return {"freeGifts_Super": super_, "freeGifts_Win": win, "freeGifts_UFO": ufo}
+
+
+def build_sign_in():
+    days = [(2, 0, 60), (1, 0, 10), (10, 2, 1), (5, 0, 900), (1, 0, 20), (10, 1, 1), (1, 0, 50)]
+    return {"signin": [{"id": d + 1, "awardTypes": [t], "awardIDs": [i], "awardNums": [str(n)]}
+                       for d, (t, i, n) in enumerate(days)]}
+
+
+def achieve(row_id, name, t, daily, targets, rewards):
+    return {"id": row_id, "name": name, "info": name, "type": t, "daily": daily, "target": slash(targets),
+            "rewardTypes": slash([r[0] for r in rewards]), "rewardIDs": slash([r[1] for r in rewards]),
+            "rewardNums": slash([r[2] for r in rewards]), "game": 0, "tagSprite": "", "explain": t}
+
+
+def build_achieves():
+    j = lambda n: (1, 0, n)  # noqa: E731
+    gold = lambda n: (2, 0, n)  # noqa: E731
+    chip = lambda t, n: (300, CHIP[t], n)  # noqa: E731
+    rows = [
+        achieve(1, "txt_achieve_level", "level", 0, [5, 10, 20, 30, 45, 60, 80, 100],
+                [j(10), j(20), chip("comitem_Level", 5), j(40), chip("soldier_attack", 10), j(80), j(100), j(150)]),
+        achieve(2, "txt_achieve_buysoldier", "buysoldier", 0, [10, 30, 60, 100, 200, 400],
+                [gold(60), j(15), chip("soldier_price", 6), j(30), chip("soldier_price", 10), j(60)]),
+        achieve(3, "txt_achieve_vanish", "vanishEnemy", 0, [100, 500, 1500, 4000, 10000, 25000],
+                [gold(60), j(15), chip("award_var", 6), j(40), chip("award_var", 10), j(80)]),
+        achieve(4, "txt_achieve_clickshoot", "clickshoot", 0, [100, 500, 2000, 6000, 15000],
+                [gold(30), chip("click_attack", 5), j(20), chip("click_autohz", 8), j(50)]),
+        achieve(5, "txt_achieve_look", "look", 0, [1, 5, 15, 40, 100],
+                [j(10), j(20), j(30), j(50), j(100)]),
+        achieve(6, "txt_achieve_vanish_repeat", "vanishEnemy", 2, [300], [gold(30)]),
+        achieve(7, "txt_achieve_clickshoot_repeat", "clickshoot", 2, [500], [chip("click_attack", 2)]),
+        achieve(101, "txt_task_level", "level", 1, [3, 8], [gold(30), j(10)]),
+        achieve(102, "txt_task_buysoldier", "buysoldier", 1, [10, 25], [gold(20), chip("soldier_attack", 3)]),
+        achieve(103, "txt_task_vanish", "vanishEnemy", 1, [150, 400], [gold(20), j(10)]),
+        achieve(104, "txt_task_clickshoot", "clickshoot", 1, [100, 300], [chip("click_attack", 2), j(5)]),
+        achieve(105, "txt_task_look", "look", 1, [1, 3], [j(10), (10, 2, 1)]),
+    ]
+    return {"achieves": rows}
+
+
+def build_shop():
+    def item(row_id, t, i, n, new, old, hot, tag):
+        return {"id": row_id, "awardTypes": [t], "awardIDs": [i], "awardNums": [str(n)], "newPrice": new,
+                "oldPrice": old, "isHot": hot, "tagType": tag, "tagInfo": "", "info": ""}
+    return {"freejewel": [item(1, 1, 0, 20, "0", "0", 0, 0), item(2, 1, 0, 60, "0", "0", 1, 1)],
+            "freegold": [item(1, 2, 0, 60, "0", "0", 0, 0), item(2, 2, 0, 240, "0", "0", 1, 1)]}
+
+
+def build_online_awards():
+    rows = []
+    for i, (t, a0, a1) in enumerate([(300, (2, 0, 20), (1, 0, 5)), (900, (2, 0, 60), (1, 0, 10)),
+                                     (1800, (10, 0, 1), (1, 0, 20))]):
+        rows.append({"id": i + 1, "time": t, "awardType_0": a0[0], "awardID_0": a0[1], "awardNum_0": str(a0[2]),
+                     "awardType_1": a1[0], "awardID_1": a1[1], "awardNum_1": str(a1[2])})
+    return {"awardDatas": rows}
+
+
+# ---------------------------------------------------------------- language
+
+def language_table():
+    table = {}
+    for cid, _rare, key, *_rest in CHAINS:
+        length = _rest[-1]
+        for level in range(1, length + 1):
+            table[f"txt_soldier_{cid}_{level}"] = texts.soldier_name(key, level)
+    for key, value in texts.ENEMIES.items():
+        table[f"txt_enemy_{key}"] = value
+    for key, (name, info) in texts.UPGRADES.items():
+        table[f"txt_upgrade_name_{key}"] = name
+        table[f"txt_upgrade_info_{key}"] = info
+    for group in (texts.ACHIEVES, texts.GIFTS, texts.FIXED, texts.LABELS):
+        table.update(group)
+    for day in range(1, 8):
+        table[f"txt_signin_day_{day}"] = tuple(f"{p} {day}".strip() + s if p and not s else f"{p}{day}{s}"
+                                               for p, s in zip(texts.DAY, texts.DAY_SUFFIX))
+    for t, value in texts.AWARD_TYPE_NAMES.items():
+        table[f"txt_awardbox_title_{t}"] = value
+        table[f"txt_awardbox_info_{t}"] = texts.AWARDBOX_INFO
+        table[f"txt_result_award_info_{t}"] = value
+    for t in range(6):
+        table[f"txt_add_time_title_{t}"] = texts.BOOST_TITLES[t]
+        table[f"txt_add_time_desc_{t}"] = texts.BOOST_DESCS[t]
+    return table
+
+
+def write_languages():
+    table = language_table()
+    for index, lang in enumerate(texts.LANGS):
+        lines = []
+        for key in sorted(table):
+            value = table[key][index]
+            assert "\n" not in value and "=" not in key, key
+            lines.append(f"{key}={value}")
+        with open(os.path.join(LANGUAGE, lang + ".txt"), "w", encoding="utf-8", newline="\n") as f:
+            f.write("\n".join(lines) + "\n")
+    return len(table)
+
+
+def main():
+    os.makedirs(CONFIG, exist_ok=True)
+    os.makedirs(LANGUAGE, exist_ok=True)
+    weapons, bullets, soldiers, chains = build_army()
+    datas, opens = build_board()
+    write_json("LevelConfig", {"levels": build_levels()})
+    write_json("WeaponConfig", {"weapons": weapons})
+    write_json("BulletConfig", {"bullets": bullets})
+    write_json("SoldierConfig", {"soldiers": soldiers})
+    write_json("CompoundLevelConfig", {"levelDatas": chains})
+    write_json("CompoundItemConfig", {"datas": datas})
+    write_json("EnemyConfig", {"enemies": build_enemies()})
+    write_json("ShopConfig", build_shop())
+    write_json("UpgradeConfig", {"upgrades": build_upgrades(opens)})
+    write_json("TunetableConfig", build_tunetable())
+    write_json("FreeGiftConfig", build_free_gifts())
+    write_json("AwardBoxConfig", build_award_box())
+    write_json("SignInConfig", build_sign_in())
+    write_json("AchieveConfig", build_achieves())
+    write_json("OnlineAwardConfig", build_online_awards())
+    for gift_type, table in build_gifts().items():
+        write_json(f"GiftConfig_{gift_type}", table)
+    keys = write_languages()
+    print(f"wrote {len(os.listdir(CONFIG))} tables and {len(texts.LANGS)} language files with {keys} keys")
+
+
+if __name__ == "__main__":
+    main()
