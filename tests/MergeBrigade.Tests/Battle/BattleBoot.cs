@@ -12,9 +12,10 @@ namespace MergeBrigade.Tests.Battle;
 /// <summary>A headless battle scene over the fixture tables (or given ones), with its hub, screens and host.</summary>
 public sealed class BattleBoot
 {
-    public BattleBoot(IPreferenceStore? store = null, int seed = 7, MemoryResourceSource? files = null)
+    public BattleBoot(IPreferenceStore? store = null, int seed = 7, MemoryResourceSource? files = null, bool shipped = false)
     {
-        Host = new TestHost(seed, store, resources: new ResourceLoader(files ?? BattleTables.Create()));
+        var resources = shipped ? ResourceLoader.FromAssetFolder() : new ResourceLoader(files ?? BattleTables.Create());
+        Host = new TestHost(seed, store, resources: resources);
     }
 
     public TestHost Host { get; }

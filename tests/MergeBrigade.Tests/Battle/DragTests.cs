@@ -14,14 +14,14 @@ public sealed class DragTests
     public void The_field_fits_the_portrait_canvas()
     {
         var boot = new BattleBoot().Start();
-        foreach (var world in new[] { new Vector3(-3, 0, -10), new Vector3(3, 0, -10), new Vector3(-4, 0, 14), new Vector3(4, 0, 14), new Vector3(3.9f, 0, -10.6f) })
+        foreach (var world in new[] { new Vector3(-3, 0, -10), new Vector3(3, 0, -10), new Vector3(-5.4f, 0, 9), new Vector3(5.4f, 0, 9), new Vector3(4.2f, 0, -8.5f), new Vector3(0, 0, -11.2f) })
         {
             var p = boot.PixelOf(world);
             Assert.InRange(p.X, 0, 1080);
             Assert.InRange(p.Y, 0, 1920);
         }
 
-        Assert.True(boot.PixelOf(new Vector3(0, 0, 14)).Y < boot.PixelOf(new Vector3(0, 0, -5)).Y);
+        Assert.True(boot.PixelOf(new Vector3(0, 0, 9)).Y < boot.PixelOf(new Vector3(0, 0, -5)).Y);
     }
 
     [Fact]
