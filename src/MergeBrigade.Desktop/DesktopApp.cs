@@ -1,3 +1,4 @@
+using MergeBrigade.Battle;
 using MergeBrigade.Desktop.Showcase;
 using MergeBrigade.Desktop.Ui;
 using MergeBrigade.Desktop.Window;
@@ -42,14 +43,14 @@ public static class DesktopApp
         }
 
         var scene = new GameScene(services);
-        BuildScene(scene);
+        BuildScene(scene, options);
         return window.Run(new GameLoop(scene), options, painter, output);
     }
 
     private static int RunHeadless(DesktopOptions options, TextWriter output)
     {
         var loop = new GameLoop(new GameScene(new EngineServices { Store = StoreFactory.OpenHeadless(), Audio = new SilentAudio() }));
-        BuildScene(loop.Scene);
+        BuildScene(loop.Scene, options);
         try
         {
             for (var frame = 0; options.Frames == null || frame < options.Frames; frame++)
@@ -66,8 +67,14 @@ public static class DesktopApp
         return 0;
     }
 
-    private static void BuildScene(GameScene scene)
+    private static void BuildScene(GameScene scene, DesktopOptions options)
     {
+        if (options.Battle)
+        {
+            BattleScene.BuildDebugStart(scene);
+            return;
+        }
+
         // The game screens do not exist yet: the showcase is what the executable shows.
         ShowcaseField.Build(scene);
         ShowcasePanel.Build(scene);

@@ -38,6 +38,13 @@ public static class BattleScene
         camera.FieldOfView = 46f;
         hub.MainCamera = camera;
 
+        var light = new GameObject(scene, "Light").AddComponent<SceneLighting>();
+        light.Direction = new Vector3(-0.4f, -1f, 0.45f);
+        light.LightColor = new Color(0.78f, 0.74f, 0.66f);
+        light.AmbientColor = new Color(0.46f, 0.49f, 0.56f);
+        light.BackgroundColor = new Color(0.55f, 0.72f, 0.88f);
+        light.FogDistance = 60f;
+
         var root = new GameObject(scene, "Battle");
         root.SetActive(false);
 
@@ -78,6 +85,19 @@ public static class BattleScene
         game.m_DestroySoldier_Obj = DeleteZone(field);
 
         root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>The hub, the battle and the debug player in a fresh scene: level after level with no screens.</summary>
+    public static GameObject BuildDebugStart(GameScene scene)
+    {
+        if (UI_Config.instance == null || UI_Config.instance.Scene != scene)
+        {
+            new GameObject(scene, "UI_Config").AddComponent<UI_Config>();
+        }
+
+        var root = Build(scene);
+        root.AddComponent<BattleDebugPlay>();
         return root;
     }
 

@@ -23,7 +23,7 @@ public static class SoldierTemplate
         var colour = BattleColors.OfRarity(data.rare);
         var dark = ModelBuilder.Shade(colour, 0.55f);
         var skin = new Color(0.96f, 0.8f, 0.65f);
-        var grow = 0.85f + (0.05f * Math.Min(level, 8));
+        var grow = 1.05f + (0.06f * Math.Min(level, 8));
 
         var model = ModelBuilder.Empty(root, "Model", Vector3.Zero);
         var anim = ModelBuilder.Empty(model, "Anim", Vector3.Zero);
