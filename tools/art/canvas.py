@@ -275,6 +275,11 @@ class Canvas:
         self.body.alpha_composite(other.body, (int(x * self.u), int(y * self.u)))
 
     def finish(self):
+        small = self.styled().resize((self.w, self.h), Image.LANCZOS)
+        return clean(small)
+
+    def styled(self):
+        """The drawing with outline and shadow, still at four times the output size."""
         alpha = self.body.getchannel("A")
         out = Image.new("RGBA", (self.W, self.H), (0, 0, 0, 0))
         sil = alpha
@@ -292,8 +297,7 @@ class Canvas:
             oc = oc or outline_of(self.first or (120, 120, 140))
             out.alpha_composite(self._solid(oc, sil))
         out.alpha_composite(self.body)
-        small = out.resize((self.w, self.h), Image.LANCZOS)
-        return clean(small)
+        return out
 
 
 def clean(img):

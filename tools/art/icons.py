@@ -2,6 +2,8 @@
 
 import math
 
+from PIL import Image
+
 from canvas import Canvas, darken, lighten, rgb
 from glyphs import draw_text, text_width
 from palette import (BLUE, BROWN, CREAM, CYAN, GOLD, GOLD_DARK, GREEN, GREY, INK, NAVY, ORANGE, PINK,
@@ -446,16 +448,16 @@ def double_crit(cv):
 
 @icon("DoubleDamage")
 def double_damage(cv):
-    sword(cv, 50, 52, 78, -45)
-    sword(cv, 50, 52, 78, 45)
+    sword(cv, 48, 50, 92, -45)
+    sword(cv, 48, 50, 92, 45)
     badge_x2(cv, 80, 82, 15)
 
 
 @icon("AutoClick")
 def auto_click(cv):
-    arcs = cv.m().arc(42, 20, 12, 200, 340, 4.5).arc(42, 20, 21, 205, 335, 4.5)
+    arcs = cv.m().arc(44, 30, 13, 200, 340, 4.5).arc(44, 30, 22, 205, 335, 4.5)
     cv.fill(arcs, ORANGE, gloss=False)
-    hand(cv, 42, 66, 36)
+    hand(cv, 44, 62, 34)
 
 
 @icon("AutoMerge")
@@ -561,6 +563,31 @@ def ut_comitem_level(cv):
     cv.fill(tiles, "#e2c48f", gloss=False)
     cv.fill(cv.m().circle(78, 78, 17), GREEN, rim=1.6, rim_color=rgb(WHITE))
     cv.detail(cv.m().line([(78, 69), (78, 87)], 5).line([(69, 78), (87, 78)], 5), WHITE)
+
+
+# Upgrade chips per tier (the upgrade panel's icon set of each tier): the type's icon on a chip
+# whose colour is the tier's.
+TIER_COLORS = ["#a3acb8", "#58c451", "#3d8ee6", "#a45ce6", "#ff9433", "#ef4d4a"]
+UPGRADE_TYPES = ["soldier_attack", "soldier_price", "award_var", "crit_odds",
+                 "crit_var", "click_autohz", "click_attack", "comitem_Level"]
+
+
+def _chip_variant(kind, tier):
+    def draw(cv):
+        chip_shape(cv, TIER_COLORS[tier])
+        cv.fill(cv.m().rect(25, 25, 75, 75, r=7), lighten(rgb(TIER_COLORS[tier]), 0.6), gloss=False)
+        inner = Canvas(cv.w, outline=4.5)
+        ICONS["Sprites/Icon/" + kind][0](inner)
+        k = 0.6
+        small = inner.styled().resize((int(inner.W * k), int(inner.H * k)), Image.LANCZOS)
+        off = int((inner.W - small.width) / 2)
+        cv.body.alpha_composite(small, (off, off))
+    return draw
+
+
+for _t in UPGRADE_TYPES:
+    for _r in range(len(TIER_COLORS)):
+        ICONS["Sprites/Chip/%s_%d" % (_t, _r)] = (_chip_variant(_t, _r), 128, {})
 
 
 def render(name):
