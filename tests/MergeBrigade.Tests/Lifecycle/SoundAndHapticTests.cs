@@ -1,5 +1,7 @@
+using System.Numerics;
 using MergeBrigade.Data;
 using MergeBrigade.Desktop.Audio;
+using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Ads;
 using MergeBrigade.Tests.Testing;
@@ -85,5 +87,32 @@ public sealed class SoundAndHapticTests
         UserData.OpenShake();
         UI_Config.PlayShakeType(type);
         Assert.Equal(kind is { } k ? [k] : [], felt);
+    }
+
+    [Fact]
+    public void A_haptic_shakes_the_camera_and_swells_the_widget_briefly_then_both_settle_where_they_were()
+    {
+        var game = new AdScene(withAds: false);
+        var camera = new GameObject(game.Scene, "Camera").AddComponent<HapticCameraShake>();
+        camera.Transform.LocalPosition = new Vector3(0, 10, -8);
+        var widget = new GameObject(game.Scene, "Button").AddComponent<HapticUiPulse>();
+        widget.Transform.LocalScale = new Vector3(2, 2, 1);
+        game.Step();
+
+        UI_Config.PlayShakeType(8);
+        game.Step(3);
+        Assert.NotEqual(new Vector3(0, 10, -8), camera.Transform.LocalPosition);
+        Assert.True(widget.Transform.LocalScale.X > 2f);
+
+        game.StepSeconds(1f);
+        Assert.False(camera.IsShaking);
+        Assert.Equal(new Vector3(0, 10, -8), camera.Transform.LocalPosition);
+        Assert.Equal(new Vector3(2, 2, 1), widget.Transform.LocalScale);
+
+        UserData.CloseShake();
+        UI_Config.PlayShakeType(8);
+        game.Step(3);
+        Assert.Equal(new Vector3(0, 10, -8), camera.Transform.LocalPosition);
+        Assert.Equal(new Vector3(2, 2, 1), widget.Transform.LocalScale);
     }
 }
