@@ -43,7 +43,7 @@ public sealed class HouseAdCard : Component
         card.tips = HouseAdTexts.Tips(sdk);
 
         var panel = HouseAdWidgets.Box(dim.Transform, "Panel", HouseAdWidgets.Night, radius: 48f);
-        HouseAdWidgets.Place(panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 1180));
+        HouseAdWidgets.Place(panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 1000));
 
         var tag = HouseAdWidgets.Box(panel.Transform, "Tag", HouseAdWidgets.Accent, radius: 18f);
         HouseAdWidgets.Place(tag, Vector2.Zero, new Vector2(40, 40), new Vector2(120, 64));
@@ -51,19 +51,19 @@ public sealed class HouseAdCard : Component
         tagText.Value = sdk.Text(HouseAdTexts.LabelKey, "Ad");
 
         card.title = HouseAdWidgets.Label(panel.Transform, "Title", 84, TextAnchor.MiddleCenter, HouseAdWidgets.Gold);
-        HouseAdWidgets.Place(card.title, new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(820, 130));
+        HouseAdWidgets.Place(card.title, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(820, 130));
         card.title.Value = sdk.Text(HouseAdTexts.TitleKey, "Merge Brigade");
 
         BuildEmblem(panel.Transform);
 
         card.message = HouseAdWidgets.Label(panel.Transform, "Message", 52, TextAnchor.MiddleCenter, HouseAdWidgets.Ink);
-        HouseAdWidgets.Place(card.message, new Vector2(0.5f, 0f), new Vector2(0, 760), new Vector2(780, 220));
+        HouseAdWidgets.Place(card.message, new Vector2(0.5f, 0f), new Vector2(0, 600), new Vector2(780, 200));
 
         card.status = HouseAdWidgets.Label(panel.Transform, "Status", 44, TextAnchor.MiddleCenter, HouseAdWidgets.Gold);
-        HouseAdWidgets.Place(card.status, new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(780, 70));
+        HouseAdWidgets.Place(card.status, new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(780, 70));
 
         var back = HouseAdWidgets.Box(panel.Transform, "Progress", new Color(1, 1, 1, 0.15f), radius: 18f);
-        HouseAdWidgets.Place(back, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(780, 36));
+        HouseAdWidgets.Place(back, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(780, 36));
         card.progressBack = back.GameObject;
         card.progress = HouseAdWidgets.Box(back.Transform, "Fill", HouseAdWidgets.Accent, radius: 18f);
         card.progress.Type = ImageType.Filled;
@@ -163,7 +163,7 @@ public sealed class HouseAdCard : Component
     private static void BuildEmblem(Transform panel)
     {
         var disc = HouseAdWidgets.Box(panel, "Emblem", HouseAdWidgets.Gold, radius: 150f);
-        HouseAdWidgets.Place(disc, new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(300, 300));
+        HouseAdWidgets.Place(disc, new Vector2(0.5f, 0f), new Vector2(0, 280), new Vector2(300, 300));
         for (var i = 0; i < 3; i++)
         {
             var stripe = HouseAdWidgets.Box(disc.Transform, "Stripe", HouseAdWidgets.Night, radius: 14f);
