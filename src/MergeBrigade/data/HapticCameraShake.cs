@@ -7,9 +7,8 @@ namespace MergeBrigade.Data;
 /// Put on the battle camera: each haptic the hub lets through shakes it briefly, on real time, and
 /// it settles exactly where it was (other movers may still move it meanwhile).
 /// </summary>
-public sealed class HapticCameraShake : Component, ILateUpdatable
+public sealed class HapticCameraShake : HapticListener, ILateUpdatable
 {
-    private UI_Config? hub;
     private Vector3 applied;
     private float amplitude;
     private float seconds;
@@ -20,27 +19,7 @@ public sealed class HapticCameraShake : Component, ILateUpdatable
 
     public bool IsShaking => seconds > 0f;
 
-    protected internal override void OnEnable()
-    {
-        hub = UI_Config.instance;
-        if (hub != null)
-        {
-            hub.OnHaptic += Play;
-        }
-    }
-
-    protected internal override void OnDisable()
-    {
-        if (hub != null)
-        {
-            hub.OnHaptic -= Play;
-            hub = null;
-        }
-
-        Settle();
-    }
-
-    public void Play(HapticKind kind)
+    public override void Play(HapticKind kind)
     {
         var pattern = HapticPattern.Of(kind);
         var shake = pattern.Shake * Strength;
@@ -76,7 +55,7 @@ public sealed class HapticCameraShake : Component, ILateUpdatable
         Transform.LocalPosition += applied;
     }
 
-    private void Settle()
+    protected override void Settle()
     {
         Transform.LocalPosition -= applied;
         applied = Vector3.Zero;

@@ -7,9 +7,8 @@ namespace MergeBrigade.Data;
 /// Put on an interface object: each haptic the hub lets through swells it briefly and lets it go
 /// back to its own scale, on real time.
 /// </summary>
-public sealed class HapticUiPulse : Component, ILateUpdatable
+public sealed class HapticUiPulse : HapticListener, ILateUpdatable
 {
-    private UI_Config? hub;
     private Vector3 baseScale = Vector3.One;
     private float pulse;
     private float seconds;
@@ -17,31 +16,7 @@ public sealed class HapticUiPulse : Component, ILateUpdatable
 
     public bool IsPulsing => seconds > 0f;
 
-    protected internal override void OnEnable()
-    {
-        hub = UI_Config.instance;
-        if (hub != null)
-        {
-            hub.OnHaptic += Play;
-        }
-    }
-
-    protected internal override void OnDisable()
-    {
-        if (hub != null)
-        {
-            hub.OnHaptic -= Play;
-            hub = null;
-        }
-
-        if (IsPulsing)
-        {
-            Transform.LocalScale = baseScale;
-            seconds = 0f;
-        }
-    }
-
-    public void Play(HapticKind kind)
+    public override void Play(HapticKind kind)
     {
         var pattern = HapticPattern.Of(kind);
         if (!IsPulsing)
@@ -52,6 +27,15 @@ public sealed class HapticUiPulse : Component, ILateUpdatable
         pulse = pattern.Pulse;
         seconds = pattern.Seconds;
         elapsed = 0f;
+    }
+
+    protected override void Settle()
+    {
+        if (IsPulsing)
+        {
+            Transform.LocalScale = baseScale;
+            seconds = 0f;
+        }
     }
 
     public void LateUpdate()
