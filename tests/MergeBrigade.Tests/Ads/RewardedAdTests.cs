@@ -173,4 +173,24 @@ public sealed class RewardedAdTests
         Assert.True(ads.HouseAds.Banner!.GameObject.ActiveInHierarchy);
         Assert.Equal(1, ads.Reported("Show_BannerView"));
     }
+
+    [Fact]
+    public void Quiet_time_gives_back_one_used_batch_every_load_time()
+    {
+        var ads = new AdScene(failureRate: 1f);
+        var advert = ads.Advert;
+        Assert.True(ads.StepUntil(() => advert.loadNum == 3, 10f));
+        ads.HouseAds.Settings.FailureRate = 0f;
+        Assert.True(ads.StepUntil(advert.IsLookAD, 3f));
+        var created = ads.Sdk.Rewarded;
+
+        var lastBatch = ads.Scene.Time.Time - advert.time;
+        Assert.True(ads.StepUntil(() => advert.loadNum == 2, advert.loadTime + 1f));
+        Assert.InRange(ads.Scene.Time.Time - lastBatch, advert.loadTime, advert.loadTime + 0.1);
+        Assert.True(ads.StepUntil(() => advert.loadNum == 0, (2 * advert.loadTime) + 1f));
+        ads.StepSeconds(advert.loadTime * 2);
+
+        Assert.Equal(0, advert.loadNum);
+        Assert.Equal(created, ads.Sdk.Rewarded);
+    }
 }
