@@ -41,15 +41,13 @@ public sealed partial class GameAdvert
     /// <summary>Starts the reward sequence at once, as the close handler does.</summary>
     public void OnGetAward() => StartCoroutine(IOnGetAward());
 
-    /// <summary>The rewarded-interstitial format is not served here.</summary>
+    /// <summary>Nothing to load: the rewarded ads that serve this format are always kept loading.</summary>
     public void OnLoad_RewardedInterstitialAd()
     {
     }
 
-    /// <summary>The rewarded-interstitial format is not served here: the action never runs.</summary>
-    public void OnShow_RewardedInterstitialAd(string name, Action onReward)
-    {
-    }
+    /// <summary>The rewarded-interstitial offer, served by a rewarded ad with the same contract.</summary>
+    public void OnShow_RewardedInterstitialAd(string name, Action onReward) => ShowRequestRewardBasedVideo(name, onReward);
 
     /// <summary>A new pair of rewarded ads once every ad of the list failed, within the throttle.</summary>
     public void RequestRewardBasedVideo()

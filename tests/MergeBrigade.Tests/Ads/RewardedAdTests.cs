@@ -86,6 +86,22 @@ public sealed class RewardedAdTests
     }
 
     [Fact]
+    public void The_rewarded_interstitial_offer_keeps_the_same_contract()
+    {
+        var ads = new AdScene();
+        Assert.True(ads.StepUntil(ads.Advert.IsLookAD, 5f));
+        var runs = 0;
+        ads.Advert.OnLoad_RewardedInterstitialAd();
+        ads.Advert.OnShow_RewardedInterstitialAd("Win_Draw", () => runs++);
+        ads.StepSeconds(5.2f);
+        ads.Click(ads.HouseAds.Card!.CloseButton);
+        ads.StepSeconds(1f);
+
+        Assert.Equal(1, runs);
+        Assert.Equal(1, ads.Reported("Advert_Reward"));
+    }
+
+    [Fact]
     public void Closed_early_never_runs_the_action_and_reports_no_reward()
     {
         var ads = new AdScene();
