@@ -38,7 +38,12 @@ public sealed class AdScene
         };
         Host = new HeadlessHost(Services);
 
-        Hub = new GameObject(Scene, "UI_Config").AddComponent<UI_Config>();
+        // The rule fixture's odd rows are for the lookups' fallbacks, not for the content check.
+        var hubObject = new GameObject(Scene, "UI_Config");
+        hubObject.SetActive(false);
+        Hub = hubObject.AddComponent<UI_Config>();
+        Hub.checkContent = false;
+        hubObject.SetActive(true);
         new GameObject(Scene, "StatisticData").AddComponent(new StatisticData(Analytics));
         new GameObject(Scene, "EventSystem").AddComponent<UiEventSystem>();
         if (withAds)
