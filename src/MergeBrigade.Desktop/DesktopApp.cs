@@ -1,3 +1,4 @@
+using MergeBrigade.Data;
 using MergeBrigade.Desktop.Showcase;
 using MergeBrigade.Desktop.Ui;
 using MergeBrigade.Desktop.Window;
@@ -43,12 +44,15 @@ public static class DesktopApp
 
         var scene = new GameScene(services);
         BuildScene(scene);
-        return window.Run(new GameLoop(scene), options, painter, output);
+        var loop = new GameLoop(scene);
+        loop.ShuttingDown += UI_Config.OnApplicationQuit;
+        return window.Run(loop, options, painter, output);
     }
 
     private static int RunHeadless(DesktopOptions options, TextWriter output)
     {
         var loop = new GameLoop(new GameScene(new EngineServices { Store = StoreFactory.OpenHeadless(), Audio = new SilentAudio() }));
+        loop.ShuttingDown += UI_Config.OnApplicationQuit;
         BuildScene(loop.Scene);
         try
         {
