@@ -1,4 +1,5 @@
 using MergeBrigade.Battle;
+using MergeBrigade.Data;
 using MergeBrigade.Desktop.Showcase;
 using MergeBrigade.Desktop.Ui;
 using MergeBrigade.Desktop.Window;
@@ -44,12 +45,15 @@ public static class DesktopApp
 
         var scene = new GameScene(services);
         BuildScene(scene, options);
-        return window.Run(new GameLoop(scene), options, painter, output);
+        var loop = new GameLoop(scene);
+        loop.ShuttingDown += UI_Config.OnApplicationQuit;
+        return window.Run(loop, options, painter, output);
     }
 
     private static int RunHeadless(DesktopOptions options, TextWriter output)
     {
         var loop = new GameLoop(new GameScene(new EngineServices { Store = StoreFactory.OpenHeadless(), Audio = new SilentAudio() }));
+        loop.ShuttingDown += UI_Config.OnApplicationQuit;
         BuildScene(loop.Scene, options);
         try
         {

@@ -19,11 +19,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureLibrary textures;
     private readonly RenderLists lists = new();
 
-    public SceneRenderer(string? spriteFolder)
+    public SceneRenderer(string? assetsRoot)
     {
         shader = new LitShader();
         batch = new MeshBatch(shader);
-        textures = new TextureLibrary(spriteFolder);
+        textures = new TextureLibrary(assetsRoot);
     }
 
     public int MeshDrawCalls => batch.DrawCalls;

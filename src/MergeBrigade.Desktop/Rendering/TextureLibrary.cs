@@ -4,17 +4,17 @@ namespace MergeBrigade.Desktop.Rendering;
 
 /// <summary>
 /// Textures by sprite name. The effects' own ("dot", "coin", "beam", "ring") are drawn here at
-/// start-up; other names load "assets/Sprites/NAME.png" once, and a name with no file draws plain.
+/// start-up; other names load "assets/NAME.png" once (as the UI does), and a name with no file draws plain.
 /// </summary>
 public sealed class TextureLibrary : IDisposable
 {
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
-    private readonly string? spriteFolder;
+    private readonly string? assetsRoot;
 
-    public TextureLibrary(string? spriteFolder)
+    public TextureLibrary(string? assetsRoot)
     {
-        this.spriteFolder = spriteFolder;
+        this.assetsRoot = assetsRoot;
         Dot = Add("dot", Raylib.GenImageGradientRadial(64, 64, 0.1f, Color.White, new Color(255, 255, 255, 0)));
         Add("coin", MakeCoin());
         Add("ring", MakeRing());
@@ -39,8 +39,8 @@ public sealed class TextureLibrary : IDisposable
             return texture.Id;
         }
 
-        var file = spriteFolder == null ? null : Path.Combine(spriteFolder, name + ".png");
-        if (file != null && File.Exists(file) && Path.GetFullPath(file).StartsWith(Path.GetFullPath(spriteFolder!), StringComparison.Ordinal))
+        var file = assetsRoot == null ? null : Path.Combine(assetsRoot, name + ".png");
+        if (file != null && File.Exists(file) && Path.GetFullPath(file).StartsWith(Path.GetFullPath(assetsRoot!), StringComparison.Ordinal))
         {
             texture = Raylib.LoadTexture(file);
             if (texture.Id != 0)

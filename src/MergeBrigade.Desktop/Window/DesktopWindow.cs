@@ -59,7 +59,7 @@ public sealed class DesktopWindow : IDisposable
             Audio = new SilentAudio();
         }
 
-        renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets", "Sprites"));
+        renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"));
     }
 
     public IAudio Audio { get; }

@@ -226,7 +226,7 @@ public sealed partial class TW_Game
             return;
         }
 
-        screens.IsShowInterstitial_3(StaticData.AD_BuySoldierVar);
+        GameAdvert.instance?.IsShowInterstitial_3(StaticData.AD_BuySoldierVar);
         UserData.AddBuySoldierSum(_rare);
         var itemID = m_NoHasItem_List[0];
         var comID = UI_Config.GetNextCompoundLevelID(0);

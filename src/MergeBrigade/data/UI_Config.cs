@@ -108,6 +108,7 @@ public partial class UI_Config : Component
         BuildCompoundLevelIndex();
         SetLang(UserData.GetLang());
         isloadeddone = !IsLoadFailed;
+        OnAwake_Lifecycle();
     }
 
     protected internal override void Start()
@@ -123,6 +124,7 @@ public partial class UI_Config : Component
 
     protected internal override void OnDestroy()
     {
+        OnDestroy_Lifecycle();
         if (instance == this)
         {
             instance = null;

@@ -25,7 +25,7 @@ public static partial class UserData
         }
     }
 
-    public static string GetTodayTime(string name) => store.GetString("time_" + name, StaticData.startTime_2);
+    public static string GetTodayTime(string name) => store.GetString(Key("time_", name), StaticData.startTime_2);
 
     public static bool IsPassDayTime(string name) => !string.Equals(GetTodayTime(name), Now, StringComparison.Ordinal);
 
@@ -33,11 +33,11 @@ public static partial class UserData
     {
         if (IsPassDayTime(name))
         {
-            store.SetString("time_" + name, Now);
+            store.SetString(Key("time_", name), Now);
         }
     }
 
-    public static string GetToday_1(string name) => store.GetString("today_" + name, StaticData.startTime_1);
+    public static string GetToday_1(string name) => store.GetString(Key("today_", name), StaticData.startTime_1);
 
     public static bool IsPassDay_1(string name) => !string.Equals(GetToday_1(name), Today, StringComparison.Ordinal);
 
@@ -45,7 +45,7 @@ public static partial class UserData
     {
         if (IsPassDay_1(name))
         {
-            store.SetString("today_" + name, Today);
+            store.SetString(Key("today_", name), Today);
         }
     }
 
@@ -92,19 +92,19 @@ public static partial class UserData
     /// <summary>True while today's free lucky-wheel turn has not been taken.</summary>
     public static bool IsTunetableLotto() => GetIsLotto() == 0;
 
-    public static int GetDayLookADSum(string name) => store.GetInt("DayLookADSum_" + name);
+    public static int GetDayLookADSum(string name) => store.GetInt(Key("DayLookADSum_", name));
 
     /// <summary>Counts a paid-out rewarded advertisement of a placement; the count stops at 3 each day.</summary>
     public static void AddDayLookADSum(string name)
     {
-        if (IsPassDay_1("AD_" + name))
+        if (IsPassDay_1(Key("AD_", name)))
         {
-            store.SetInt("IsStatisticADSum_" + name, 0);
-            store.SetInt("DayLookADSum_" + name, 0);
-            SetToday_1("AD_" + name);
+            store.SetInt(Key("IsStatisticADSum_", name), 0);
+            store.SetInt(Key("DayLookADSum_", name), 0);
+            SetToday_1(Key("AD_", name));
         }
 
-        if (store.GetInt("IsStatisticADSum_" + name) > 0)
+        if (store.GetInt(Key("IsStatisticADSum_", name)) > 0)
         {
             return;
         }
@@ -112,9 +112,9 @@ public static partial class UserData
         var count = AddSaturated(GetDayLookADSum(name), 1);
         if (count == 3)
         {
-            store.SetInt("IsStatisticADSum_" + name, 1);
+            store.SetInt(Key("IsStatisticADSum_", name), 1);
         }
 
-        store.SetInt("DayLookADSum_" + name, count);
+        store.SetInt(Key("DayLookADSum_", name), count);
     }
 }

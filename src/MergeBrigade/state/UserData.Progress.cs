@@ -54,9 +54,9 @@ public static partial class UserData
     /// <summary>True on the first day of play only (the count is exactly 1).</summary>
     public static bool IsFirstGame() => GetFirstGame() == 1;
 
-    public static bool IsFirstOpenUI(string name) => store.GetInt("FirstOpenUI_" + name) == 0;
+    public static bool IsFirstOpenUI(string name) => store.GetInt(Key("FirstOpenUI_", name)) == 0;
 
-    public static void SetFirstOpenUI(string name, int isOpen) => store.SetInt("FirstOpenUI_" + name, isOpen);
+    public static void SetFirstOpenUI(string name, int isOpen) => store.SetInt(Key("FirstOpenUI_", name), isOpen);
 
     public static void SetPlayerType(int type) => store.SetInt("GamePlayerType", type);
 
@@ -70,12 +70,12 @@ public static partial class UserData
 
     public static void SetNewbieGuideRecentStep(int step) => store.SetInt("NewbieGuideRecentStep", step);
 
-    public static bool IsNewbieGuide_2(string name) => store.GetInt("IsNewbieGuide_2_" + name) == 1;
+    public static bool IsNewbieGuide_2(string name) => store.GetInt(Key("IsNewbieGuide_2_", name)) == 1;
 
     public static void SetIsNewbieGuide_2(string name, int isFinish)
     {
         StatisticData.instance?.OnStatistic_NewbieGuide(name);
-        store.SetInt("IsNewbieGuide_2_" + name, isFinish);
+        store.SetInt(Key("IsNewbieGuide_2_", name), isFinish);
     }
 
     public static void SetIsRate(int isRate) => store.SetInt("IsRate", isRate);

@@ -63,9 +63,9 @@ public static partial class UserData
         }
     }
 
-    public static int GetUpgradeChipSum(string type) => store.GetInt("UpgradeChipSum_" + type);
+    public static int GetUpgradeChipSum(string type) => store.GetInt(Key("UpgradeChipSum_", type));
 
-    public static void SetUpgradeChipSum(string type, int sum) => store.SetInt("UpgradeChipSum_" + type, sum);
+    public static void SetUpgradeChipSum(string type, int sum) => store.SetInt(Key("UpgradeChipSum_", type), sum);
 
     public static void AddUpgradeChip(string type, int num) => SetUpgradeChipSum(type, AddSaturated(GetUpgradeChipSum(type), num));
 
@@ -82,27 +82,27 @@ public static partial class UserData
         return true;
     }
 
-    public static int GetUpgradeLevel(string type) => store.GetInt("UpgradeLevel_" + type, 1);
+    public static int GetUpgradeLevel(string type) => store.GetInt(Key("UpgradeLevel_", type), 1);
 
-    public static void SetUpgradeLevel(string type, int level) => store.SetInt("UpgradeLevel_" + type, level);
+    public static void SetUpgradeLevel(string type, int level) => store.SetInt(Key("UpgradeLevel_", type), level);
 
-    public static int GetRecentUpgradeRare(string type) => store.GetInt("RecentUpgradeRare_" + type);
+    public static int GetRecentUpgradeRare(string type) => store.GetInt(Key("RecentUpgradeRare_", type));
 
-    public static void SetRecentUpgradeRare(string type, int rare) => store.SetInt("RecentUpgradeRare_" + type, rare);
+    public static void SetRecentUpgradeRare(string type, int rare) => store.SetInt(Key("RecentUpgradeRare_", type), rare);
 
     public static void SetADsBuySoldierData(string name, int id, int level)
     {
-        store.SetInt("ADsBuySoldierData_ID_" + name, id);
-        store.SetInt("ADsBuySoldierData_Level_" + name, level);
+        store.SetInt(Key("ADsBuySoldierData_ID_", name), id);
+        store.SetInt(Key("ADsBuySoldierData_Level_", name), level);
     }
 
-    public static int GetADsBuySoldierData_ID(string name) => store.GetInt("ADsBuySoldierData_ID_" + name);
+    public static int GetADsBuySoldierData_ID(string name) => store.GetInt(Key("ADsBuySoldierData_ID_", name));
 
-    public static int GetADsBuySoldierData_Level(string name) => store.GetInt("ADsBuySoldierData_Level_" + name, 1);
+    public static int GetADsBuySoldierData_Level(string name) => store.GetInt(Key("ADsBuySoldierData_Level_", name), 1);
 
-    public static void SetIsADsBuySoldier(string name, int isBuy) => store.SetInt("IsADsBuySoldier_" + name, isBuy);
+    public static void SetIsADsBuySoldier(string name, int isBuy) => store.SetInt(Key("IsADsBuySoldier_", name), isBuy);
 
-    public static bool IsADsBuySoldier(string name) => store.GetInt("IsADsBuySoldier_" + name, 1) == 1;
+    public static bool IsADsBuySoldier(string name) => store.GetInt(Key("IsADsBuySoldier_", name), 1) == 1;
 
     public static void SetRecentAwardBoxData(int type, int id, string num, int dataID)
     {

@@ -50,10 +50,11 @@ public static partial class UserData
     internal static void SetAmount(string key, ulong value) =>
         store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
-    internal static string Key(string prefix, int id) => prefix + id.ToString(CultureInfo.InvariantCulture);
+    internal static string Key(string prefix, int id) => SaveKeys.For(prefix, id);
 
-    internal static string Key(string prefix, int id, int subId) =>
-        prefix + id.ToString(CultureInfo.InvariantCulture) + "_" + subId.ToString(CultureInfo.InvariantCulture);
+    internal static string Key(string prefix, int id, int subId) => SaveKeys.For(prefix, id, subId);
+
+    internal static string Key(string prefix, string name) => SaveKeys.For(prefix, name);
 
     /// <summary>a + b for the record's counters, held within the int range instead of wrapping.</summary>
     internal static int AddSaturated(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);

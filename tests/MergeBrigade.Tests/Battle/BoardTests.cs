@@ -63,7 +63,6 @@ public sealed class BoardTests
         Assert.Equal(gold, UserData.GetGold());
         Assert.Equal(6, UserData.GetBuySoldierSum(0));
         Assert.Equal(1, boot.Screens.Count("Prompt:3"));
-        Assert.Equal(6, boot.Screens.Count("Interstitial"));
     }
 
     [Fact]

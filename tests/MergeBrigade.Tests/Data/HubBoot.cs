@@ -11,7 +11,7 @@ namespace MergeBrigade.Tests.Data;
 /// <summary>A headless scene whose configuration hub reads a small table set held in memory.</summary>
 public sealed class HubBoot
 {
-    public HubBoot(MemoryResourceSource? files = null, IPreferenceStore? store = null, int seed = 42, ResourceLoader? resources = null)
+    public HubBoot(MemoryResourceSource? files = null, IPreferenceStore? store = null, int seed = 42, ResourceLoader? resources = null, string systemLanguage = "en-US")
     {
         Files = files ?? HubTables.Create();
         Store = store ?? new MemoryPreferenceStore();
@@ -22,6 +22,7 @@ public sealed class HubBoot
             Clock = Clock,
             Random = new GameRandom(seed),
             Resources = resources ?? new ResourceLoader(Files),
+            Device = new FixedDevice(systemLanguage),
         };
         Host = new HeadlessHost(Services);
 

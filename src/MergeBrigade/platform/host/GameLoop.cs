@@ -22,6 +22,13 @@ public sealed class GameLoop(GameScene scene)
         FrameEnded?.Invoke();
     }
 
-    /// <summary>Commits what is left; call on the way out.</summary>
-    public void Shutdown() => Scene.Store.Commit();
+    /// <summary>Raised on the way out, before the last commit, so the game can stamp what it must.</summary>
+    public event Action? ShuttingDown;
+
+    /// <summary>Tells the game it is quitting, then commits what is left; call on the way out.</summary>
+    public void Shutdown()
+    {
+        ShuttingDown?.Invoke();
+        Scene.Store.Commit();
+    }
 }

@@ -1,0 +1,58 @@
+using System.Numerics;
+using MergeBrigade.Platform.SceneGraph;
+
+namespace MergeBrigade.Data;
+
+/// <summary>
+/// Put on an interface object: each haptic the hub lets through swells it briefly and lets it go
+/// back to its own scale, on real time.
+/// </summary>
+public sealed class HapticUiPulse : HapticListener, ILateUpdatable
+{
+    private Vector3 baseScale = Vector3.One;
+    private float pulse;
+    private float seconds;
+    private float elapsed;
+
+    public bool IsPulsing => seconds > 0f;
+
+    public override void Play(HapticKind kind)
+    {
+        var pattern = HapticPattern.Of(kind);
+        if (!IsPulsing)
+        {
+            baseScale = Transform.LocalScale;
+        }
+
+        pulse = pattern.Pulse;
+        seconds = pattern.Seconds;
+        elapsed = 0f;
+    }
+
+    protected override void Settle()
+    {
+        if (IsPulsing)
+        {
+            Transform.LocalScale = baseScale;
+            seconds = 0f;
+        }
+    }
+
+    public void LateUpdate()
+    {
+        if (!IsPulsing)
+        {
+            return;
+        }
+
+        elapsed += Time.UnscaledDeltaTime;
+        if (elapsed >= seconds)
+        {
+            seconds = 0f;
+            Transform.LocalScale = baseScale;
+            return;
+        }
+
+        Transform.LocalScale = baseScale * (1f + (pulse * MathF.Sin(MathF.PI * elapsed / seconds)));
+    }
+}
