@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeBrigade.Platform.Host;
 using MergeBrigade.Platform.Random;
+using MergeBrigade.Platform.Resources;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Storage;
 
@@ -12,11 +13,11 @@ namespace MergeBrigade.Tests.Testing;
 /// </summary>
 public sealed class TestHost
 {
-    public TestHost(int seed = 1234, IPreferenceStore? store = null, DateTime? now = null)
+    public TestHost(int seed = 1234, IPreferenceStore? store = null, DateTime? now = null, ResourceLoader? resources = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         Clock = new FixedClock(now ?? new DateTime(2026, 12, 23, 10, 0, 0));
-        Services = new EngineServices { Store = Store, Clock = Clock, Random = new GameRandom(seed), Log = LogLines.Add };
+        Services = new EngineServices { Store = Store, Clock = Clock, Random = new GameRandom(seed), Resources = resources ?? ResourceLoader.FromAssetFolder(), Log = LogLines.Add };
         Host = new HeadlessHost(Services);
     }
 

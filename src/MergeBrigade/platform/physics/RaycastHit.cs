@@ -1,0 +1,14 @@
+using System.Numerics;
+using MergeBrigade.Platform.SceneGraph;
+
+namespace MergeBrigade.Platform.Physics;
+
+/// <summary>Where a ray met a collider.</summary>
+public readonly record struct RaycastHit(Collider Collider, Vector3 Point, Vector3 Normal, float Distance)
+{
+    public GameObject GameObject => Collider.GameObject;
+
+    public Transform Transform => Collider.Transform;
+
+    public RigidBody? RigidBody => Collider.AttachedRigidBody;
+}
