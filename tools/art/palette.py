@@ -1,0 +1,25 @@
+"""The house colours: saturated, a little warm, never neon."""
+
+GOLD = "#ffc531"
+GOLD_DARK = "#e8941c"
+RED = "#ef4d4a"
+ORANGE = "#ff9433"
+YELLOW = "#ffd84a"
+GREEN = "#58c451"
+TEAL = "#2fc4b2"
+CYAN = "#45c8f2"
+BLUE = "#3d8ee6"
+NAVY = "#34508f"
+PURPLE = "#9d5ce6"
+PINK = "#ff6fa8"
+BROWN = "#b7763d"
+WOOD = "#9a5d2e"
+GREY = "#a3acb8"
+STEEL = "#7f8da3"
+WHITE = "#f6f7fb"
+CREAM = "#fff3d6"
+INK = "#3a3350"
+SKIN = "#ffcf9e"
+
+# Soldier rarity 0..3 (and a fallback for anything above).
+RARITY = ["#a3acb8", "#58c451", "#3d8ee6", "#a45ce6", "#ff9433"]
