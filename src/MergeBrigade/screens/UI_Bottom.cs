@@ -112,11 +112,12 @@ public sealed class UI_Bottom : UIParent, IFixedUpdatable
             handObj = UiKit.Hand(Transform);
         }
 
-        // The hand stands over the button with its finger pointing down at it.
+        // Turned over, the hand stands above the button with its finger pointing down at it.
         var rect = handObj.GetComponent<RectTransform>()!;
-        var target = m_Upgrade_Btn_Obj.GetComponent<RectTransform>()!;
+        var target = m_Upgrade_Btn_Obj.GetComponent<RectTransform>()!.CanvasRect;
         rect.Place(UiKit.Center, Vector2.Zero, rect.SizeDelta);
-        rect.CanvasPosition = target.CanvasPosition - new Vector2(0, 150);
+        rect.CanvasPosition = new Vector2(target.Center.X + 20f, target.Y - 70f);
+        handObj.Transform.LocalEulerAngles = new Vector3(0, 0, 180);
         handObj.SetActive(true);
     }
 

@@ -18,8 +18,6 @@ namespace MergeBrigade.Screens;
 public sealed class UI_NewbieGuide : UIParent
 {
     public const string InfoKeyPrefix = "txt_newbie_guide_info_";
-    public const int StepCount = 5;
-
     public GameObject m_Panle_Obj = null!;
     public GameObject m_UI_Obj = null!;
     public Image m_NewbieGuide_Img = null!;
@@ -42,8 +40,12 @@ public sealed class UI_NewbieGuide : UIParent
 
     private bool bound;
 
-    public static UI_NewbieGuide Build(Transform layer, int steps = StepCount)
+    public static UI_NewbieGuide Build(Transform layer) => Build(layer, SpriteNames.GuideSteps);
+
+    /// <summary>Builds the guide with one step per picture.</summary>
+    public static UI_NewbieGuide Build(Transform layer, string[] pictures)
     {
+        var steps = pictures.Length;
         var panel = UiKit.PanelRoot<UI_NewbieGuide>(layer, UIID.UI_NewbieGuide);
         var root = panel.Transform;
         panel.m_Panle_Obj = UiKit.Dim(root).GameObject;
@@ -53,15 +55,16 @@ public sealed class UI_NewbieGuide : UIParent
 
         var frame = UiKit.Box(body.Transform, "Frame", UiKit.Top, new Vector2(0, 160), new Vector2(820, 560), Palette.CardInset, 30f);
         frame.RaycastTarget = false;
-        panel.m_NewbieGuide_Img = UiKit.Icon(frame.Transform, "m_NewbieGuide_Img", SpriteNames.GuideStep(0), UiKit.Center, Vector2.Zero, new Vector2(800, 540));
-        panel.m_NewbieGuide_Img.CornerRadius = 24f;
+        var rays = UiKit.Icon(frame.Transform, "Rays", SpriteNames.Rays, UiKit.Center, Vector2.Zero, new Vector2(620));
+        rays.Color = Palette.Gold with { A = 0.45f };
+        panel.m_NewbieGuide_Img = UiKit.Icon(frame.Transform, "m_NewbieGuide_Img", pictures.Length > 0 ? pictures[0] : SpriteNames.Boss, UiKit.Center, Vector2.Zero, new Vector2(400));
 
         panel.m_NewbieGuide_Sprites = new string[steps];
         panel.m_StepDot_Images = new Image[steps];
         var dotsWidth = (steps * 44f) - 20f;
         for (var i = 0; i < steps; i++)
         {
-            panel.m_NewbieGuide_Sprites[i] = SpriteNames.GuideStep(i);
+            panel.m_NewbieGuide_Sprites[i] = pictures[i];
             panel.m_StepDot_Images[i] = UiKit.Box(body.Transform, "StepDot", UiKit.Top, new Vector2((-dotsWidth / 2f) + 12f + (i * 44f), 746), new Vector2(24), Palette.StarEmpty, 12f);
         }
 

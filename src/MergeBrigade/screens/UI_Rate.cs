@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeBrigade.Battle;
 using MergeBrigade.Platform.Device;
+using MergeBrigade.Platform.Graphics;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
@@ -53,16 +54,16 @@ public sealed class UI_Rate : UIParent
         panel.m_Start_List_Tra = stars.Transform;
         for (var i = 0; i < StarCount; i++)
         {
-            var star = UiKit.Button(stars.Transform, "Star", UiKit.Left, new Vector2(12 + (i * 162), 0), new Vector2(146, 146), ButtonStyle.Quiet, 73f);
-            var full = UiKit.Icon(star.Transform, "Full", SpriteNames.Star, UiKit.Top, new Vector2(0, 8), new Vector2(118));
-            full.Color = Palette.StarFull;
-            UiKit.Icon(UiKit.Face(star), "Empty", SpriteNames.Star, UiKit.Center, Vector2.Zero, new Vector2(110)).Color = Palette.StarEmpty;
+            var star = UiKit.Box(stars.Transform, "Star", UiKit.Left, new Vector2(12 + (i * 162), 0), new Vector2(146, 146), Color.Clear);
+            UiKit.Icon(star.Transform, "Empty", SpriteNames.Star, UiKit.Center, Vector2.Zero, new Vector2(140)).Color = Palette.StarEmpty;
+            UiKit.Icon(star.Transform, "Full", SpriteNames.Star, UiKit.Center, Vector2.Zero, new Vector2(140));
+            star.GameObject.AddComponent<Button>().TargetGraphic = star.Transform.Children[1].GameObject.GetComponent<Image>();
             star.GameObject.AddComponent<UI_Rate_Star_Item>().owner = panel;
         }
 
         panel.m_Confirm_Btn_Obj = UiKit.CaptionButton(page1.Transform, "m_Confirm_Btn_Obj", "txt_btn_confirm", UiKit.Bottom, new Vector2(-220, -48), new Vector2(380, Metrics.ButtonHeight), ButtonStyle.Primary);
         panel.m_Evaluate_Btn_Obj = UiKit.CaptionButton(page1.Transform, "m_Evaluate_Btn_Obj", "txt_btn_rate", UiKit.Bottom, new Vector2(220, -48), new Vector2(380, Metrics.ButtonHeight), ButtonStyle.Accent);
-        panel.m_Close_Btn_Obj_1 = UiKit.IconButton(page1.Transform.Parent!, "m_Close_Btn_Obj_1", SpriteNames.Close, UiKit.TopRight, new Vector2(24, -24), 100, ButtonStyle.Danger);
+        panel.m_Close_Btn_Obj_1 = UiKit.SpriteButton(page1.Transform.Parent!, "m_Close_Btn_Obj_1", SpriteNames.Close, UiKit.TopRight, new Vector2(30, -30), new Vector2(110));
 
         var page2 = UiKit.Card(root, "m_Panel_Obj_2", UiKit.Center, Vector2.Zero, new Vector2(920, 640));
         panel.m_Panel_Obj_2 = page2.Transform.Parent!.GameObject;

@@ -59,9 +59,9 @@ public sealed class UI_Top : UIParent
         panel.m_Jewel_Obj = jewel.Obj;
         panel.m_Jewel_Num_Text = jewel.Num;
 
-        panel.m_SignIn_Btn_Obj = UiKit.IconButton(root, "m_SignIn_Btn_Obj", SpriteNames.SignIn, UiKit.TopRight, new Vector2(-292, 44), 112, ButtonStyle.Accent);
+        panel.m_SignIn_Btn_Obj = UiKit.IconButton(root, "m_SignIn_Btn_Obj", SpriteNames.SignIn, UiKit.TopRight, new Vector2(-292, 44), 112, ButtonStyle.Quiet);
         panel.m_SignIn_RedDot_Obj = UiKit.RedDot(panel.m_SignIn_Btn_Obj.Transform);
-        panel.m_Sound_Btn_Obj = UiKit.IconButton(root, "m_Sound_Btn_Obj", SpriteNames.SoundOn, UiKit.TopRight, new Vector2(-162, 44), 112, ButtonStyle.Secondary);
+        panel.m_Sound_Btn_Obj = UiKit.IconButton(root, "m_Sound_Btn_Obj", SpriteNames.SoundOn, UiKit.TopRight, new Vector2(-162, 44), 112, ButtonStyle.Quiet);
         panel.m_Sound_Btn_Image = UiKit.Face(panel.m_Sound_Btn_Obj).Find("Icon")!.GameObject.GetComponent<Image>()!;
         panel.m_Settings_Btn_Obj = UiKit.IconButton(root, "m_Settings_Btn_Obj", SpriteNames.Settings, UiKit.TopRight, new Vector2(-32, 44), 112, ButtonStyle.Quiet);
         return panel;
@@ -80,7 +80,21 @@ public sealed class UI_Top : UIParent
         OnGoldInit();
         OnJewelInit();
         OnShowRedDot_SignIn();
-        m_Settings_Btn_Obj.GameObject.SetActive(OpenSettings != null);
+        OnInit_RightButtons();
+    }
+
+    /// <summary>The round buttons line up from the right edge; the gear takes the corner once it opens something.</summary>
+    public void OnInit_RightButtons()
+    {
+        var gear = OpenSettings != null;
+        m_Settings_Btn_Obj.GameObject.SetActive(gear);
+        var x = -32f;
+        foreach (var button in gear ? new[] { m_Settings_Btn_Obj, m_Sound_Btn_Obj, m_SignIn_Btn_Obj } : [m_Sound_Btn_Obj, m_SignIn_Btn_Obj])
+        {
+            var rect = button.GetComponent<RectTransform>()!;
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = x };
+            x -= 130f;
+        }
     }
 
     /// <summary>Adds gold and shows the new total.</summary>

@@ -8,13 +8,14 @@ namespace MergeBrigade.Screens.Kit;
 /// <summary>How an award is shown: its icon, its colour, its name and its amount text.</summary>
 public static class AwardLook
 {
-    public static string Sprite(int type) => type switch
+    /// <summary>The award's icon; a soldier award shows the soldier's own portrait.</summary>
+    public static string Sprite(AwardData award) => award.type switch
     {
         0 or 2 => SpriteNames.Gold,
         1 => SpriteNames.Jewel,
-        >= 3 and <= 8 => SpriteNames.Boost,
-        10 => SpriteNames.Gift,
-        100 => SpriteNames.Soldier,
+        >= 3 and <= 8 => SpriteNames.Boost(award.type),
+        10 => SpriteNames.GiftOf(award.id),
+        100 => SoldierOf(award)?.sprite is { Length: > 0 } portrait ? portrait : SpriteNames.Soldier,
         300 => SpriteNames.Chip,
         _ => SpriteNames.Gift,
     };
@@ -55,16 +56,18 @@ public static class AwardLook
         }
     }
 
-    private static string SoldierName(AwardData award)
+    private static string SoldierName(AwardData award) => SoldierOf(award) is { } soldier ? UI_Config.GetTxt(soldier.name) : string.Empty;
+
+    /// <summary>The soldier of a soldier award: entry level − 1 of the merge chain <c>id</c>.</summary>
+    private static SoldierData? SoldierOf(AwardData award)
     {
         var chain = UI_Config.GetCompoundLevelData(award.id);
         if (chain == null || !int.TryParse(award.num, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level)
             || !SlashList.TryGetInt(chain.soldierIDs, level - 1, out var soldierID))
         {
-            return string.Empty;
+            return null;
         }
 
-        var soldier = UI_Config.GetSoldierData(soldierID);
-        return soldier == null ? string.Empty : UI_Config.GetTxt(soldier.name);
+        return UI_Config.GetSoldierData(soldierID);
     }
 }

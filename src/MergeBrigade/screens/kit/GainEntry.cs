@@ -22,7 +22,7 @@ public static class GainEntry
         var tint = AwardLook.Tint(award.type);
         var disc = UiKit.Box(tile.Transform, "Back", UiKit.Top, new Vector2(0, 22), new Vector2(150), tint with { A = 0.28f }, 75f);
         disc.RaycastTarget = false;
-        UiKit.Icon(disc.Transform, "Icon", AwardLook.Sprite(award.type), UiKit.Center, Vector2.Zero, new Vector2(118));
+        UiKit.Icon(disc.Transform, "Icon", AwardLook.Sprite(award), UiKit.Center, Vector2.Zero, new Vector2(118));
         var amount = UiKit.Label(tile.Transform, "Num", UiKit.Top, new Vector2(0, 180), new Vector2(Size.X - 16, 56), soldier ? Metrics.FontSmall : Metrics.FontBody, soldier ? Palette.Text : tint);
         amount.Value = AwardLook.Amount(award);
         amount.Wrap = false;

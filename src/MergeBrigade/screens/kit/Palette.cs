@@ -15,7 +15,7 @@ public static class Palette
     public static readonly Color CardInset = Color.FromHex("#1A2540");
     public static readonly Color Shadow = new(0, 0, 0, 0.35f);
 
-    public static readonly Color BarStrip = new(0.05f, 0.07f, 0.14f, 0.78f);
+    public static readonly Color BarStrip = new(0.07f, 0.1f, 0.19f, 0.92f);
     public static readonly Color Pill = new(0.04f, 0.06f, 0.12f, 0.72f);
 
     public static readonly Color Primary = Color.FromHex("#43C15E");

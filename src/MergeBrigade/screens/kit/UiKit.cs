@@ -160,14 +160,23 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>A sprite; shown as a soft disc until its picture exists.</summary>
+    /// <summary>A sprite, not hit by the pointer.</summary>
     public static Image Icon(Transform parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var image = Place(parent, name, anchor, position, size).GameObject.AddComponent<Image>();
         image.Sprite = sprite;
-        image.CornerRadius = MathF.Min(size.X, size.Y) / 2f;
         image.RaycastTarget = false;
         return image;
+    }
+
+    /// <summary>A button that is just its sprite (a close cross, a star), darkening when pressed.</summary>
+    public static Button SpriteButton(Transform parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var image = Place(parent, name, anchor, position, size).GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        var button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return button;
     }
 
     /// <summary>A red dot at the top-right corner of <paramref name="parent"/>, hidden.</summary>
@@ -188,9 +197,7 @@ public static class UiKit
     public static CounterParts Counter(Transform parent, string name, string sprite, Color amountColor, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var pill = Box(parent, name, anchor, position, size, Palette.Pill, size.Y / 2f);
-        var disc = Box(pill.Transform, "IconBack", Left, new Vector2(-8, 0), new Vector2(size.Y + 16), Palette.CardHeader, (size.Y + 16) / 2f);
-        disc.RaycastTarget = false;
-        Icon(disc.Transform, "Icon", sprite, Center, Vector2.Zero, new Vector2(size.Y * 0.86f));
+        Icon(pill.Transform, "Icon", sprite, Left, new Vector2(-18, 0), new Vector2(size.Y + 24));
         var amount = Label(pill.Transform, "Num", Left, new Vector2(size.Y + 22, 0), new Vector2(size.X - size.Y - 40, size.Y), Metrics.FontLarge, amountColor, TextAnchor.MiddleLeft);
         amount.Wrap = false;
         return new CounterParts(pill.GameObject, amount);
@@ -216,13 +223,15 @@ public static class UiKit
         return slider;
     }
 
-    /// <summary>The pointing hand of the guides, pulsing; its finger points down at its anchor point.</summary>
+    /// <summary>
+    /// The pointing hand of the guides, pulsing. Its finger points up; turned by 180° about z it
+    /// points down at what lies under it.
+    /// </summary>
     public static GameObject Hand(Transform parent, string name = "UI_HandAnim")
     {
         var hand = Place(parent, name, Center, Vector2.Zero, new Vector2(150));
         hand.GameObject.AddComponent<UI_HandAnim>();
-        var image = Icon(hand.Transform, "Image", SpriteNames.Hand, Top, new Vector2(0, 10), new Vector2(130));
-        image.Color = Color.White;
+        Icon(hand.Transform, "Image", SpriteNames.Hand, Center, Vector2.Zero, new Vector2(150));
         hand.Transform.TweenScaleLoop(1.15f, 0.45f);
         return hand.GameObject;
     }
