@@ -99,6 +99,7 @@ public partial class UI_Config : Component
         BuildCompoundLevelIndex();
         SetLang(UserData.GetLang());
         isloadeddone = !IsLoadFailed;
+        OnAwake_Lifecycle();
     }
 
     protected internal override void Start()
@@ -114,6 +115,7 @@ public partial class UI_Config : Component
 
     protected internal override void OnDestroy()
     {
+        OnDestroy_Lifecycle();
         if (instance == this)
         {
             instance = null;

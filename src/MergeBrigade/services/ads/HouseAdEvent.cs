@@ -1,0 +1,12 @@
+namespace MergeBrigade.Services.Ads;
+
+internal enum HouseAdEvent
+{
+    Loaded,
+    FailedToLoad,
+    Opening,
+    FailedToShow,
+    UserEarnedReward,
+    Closed,
+    LeavingApplication,
+}

@@ -1,0 +1,8 @@
+namespace MergeBrigade.Services.Ads;
+
+internal enum HouseAdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+}

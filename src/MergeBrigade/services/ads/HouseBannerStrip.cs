@@ -1,0 +1,73 @@
+using System.Numerics;
+using MergeBrigade.Platform.Graphics;
+using MergeBrigade.Platform.SceneGraph;
+using MergeBrigade.Platform.Ui;
+
+namespace MergeBrigade.Services.Ads;
+
+/// <summary>
+/// The banner: a strip along the bottom of the window that turns through the game's tips. It lets
+/// the pointer through, so it never swallows a press meant for the controls under it.
+/// </summary>
+public sealed class HouseBannerStrip : Component
+{
+    /// <summary>Height of the strip in canvas units; screens keep their controls above it.</summary>
+    public const float Height = 96f;
+
+    private HouseAdsSdk sdk = null!;
+    private List<string> tips = [];
+    private Text message = null!;
+    private float shownFor;
+
+    public int MessageIndex { get; private set; }
+
+    public string Message => message.Value;
+
+    internal static HouseBannerStrip Build(HouseAdsSdk sdk, Transform parent)
+    {
+        var back = HouseAdWidgets.Box(parent, "AdBanner", new Color(0.12f, 0.16f, 0.27f, 0.92f));
+        var rect = back.GetComponent<RectTransform>()!;
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.SizeDelta = new Vector2(0f, Height);
+
+        var strip = back.GameObject.AddComponent<HouseBannerStrip>();
+        strip.sdk = sdk;
+        strip.tips = HouseAdTexts.Tips(sdk);
+
+        var tag = HouseAdWidgets.Box(back.Transform, "Tag", HouseAdWidgets.Accent, radius: 12f);
+        HouseAdWidgets.Place(tag, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(84, 52));
+        var tagText = HouseAdWidgets.Label(tag.Transform, "Text", 30, TextAnchor.MiddleCenter, Color.White);
+        tagText.Value = sdk.Text(HouseAdTexts.LabelKey, "Ad");
+
+        strip.message = HouseAdWidgets.Label(back.Transform, "Message", 36, TextAnchor.MiddleLeft, HouseAdWidgets.Ink);
+        var text = strip.message.GetComponent<RectTransform>()!;
+        text.AnchorMin = Vector2.Zero;
+        text.AnchorMax = Vector2.One;
+        text.AnchoredPosition = new Vector2(70, 0);
+        text.SizeDelta = new Vector2(-180, 0);
+        strip.message.Wrap = false;
+        strip.message.Value = strip.tips[0];
+        return strip;
+    }
+
+    internal void Tick(float unscaledSeconds)
+    {
+        if (!GameObject.ActiveSelf)
+        {
+            return;
+        }
+
+        shownFor += unscaledSeconds;
+        if (shownFor < MathF.Max(0.5f, sdk.Settings.BannerMessageSeconds))
+        {
+            return;
+        }
+
+        shownFor = 0f;
+        MessageIndex = (MessageIndex + 1) % tips.Count;
+        message.Value = tips[MessageIndex];
+    }
+}
