@@ -17,15 +17,14 @@ public static class ScreenBuilder
     /// bring them, links the battle when it is in the scene, and on a failed load shows the loading
     /// panel's report at once (the manager's entry waits for a load that will never finish).
     /// </summary>
-    public static AdvertSeam BuildAll(Transform layer, AdvertSeam? ads = null)
+    public static void BuildAll(Transform layer)
     {
         var manager = UIManager._instance ?? throw new InvalidOperationException("The panel manager must be created before the panels.");
-        ads ??= new AdvertSeam();
-        var top = UI_Top.Build(layer, ads);
+        var top = UI_Top.Build(layer);
         var bottom = UI_Bottom.Build(layer);
         Put(manager, UIID.UI_Top, top);
         Put(manager, UIID.UI_Bottom, bottom);
-        Put(manager, UIID.UI_Loading, UI_Loading.Build(layer, ads));
+        Put(manager, UIID.UI_Loading, UI_Loading.Build(layer));
         Put(manager, UIID.UI_NewbieGuide, UI_NewbieGuide.Build(layer));
         Put(manager, UIID.UI_Prompt, UI_Prompt.Build(layer));
         Put(manager, UIID.UI_Gain, UI_Gain.Build(layer));
@@ -52,7 +51,6 @@ public static class ScreenBuilder
             UIManager.OpenUI(UIID.UI_Loading, UIID.UI_None);
         }
 
-        return ads;
     }
 
     /// <summary>Lets the battle reach the top bar, the bottom bar and the prompt.</summary>

@@ -112,12 +112,12 @@ public sealed class UI_Bottom : UIParent, IFixedUpdatable
             handObj = UiKit.Hand(Transform);
         }
 
-        // Turned over, the hand stands above the button with its finger pointing down at it.
+        // Turned (almost) over, the hand stands above the button with its finger pointing down at it.
         var rect = handObj.GetComponent<RectTransform>()!;
         var target = m_Upgrade_Btn_Obj.GetComponent<RectTransform>()!.CanvasRect;
         rect.Place(UiKit.Center, Vector2.Zero, rect.SizeDelta);
         rect.CanvasPosition = new Vector2(target.Center.X + 20f, target.Y - 70f);
-        handObj.Transform.LocalEulerAngles = new Vector3(0, 0, 180);
+        handObj.Transform.LocalEulerAngles = new Vector3(0, 0, 165);
         handObj.SetActive(true);
     }
 

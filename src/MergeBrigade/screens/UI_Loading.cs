@@ -4,6 +4,7 @@ using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Services;
 using MergeBrigade.Ui;
 
 namespace MergeBrigade.Screens;
@@ -34,12 +35,9 @@ public sealed class UI_Loading : UIParent, IUpdatable
     public GameObject m_Error_Obj = null!;
     public Text m_Error_Report_Text = null!;
 
-    public AdvertSeam ads = new();
-
-    public static UI_Loading Build(Transform layer, AdvertSeam ads)
+    public static UI_Loading Build(Transform layer)
     {
         var panel = UiKit.PanelRoot<UI_Loading>(layer, UIID.UI_Loading);
-        panel.ads = ads;
         var root = panel.Transform;
         var back = UiKit.Fill(root, "m_Panel_Obj", Palette.LoadingBackdrop);
         var low = UiKit.Box(back.Transform, "Low", UiKit.Bottom, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, 760), Palette.LoadingBackdropLow);
@@ -72,7 +70,7 @@ public sealed class UI_Loading : UIParent, IUpdatable
         panel.m_LoadingInfo_Text = UiKit.Label(tipBack.Transform, "m_LoadingInfo_Text", UiKit.Center, Vector2.Zero, new Vector2(840, 150), Metrics.FontSmall, Palette.TextMuted);
         panel.infoSum = CountTips();
 
-        var error = UiKit.Card(root, "m_Error_Obj", UiKit.Bottom, new Vector2(0, -90), new Vector2(960, 820));
+        var error = UiKit.Card(root, "m_Error_Obj", UiKit.Bottom, new Vector2(0, -80), new Vector2(960, 780));
         UiKit.CardTitle(error, "txt_load_error_title");
         var report = UiKit.Label(error.Transform, "m_Error_Report_Text", UiKit.Top, new Vector2(0, 160), new Vector2(860, 440), Metrics.FontSmall, Palette.ErrorText, TextAnchor.UpperLeft);
         report.OutlineWidth = 0f;
@@ -145,7 +143,7 @@ public sealed class UI_Loading : UIParent, IUpdatable
     {
         UIManager.CloseUI(GameObject);
         UIManager.OpenUI(UIID.UI_Main, UIID.UI_None);
-        ads.IsShowInterstitial(StaticData.AD_LoginVar);
+        GameAdvert.instance?.IsShowInterstitial(StaticData.AD_LoginVar);
     }
 
     /// <summary>The tips are the language keys "txt_loading_info_0", "_1", … up to the first missing one.</summary>

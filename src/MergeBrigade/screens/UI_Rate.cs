@@ -46,7 +46,7 @@ public sealed class UI_Rate : UIParent
         var root = panel.Transform;
         UiKit.Dim(root);
 
-        var page1 = UiKit.Card(root, "m_Panel_Obj_1", UiKit.Center, Vector2.Zero, new Vector2(920, 860));
+        var page1 = UiKit.Card(root, "m_Panel_Obj_1", UiKit.Center, Vector2.Zero, new Vector2(920, 760));
         panel.m_Panel_Obj_1 = page1.Transform.Parent!.GameObject;
         UiKit.CardTitle(page1, "txt_title_rate");
         UiKit.KeyLabel(page1.Transform, "txt_rate_info", UiKit.Top, new Vector2(0, 160), new Vector2(820, 120), Metrics.FontBody, Palette.TextMuted);

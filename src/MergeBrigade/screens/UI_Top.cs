@@ -34,18 +34,14 @@ public sealed class UI_Top : UIParent
     public float redDotTime_SignIn;
     public Button m_Settings_Btn_Obj = null!;
 
-    /// <summary>Where the screens reach the ad manager.</summary>
-    public AdvertSeam ads = new();
-
     /// <summary>Opens the settings; the gear shows only once something is set here.</summary>
     public Action? OpenSettings;
 
     private bool bound;
 
-    public static UI_Top Build(Transform layer, AdvertSeam ads)
+    public static UI_Top Build(Transform layer)
     {
         var panel = UiKit.PanelRoot<UI_Top>(layer, UIID.UI_Top);
-        panel.ads = ads;
         var root = panel.Transform;
         var strip = UiKit.Box(root, "Strip", UiKit.Top, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, 190), Palette.BarStrip);
         strip.RaycastTarget = false;
@@ -113,7 +109,7 @@ public sealed class UI_Top : UIParent
             return true;
         }
 
-        if (ads.IsLookAD())
+        if (GameAdvert.instance?.IsLookAD() == true)
         {
             UIManager.OpenUI(UIID.UI_PromptFreeBuy, UIID.UI_None);
         }

@@ -42,7 +42,7 @@ public static class Palette
     public static readonly Color Track = Color.FromHex("#0E1629");
     public static readonly Color Fill = Color.FromHex("#52D46B");
     public static readonly Color FillGlow = Color.FromHex("#A8F5B4");
-    public static readonly Color StarEmpty = Color.FromHex("#3B4A6E");
+    public static readonly Color StarEmpty = new(0.42f, 0.46f, 0.62f, 0.75f);
     public static readonly Color StarFull = Color.FromHex("#FFD54A");
     public static readonly Color Flash = Color.FromHex("#FFF3B0");
 }

@@ -132,7 +132,7 @@ public static class UiKit
         hit.CornerRadius = radius;
         var faceImage = Box(root.Transform, "Face", Top, Vector2.Zero, size - new Vector2(0, Metrics.ButtonDepth), face, radius);
         faceImage.RaycastTarget = false;
-        var shine = Box(faceImage.Transform, "Shine", Top, new Vector2(0, 8), new Vector2(size.X - (radius * 1.2f), (size.Y - Metrics.ButtonDepth) * 0.28f), new Color(1, 1, 1, 0.16f), radius * 0.5f);
+        var shine = Box(faceImage.Transform, "Shine", Top, new Vector2(0, 8), new Vector2(size.X - (radius * 1.2f), (size.Y - Metrics.ButtonDepth) * 0.28f), new Color(1, 1, 1, 0.13f), radius * 0.5f);
         shine.RaycastTarget = false;
         var button = root.GameObject.AddComponent<Button>();
         button.TargetGraphic = hit;
