@@ -120,9 +120,9 @@ public sealed class UI_Gain : UIParent
 
         LayOut(entries);
 
-        // Two rows fit the card; a longer list shrinks to fit.
+        // Two rows fit the card; a longer list shrinks to fit, a single award is shown large.
         var rows = (entries.Count + Columns - 1) / Columns;
-        var scale = rows > 2 ? 2f / rows : 1f;
+        var scale = entries.Count == 1 ? 1.5f : rows > 2 ? 2f / rows : 1f;
         m_GainList_Tra.LocalScale = new Vector3(scale, scale, 1f);
         m_GainList_Tra.GameObject.SetActive(true);
         m_Confirm_Btn_Obj.GameObject.SetActive(true);

@@ -65,7 +65,7 @@ public sealed class UI_Loading : UIParent, IUpdatable
         anim.speed = 4f;
         panel.m_LoadingCaption_Anim = anim;
         panel.m_Loading_Slider = UiKit.Bar(loading.Transform, "m_Loading_Slider", UiKit.Bottom, new Vector2(0, -340), new Vector2(820, 64));
-        var tipBack = UiKit.Box(loading.Transform, "Tip", UiKit.Bottom, new Vector2(0, -120), new Vector2(900, 170), Palette.Pill, 36f);
+        var tipBack = UiKit.Box(loading.Transform, "Tip", UiKit.Bottom, new Vector2(0, -120), new Vector2(900, 170), Palette.CardInset, 36f);
         tipBack.RaycastTarget = false;
         panel.m_LoadingInfo_Text = UiKit.Label(tipBack.Transform, "m_LoadingInfo_Text", UiKit.Center, Vector2.Zero, new Vector2(840, 150), Metrics.FontSmall, Palette.TextMuted);
         panel.infoSum = CountTips();

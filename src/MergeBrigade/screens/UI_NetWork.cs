@@ -31,18 +31,18 @@ public sealed class UI_NetWork : UIParent, IUpdatable
         var root = panel.Transform;
         UiKit.Dim(root);
         var body = UiKit.Card(root, "Card", UiKit.Center, Vector2.Zero, new Vector2(860, 760));
-        var ring = UiKit.Box(body.Transform, "Ring", UiKit.Top, new Vector2(0, 70), new Vector2(230), Palette.CardHeader, 115f);
+        var ring = UiKit.Box(body.Transform, "Ring", UiKit.Top, new Vector2(0, 60), new Vector2(260), Palette.CardHeader, 130f);
         ring.RaycastTarget = false;
-        var spinner = UiKit.Place(ring.Transform, "m_LoadingImg_Obj", UiKit.Center, Vector2.Zero, new Vector2(200));
+        var spinner = UiKit.Place(ring.Transform, "m_LoadingImg_Obj", UiKit.Center, Vector2.Zero, new Vector2(240));
         for (var i = 0; i < 8; i++)
         {
             // Eight dots around a circle, fading round it, read as a spinner when the whole turns.
             var a = i * MathF.Tau / 8f;
-            var at = new Vector2(MathF.Sin(a), -MathF.Cos(a)) * 74f;
+            var at = new Vector2(MathF.Sin(a), -MathF.Cos(a)) * 96f;
             UiKit.Box(spinner.Transform, "Dot", UiKit.Center, at, new Vector2(34), Palette.Jewel with { A = 1f - (i * 0.11f) }, 17f).RaycastTarget = false;
         }
 
-        UiKit.Icon(ring.Transform, "Icon", SpriteNames.Network, UiKit.Center, Vector2.Zero, new Vector2(90));
+        UiKit.Icon(ring.Transform, "Icon", SpriteNames.Network, UiKit.Center, Vector2.Zero, new Vector2(130));
         UiKit.KeyLabel(body.Transform, "txt_title_network", UiKit.Top, new Vector2(0, 330), new Vector2(780, 190), Metrics.FontBody, Palette.Text);
         panel.m_Refresh_Btn_Obj = UiKit.CaptionButton(body.Transform, "m_Refresh_Btn_Obj", "txt_btn_refresh", UiKit.Bottom, new Vector2(0, -48), new Vector2(420, Metrics.ButtonHeight), ButtonStyle.Primary);
         panel.m_LoadingImg_Obj = spinner.GameObject;

@@ -206,6 +206,8 @@ public static class UiKit
     /// <summary>A horizontal bar: a dark track and a green fill the slider stretches. Not pressable.</summary>
     public static Slider Bar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
+        var rim = Box(parent, name + "_Rim", anchor, position + ((anchor - Center) * 12f), size + new Vector2(12), Palette.CardHeader, (size.Y + 12) / 2f);
+        rim.RaycastTarget = false;
         var track = Box(parent, name, anchor, position, size, Palette.Track, size.Y / 2f);
         var area = Place(track.Transform, "FillArea", Center, Vector2.Zero, size - new Vector2(12));
         var fill = Node(area.Transform, "Fill");
