@@ -44,14 +44,14 @@ public static class DesktopApp
 
         var scene = new GameScene(services);
         BuildScene(scene);
-        var loop = new GameLoop(scene);
+        var loop = new GameLoop(scene) { Builder = BuildScene };
         loop.ShuttingDown += UI_Config.OnApplicationQuit;
         return window.Run(loop, options, painter, output);
     }
 
     private static int RunHeadless(DesktopOptions options, TextWriter output)
     {
-        var loop = new GameLoop(new GameScene(new EngineServices { Store = StoreFactory.OpenHeadless(), Audio = new SilentAudio() }));
+        var loop = new GameLoop(new GameScene(new EngineServices { Store = StoreFactory.OpenHeadless(), Audio = new SilentAudio() })) { Builder = BuildScene };
         loop.ShuttingDown += UI_Config.OnApplicationQuit;
         BuildScene(loop.Scene);
         try

@@ -72,12 +72,21 @@ public sealed class DesktopWindow : IDisposable
     public int Run(GameLoop loop, DesktopOptions options, ICanvasPainter? painter, TextWriter output)
     {
         var slow = false;
+        var requests = loop.Scene.Services.Requests;
+        requests.Fullscreen = store.GetInt(HostRequests.FullscreenKey) == 1;
         try
         {
             var frames = 0;
             while (!Raylib.WindowShouldClose() && (options.Frames == null || frames < options.Frames))
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                {
+                    requests.Fullscreen = !requests.Fullscreen;
+                    store.SetInt(HostRequests.FullscreenKey, requests.Fullscreen ? 1 : 0);
+                }
+
+                // The game's settings ask for fullscreen through the same request F11 flips.
+                if (requests.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
                 {
                     Raylib.ToggleBorderlessWindowed();
                 }
