@@ -63,7 +63,7 @@ public sealed class UI_Settings : UIParent
         var root = panel.Transform;
         UiKit.Dim(root);
 
-        var body = UiKit.Card(root, "m_Main_Obj", UiKit.Center, new Vector2(0, 40), new Vector2(960, 1480));
+        var body = UiKit.Card(root, "m_Main_Obj", UiKit.Center, new Vector2(0, 4), new Vector2(960, 1464));
         panel.m_Main_Obj = body.Transform.Parent!.GameObject;
         UiKit.CardTitle(body, "txt_title_settings");
         panel.m_Close_Btn_Obj = UiKit.SpriteButton(body.Transform.Parent!, "m_Close_Btn_Obj", SpriteNames.Close, UiKit.TopRight, new Vector2(30, -30), new Vector2(110));
@@ -234,6 +234,7 @@ public sealed class UI_Settings : UIParent
         m_Confirm_Obj_1.SetActive(false);
         ShowText(m_Confirm_Info_Text_2, "txt_settings_confirm_info_2", Palette.Text);
         m_Confirm_StartOver_Btn_2.GameObject.SetActive(true);
+        PlaceCancel(-205f);
         m_Confirm_Obj_2.SetActive(true);
         m_Confirm_Obj_2.Transform.Children[1].PopIn();
     }
@@ -416,6 +417,14 @@ public sealed class UI_Settings : UIParent
         startOverStep = 0;
         ShowText(m_Confirm_Info_Text_2, key, Palette.ErrorText);
         m_Confirm_StartOver_Btn_2.GameObject.SetActive(false);
+        PlaceCancel(0f);
+    }
+
+    // Alone after a refusal, the cancel button takes the middle.
+    private void PlaceCancel(float x)
+    {
+        var rect = m_Confirm_Cancel_Btn_2.GetComponent<RectTransform>()!;
+        rect.AnchoredPosition = rect.AnchoredPosition with { X = x };
     }
 
     private void Bind()
