@@ -74,6 +74,7 @@ public sealed class DesktopWindow : IDisposable
         var slow = false;
         var requests = loop.Scene.Services.Requests;
         requests.Fullscreen = store.GetInt(HostRequests.FullscreenKey) == 1;
+        bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         try
         {
             var frames = 0;
@@ -85,10 +86,15 @@ public sealed class DesktopWindow : IDisposable
                     store.SetInt(HostRequests.FullscreenKey, requests.Fullscreen ? 1 : 0);
                 }
 
-                // The game's settings ask for fullscreen through the same request F11 flips.
-                if (requests.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+                // The game's settings ask for fullscreen through the same request F11 flips. Toggled
+                // on a change only, so a window manager that refuses cannot make it flicker.
+                if (requests.Fullscreen != fullscreen)
                 {
-                    Raylib.ToggleBorderlessWindowed();
+                    fullscreen = requests.Fullscreen;
+                    if (fullscreen != (bool)Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+                    {
+                        Raylib.ToggleBorderlessWindowed();
+                    }
                 }
 
                 var minimised = Raylib.IsWindowMinimized();
