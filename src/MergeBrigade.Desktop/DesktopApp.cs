@@ -47,7 +47,7 @@ public static class DesktopApp
 
         var scene = new GameScene(services);
         BuildScene(scene, options);
-        var loop = new GameLoop(scene);
+        var loop = new GameLoop(scene) { Builder = rebuilt => BuildScene(rebuilt, options) };
         loop.ShuttingDown += UI_Config.OnApplicationQuit;
         return window.Run(loop, options, painter, output);
     }
@@ -55,6 +55,7 @@ public static class DesktopApp
     private static int RunHeadless(DesktopOptions options, TextWriter output)
     {
         var loop = new GameLoop(new GameScene(new EngineServices { Store = StoreFactory.OpenHeadless(), Audio = new SilentAudio() }));
+        loop.Builder = rebuilt => BuildScene(rebuilt, options);
         loop.ShuttingDown += UI_Config.OnApplicationQuit;
         BuildScene(loop.Scene, options);
         try

@@ -72,6 +72,9 @@ public sealed class DesktopWindow : IDisposable
     public int Run(GameLoop loop, DesktopOptions options, ICanvasPainter? painter, TextWriter output)
     {
         var slow = false;
+        var requests = loop.Scene.Services.Requests;
+        requests.Fullscreen = store.GetInt(HostRequests.FullscreenKey) == 1;
+        bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         try
         {
             var frames = 0;
@@ -79,7 +82,19 @@ public sealed class DesktopWindow : IDisposable
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 {
-                    Raylib.ToggleBorderlessWindowed();
+                    requests.Fullscreen = !requests.Fullscreen;
+                    store.SetInt(HostRequests.FullscreenKey, requests.Fullscreen ? 1 : 0);
+                }
+
+                // The game's settings ask for fullscreen through the same request F11 flips. Toggled
+                // on a change only, so a window manager that refuses cannot make it flicker.
+                if (requests.Fullscreen != fullscreen)
+                {
+                    fullscreen = requests.Fullscreen;
+                    if (fullscreen != (bool)Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+                    {
+                        Raylib.ToggleBorderlessWindowed();
+                    }
                 }
 
                 var minimised = Raylib.IsWindowMinimized();

@@ -60,7 +60,7 @@ public partial class UI_Config
         hub.ApplyAudio();
     }
 
-    /// <summary>Puts the sound and music settings into effect; call after the player toggles either.</summary>
+    /// <summary>Puts the sound and music settings and both volumes into effect; call after the player changes one.</summary>
     public static void ApplySoundSetting() => instance?.ApplyAudio();
 
     /// <summary>Plays an effect when the sound setting is on and no ad has the sound paused.</summary>
@@ -109,7 +109,8 @@ public partial class UI_Config
         var audio = Audio;
         audio.MasterVolume = !isAdvertPaused && UserData.IsOpenSound() ? 1f : 0f;
         var musicOn = IsOpenMusic();
-        audio.MusicVolume = musicOn ? 1f : 0f;
+        audio.MusicVolume = musicOn ? UserData.GetMusicVolume() : 0f;
+        audio.EffectsVolume = UserData.GetEffectsVolume();
         if (wantsMusic && musicOn && audio.CurrentMusic == null)
         {
             audio.PlayMusic(SoundNames.Music);

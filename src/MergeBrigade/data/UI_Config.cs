@@ -98,7 +98,12 @@ public partial class UI_Config : Component
 
         if (UserData.GetFirstLoginGame() == 0)
         {
-            SetLang(IsSystemLanguageEnglish() ? (int)Lang.English : StaticData.defaultLang);
+            // A language already in the record was chosen by the player (kept through a start over).
+            if (!UserData.Store.HasKey("lang"))
+            {
+                SetLang(IsSystemLanguageEnglish() ? (int)Lang.English : StaticData.defaultLang);
+            }
+
             UserData.SetTodayTime("OffLine");
             UserData.SetTodayTime("OpenGift_0");
             UserData.SetTodayTime("OpenGift_1");

@@ -30,6 +30,8 @@ public static class ScreenBuilder
         Put(manager, UIID.UI_Gain, UI_Gain.Build(layer));
         Put(manager, UIID.UI_Rate, UI_Rate.Build(layer));
         Put(manager, UIID.UI_Network, UI_NetWork.Build(layer));
+        Put(manager, UIID.UI_Settings, UI_Settings.Build(layer));
+        top.OpenSettings = static () => UIManager.OpenUI(UIID.UI_Settings, UIID.UI_Main);
         manager.FillEmptyWithPlaceholders(layer);
 
         // The main screen brings both bars up with itself.

@@ -29,6 +29,7 @@ public enum UIID
     UI_NewbieGuide = 23,
     UI_DestroySoldier = 24,
     UI_AwardBox = 25,
+    UI_Settings = 26,
 
     /// <summary>No panel: where a panel opened from nowhere came from. Outside the table, so it opens nothing.</summary>
     UI_None = 27,

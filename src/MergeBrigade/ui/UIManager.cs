@@ -15,8 +15,8 @@ namespace MergeBrigade.Ui;
 /// </summary>
 public sealed class UIManager : Component, IUpdatable
 {
-    /// <summary>One table entry per identifier from <see cref="UIID.UI_Main"/> to <see cref="UIID.UI_AwardBox"/>.</summary>
-    public const int PanelCount = (int)UIID.UI_AwardBox + 1;
+    /// <summary>One table entry per identifier from <see cref="UIID.UI_Main"/> to <see cref="UIID.UI_Settings"/>.</summary>
+    public const int PanelCount = (int)UIID.UI_Settings + 1;
 
     public const string NotAPanelLog = "关闭的界面的名称:";
 

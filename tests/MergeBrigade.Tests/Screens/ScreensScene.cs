@@ -3,6 +3,7 @@ using MergeBrigade.Battle;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Resources;
 using MergeBrigade.Platform.SceneGraph;
+using MergeBrigade.Platform.Storage;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens;
 using MergeBrigade.Services;
@@ -18,14 +19,14 @@ namespace MergeBrigade.Tests.Screens;
 /// </summary>
 internal sealed class ScreensScene
 {
-    public ScreensScene(IResourceSource? files = null, bool battle = true, Action<UI_Config>? beforeWake = null)
+    public ScreensScene(IResourceSource? files = null, bool battle = true, Action<UI_Config>? beforeWake = null, IPreferenceStore? store = null)
     {
         UIManager._instance = null;
         UI_Config.instance = null;
         TW_Game.instance = null;
         GameAdvert.instance = null;
         StatisticData.instance = null;
-        Host = new TestHost(resources: new ResourceLoader(files ?? new FileResourceSource(ShippedContent.Instance.Assets)), device: Device);
+        Host = new TestHost(store: store, resources: new ResourceLoader(files ?? new FileResourceSource(ShippedContent.Instance.Assets)), device: Device);
 
         var hubObject = Host.Create("UI_Config");
         hubObject.SetActive(false);

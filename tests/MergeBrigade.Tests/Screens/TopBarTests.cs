@@ -132,18 +132,18 @@ public class TopBarTests
     }
 
     [Fact]
-    public void The_gear_stays_hidden_until_it_has_something_to_open()
+    public void The_gear_opens_the_settings_and_hides_when_it_has_nothing_to_open()
     {
         var s = new ScreensScene();
         s.OpenMain();
         var top = UI_Top.instance!;
-        Assert.False(top.m_Settings_Btn_Obj.GameObject.ActiveSelf);
+        Assert.True(top.m_Settings_Btn_Obj.GameObject.ActiveSelf);
 
-        var opened = 0;
-        top.OpenSettings = () => opened++;
-        s.OpenMain();
         s.Click(top.m_Settings_Btn_Obj);
+        Assert.True(s.IsOpen(UIID.UI_Settings));
 
-        Assert.Equal(1, opened);
+        top.OpenSettings = null;
+        s.OpenMain();
+        Assert.False(top.m_Settings_Btn_Obj.GameObject.ActiveSelf);
     }
 }

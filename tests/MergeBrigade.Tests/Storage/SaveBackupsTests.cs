@@ -94,6 +94,45 @@ public sealed class SaveBackupsTests : IDisposable
         Assert.Equal(0, store!.GetInt("launch", -1));
     }
 
+    [Fact]
+    public void Named_copies_hold_the_unsaved_changes_too_never_overwrite_each_other_and_outlive_the_rotation()
+    {
+        var result = SaveStoreOpener.Open(folder.Path, clock);
+        using var store = result.Store!;
+        store.SetInt("launch", 41);
+        var first = store.BackUp("before-start-over", clock.Now, out var problem);
+        Assert.Null(problem);
+        store.SetInt("launch", 42);
+        var second = store.BackUp("before-start-over", clock.Now, out _);
+
+        Assert.NotEqual(first, second);
+        Assert.Equal([41, 42], [ReadLaunch(first!), ReadLaunch(second!)]);
+        store.Dispose();
+        for (var i = 0; i < SaveBackups.LaunchCopies + 2; i++)
+        {
+            clock.Advance(TimeSpan.FromDays(1));
+            SaveStoreOpener.Open(folder.Path, clock).Store!.Dispose();
+        }
+
+        Assert.True(File.Exists(first) && File.Exists(second));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("../escape")]
+    [InlineData("Before")]
+    [InlineData("launch-x")]
+    [InlineData("daily-x")]
+    public void A_name_that_could_leave_the_folder_or_join_the_rotation_is_refused_and_nothing_is_written(string name)
+    {
+        var result = SaveStoreOpener.Open(folder.Path, clock);
+        using var store = result.Store!;
+
+        Assert.Null(store.BackUp(name, clock.Now, out var problem));
+        Assert.NotNull(problem);
+        Assert.False(Directory.Exists(BackupFolder) && Directory.GetFiles(BackupFolder, "*.db").Length > 0);
+    }
+
     /// <summary>Opens a copy the way a player restores it: as save.db of a folder.</summary>
     private static int ReadLaunch(string backup)
     {

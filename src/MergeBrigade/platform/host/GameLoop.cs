@@ -9,7 +9,23 @@ namespace MergeBrigade.Platform.Host;
 /// </summary>
 public sealed class GameLoop(GameScene scene)
 {
+    private Action<GameScene>? builder;
+
     public GameScene Scene { get; } = scene;
+
+    /// <summary>
+    /// Builds the game's objects into the scene. When set, a restart the game asks for
+    /// (<see cref="HostRequests.RequestRestart"/>) destroys every object after the frame and runs it again.
+    /// </summary>
+    public Action<GameScene>? Builder
+    {
+        get => builder;
+        set
+        {
+            builder = value;
+            Scene.Services.Requests.CanRestart = value != null;
+        }
+    }
 
     /// <summary>Raised after each frame, once the save is committed.</summary>
     public event Action? FrameEnded;
@@ -19,6 +35,11 @@ public sealed class GameLoop(GameScene scene)
         Scene.Input.BeginFrame();
         Scene.Frame(realDelta);
         Scene.Store.Commit();
+        if (Scene.Services.Requests.TakeRestart(out var between) && builder != null)
+        {
+            Restart(between);
+        }
+
         FrameEnded?.Invoke();
     }
 
@@ -30,5 +51,15 @@ public sealed class GameLoop(GameScene scene)
     {
         ShuttingDown?.Invoke();
         Scene.Store.Commit();
+    }
+
+    // The old objects' destruction handlers run before the step between, so nothing they write survives it.
+    private void Restart(Action? between)
+    {
+        Scene.DestroyAll();
+        Scene.Time.TimeScale = 1f;
+        between?.Invoke();
+        Scene.Store.Commit();
+        builder!(Scene);
     }
 }

@@ -1,5 +1,6 @@
 using MergeBrigade.Platform.Audio;
 using MergeBrigade.Platform.Device;
+using MergeBrigade.Platform.Host;
 using MergeBrigade.Platform.Input;
 using MergeBrigade.Platform.Random;
 using MergeBrigade.Platform.Resources;
@@ -32,6 +33,9 @@ public sealed class EngineServices
 
     /// <summary>Sound; silent unless the window found an audio device.</summary>
     public IAudio Audio { get; init; } = new SilentAudio();
+
+    /// <summary>Fullscreen and restart requests from the game to whatever runs it.</summary>
+    public HostRequests Requests { get; init; } = new();
 
     /// <summary>The engine's debug log: standard error by default; tests collect the lines.</summary>
     public Action<string> Log { get; init; } = static line => Console.Error.WriteLine(line);

@@ -142,6 +142,17 @@ public sealed class GameScene
         destroyQueue.Add(gameObject);
     }
 
+    /// <summary>Destroys every object of the scene now (between frames), running their destruction handlers.</summary>
+    public void DestroyAll()
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Destroy(roots[i].GameObject);
+        }
+
+        FlushDestroyed();
+    }
+
     /// <summary>Removes the component at the end of the frame.</summary>
     public void Destroy(Component component)
     {

@@ -10,7 +10,8 @@ namespace MergeBrigade.Platform.Storage;
 /// <para>
 /// To restore one: close the game; in the data folder move save.db (and save.db-wal, save.db-shm
 /// when present) somewhere else; copy the chosen file from backups/ next to them and rename it
-/// save.db; start the game. A README.txt in backups/ tells the player the same.
+/// save.db; start the game. A README.txt in backups/ tells the player the same. Named copies made
+/// on the player's request (<see cref="TakeNamed"/>, such as before starting over) are never dropped.
 /// </para>
 /// </summary>
 internal sealed class SaveBackups(string folder, DateTime now)
@@ -28,6 +29,7 @@ internal sealed class SaveBackups(string folder, DateTime now)
         "\n" +
         "launch-*.db  a copy made each time the game started (the last 3)\n" +
         "daily-*.db   the first copy of each day (the last 7)\n" +
+        "before-start-over-*.db  your game as it was when you chose to start over (kept for good)\n" +
         "\n" +
         "To go back to one of them:\n" +
         "1. Close the game.\n" +
@@ -64,6 +66,42 @@ internal sealed class SaveBackups(string folder, DateTime now)
         return written;
     }
 
+    /// <summary>
+    /// Writes a copy named "<paramref name="name"/>-yyyyMMdd-HHmmss-fff.db" (with "-2", "-3" … when that
+    /// file exists) and checks that it opens and holds every row of the save. Named copies are kept
+    /// for good: the rotation only drops launch and daily copies.
+    /// </summary>
+    /// <exception cref="ArgumentException">The name is not lower-case letters, digits and "-".</exception>
+    /// <exception cref="IOException">The copy is missing rows or does not pass SQLite's check.</exception>
+    public string TakeNamed(SqliteConnection source, string name)
+    {
+        if (!IsSafeName(name) || name.StartsWith(LaunchPrefix, StringComparison.Ordinal) || name.StartsWith(DailyPrefix, StringComparison.Ordinal))
+        {
+            throw new ArgumentException($"A backup name is lower-case letters, digits and \"-\", and not a rotation prefix: \"{name}\".", nameof(name));
+        }
+
+        Directory.CreateDirectory(Folder);
+        WriteReadme();
+        var stem = Path.Combine(Folder, name + "-" + now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture));
+        var target = stem + Extension;
+        for (var n = 2; File.Exists(target); n++)
+        {
+            target = stem + "-" + n.ToString(CultureInfo.InvariantCulture) + Extension;
+        }
+
+        Copy(source, target);
+        var expected = CountRows(source);
+        using var copy = new SqliteConnection(SaveStoreOpener.ConnectionString(target, readOnly: true));
+        copy.Open();
+        var rows = CountRows(copy);
+        if (rows != expected || Scalar(copy, "PRAGMA quick_check") as string != "ok")
+        {
+            throw new IOException($"The backup {target} did not come out whole ({rows} of {expected} values).");
+        }
+
+        return target;
+    }
+
     /// <summary>Copies of one kind, oldest first (the names sort by time).</summary>
     public string[] List(bool daily)
     {
@@ -96,6 +134,34 @@ internal sealed class SaveBackups(string folder, DateTime now)
         {
             File.Delete(temporary);
         }
+    }
+
+    private static bool IsSafeName(string name)
+    {
+        if (name.Length is 0 or > 64)
+        {
+            return false;
+        }
+
+        foreach (var c in name)
+        {
+            if (!(char.IsAsciiLetterLower(c) || char.IsAsciiDigit(c) || c == '-'))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static long CountRows(SqliteConnection connection) =>
+        Scalar(connection, "SELECT COUNT(*) FROM " + SqlitePreferenceStore.TableName) as long? ?? -1;
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
     }
 
     private void Prune(string prefix, int keep)

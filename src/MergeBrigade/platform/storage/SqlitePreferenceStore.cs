@@ -7,7 +7,7 @@ namespace MergeBrigade.Platform.Storage;
 /// written as one transaction per <see cref="Commit"/>. Made by <see cref="SaveStoreOpener"/>,
 /// which checks the file first.
 /// </summary>
-public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
+public sealed class SqlitePreferenceStore : IPreferenceStore, INamedBackups, IDisposable
 {
     internal const string TableName = "prefs";
 
@@ -170,6 +170,32 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 lastLoggedError = e.Message;
                 log?.Invoke($"Saving failed, will retry: {e.Message}");
             }
+        }
+    }
+
+    /// <summary>Copies into the "backups" folder beside the save, with SQLite's online backup.</summary>
+    public string? BackUp(string name, DateTime now, out string? problem)
+    {
+        ThrowIfDisposed();
+        Commit();
+        if (LastCommitError != null)
+        {
+            problem = $"The save could not be written before the backup: {LastCommitError}";
+            return null;
+        }
+
+        try
+        {
+            var folder = Path.Combine(Path.GetDirectoryName(DatabasePath)!, SaveBackups.FolderName);
+            var path = new SaveBackups(folder, now).TakeNamed(connection, name);
+            problem = null;
+            return path;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            problem = $"The backup could not be made: {e.Message}";
+            log?.Invoke(problem);
+            return null;
         }
     }
 

@@ -1,0 +1,49 @@
+namespace MergeBrigade.Platform.Host;
+
+/// <summary>
+/// What the game asks of whatever runs it beyond the scene: the window's fullscreen state, which
+/// the desktop window follows each frame, and building the scene again from nothing.
+/// </summary>
+public sealed class HostRequests
+{
+    /// <summary>Store key (int, 1 = on) where the fullscreen choice is kept between runs.</summary>
+    public const string FullscreenKey = "Fullscreen";
+
+    private Action? beforeRebuild;
+
+    /// <summary>The window should cover its screen. The desktop window follows it each frame; F11 flips it.</summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>Whether the loop running the scene knows how to build it again; a restart asked without it is refused.</summary>
+    public bool CanRestart { get; internal set; }
+
+    /// <summary>A restart has been asked for and runs after the current frame.</summary>
+    public bool IsRestartPending { get; private set; }
+
+    /// <summary>
+    /// Asks for the scene to be torn down after this frame and built again; <paramref name="beforeRebuild"/>
+    /// runs once the old objects are gone and before the new ones are made. False, and nothing
+    /// asked, when the host cannot restart or a restart is already pending.
+    /// </summary>
+    public bool RequestRestart(Action? beforeRebuild = null)
+    {
+        if (!CanRestart || IsRestartPending)
+        {
+            return false;
+        }
+
+        IsRestartPending = true;
+        this.beforeRebuild = beforeRebuild;
+        return true;
+    }
+
+    /// <summary>Hands the pending restart to the loop: true and its step between the scenes, once.</summary>
+    internal bool TakeRestart(out Action? between)
+    {
+        between = beforeRebuild;
+        beforeRebuild = null;
+        var pending = IsRestartPending;
+        IsRestartPending = false;
+        return pending;
+    }
+}

@@ -1,0 +1,32 @@
+using MergeBrigade.Platform.Host;
+
+namespace MergeBrigade.State;
+
+public static partial class UserData
+{
+    public const string MusicVolumeKey = "MusicVolume";
+    public const string EffectsVolumeKey = "EffectsVolume";
+
+    /// <summary>The keys of the player's settings, carried over when the game starts over.</summary>
+    public static readonly string[] SettingKeys = ["lang", "sound", "Shake", Data.UI_Config.MusicKey, MusicVolumeKey, EffectsVolumeKey, HostRequests.FullscreenKey];
+
+    /// <summary>Music loudness 0..1 (full when never set); a damaged value reads as full.</summary>
+    public static float GetMusicVolume() => Volume(MusicVolumeKey);
+
+    public static void SetMusicVolume(float volume) => store.SetFloat(MusicVolumeKey, Math.Clamp(volume, 0f, 1f));
+
+    /// <summary>Sound-effect loudness 0..1 (full when never set).</summary>
+    public static float GetEffectsVolume() => Volume(EffectsVolumeKey);
+
+    public static void SetEffectsVolume(float volume) => store.SetFloat(EffectsVolumeKey, Math.Clamp(volume, 0f, 1f));
+
+    public static bool IsFullscreen() => store.GetInt(HostRequests.FullscreenKey) == 1;
+
+    public static void SetFullscreen(bool on) => store.SetInt(HostRequests.FullscreenKey, on ? 1 : 0);
+
+    private static float Volume(string key)
+    {
+        var volume = store.GetFloat(key, 1f);
+        return float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
+    }
+}
