@@ -29,6 +29,9 @@ SOURCES = [
 ]
 SHOWCASE = os.path.join(ROOT, "src", "MergeBrigade.Desktop", "Showcase", "ShowcasePanel.cs")
 
+# 2026-01-01 in the font format's epoch (seconds since 1904-01-01).
+FIXED_TIMESTAMP = 3850156800
+
 RANGES = [
     (0x20, 0x7E),      # ASCII
     (0xA0, 0xFF),      # Latin-1
@@ -112,6 +115,9 @@ def main():
             record.string = "Merge Brigade Sans"
         elif record.nameID == 6:
             record.string = "MergeBrigadeSans-Regular"
+    # Fixed stamps, so the same inputs give the same bytes and rebuilds do not churn the binary.
+    merged.recalcTimestamp = False
+    merged["head"].created = merged["head"].modified = FIXED_TIMESTAMP
     merged.save(args.out)
 
     print("code points: " + ", ".join(report))
