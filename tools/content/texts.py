@@ -209,6 +209,14 @@ LABELS = {
     "txt_shop_free_time": (" until free", "后免费", "後免費", " para gratis", " para grátis", " до бесплатного", "後に無料"),
     "txt_shop_soldier_locked": ("Unlocks with a rarity %n soldier", "拥有稀有度%n士兵后解锁", "擁有稀有度%n士兵後解鎖", "Se desbloquea con un soldado de rareza %n", "Desbloqueia com um soldado de raridade %n", "Откроется с солдатом редкости %n", "レア度%nの兵士で解放"),
     "txt_already_received": ("Claimed today", "今日已领取", "今日已領取", "Reclamado hoy", "Resgatado hoje", "Получено сегодня", "本日受け取り済み"),
+    "txt_game_title": ("Merge Brigade", "合成兵团", "合成兵團", "Merge Brigade", "Merge Brigade", "Merge Brigade", "Merge Brigade"),
+    "txt_loading": ("Loading...", "加载中...", "載入中...", "Cargando...", "Carregando...", "Загрузка...", "読み込み中..."),
+    "txt_load_error_title": ("Game data could not be loaded", "无法加载游戏数据", "無法載入遊戲資料", "No se pudieron cargar los datos", "Não foi possível carregar os dados", "Не удалось загрузить данные", "ゲームデータを読み込めません"),
+    "txt_load_error_hint": ("Your progress is safe. Reinstall the game to restore its files.", "你的进度不会丢失。请重新安装游戏以恢复文件。", "你的進度不會遺失。請重新安裝遊戲以恢復檔案。", "Tu progreso está a salvo. Reinstala el juego para restaurar sus archivos.", "Seu progresso está seguro. Reinstale o jogo para restaurar os arquivos.", "Ваш прогресс сохранён. Переустановите игру, чтобы восстановить файлы.", "進行状況は安全です。ゲームを再インストールしてファイルを復元してください。"),
+    "txt_title_guide": ("Field Manual", "新兵手册", "新兵手冊", "Manual de campo", "Manual de campo", "Полевой устав", "作戦マニュアル"),
+    "txt_rate_info": ("Tap a star to rate the game", "点击星星为游戏评分", "點擊星星為遊戲評分", "Toca una estrella para valorar el juego", "Toque em uma estrela para avaliar o jogo", "Нажмите на звезду, чтобы оценить игру", "星をタップして評価してください"),
+    "txt_rate_thanks": ("Thank you for your feedback!-We will keep making the game better.", "感谢你的反馈！-我们会继续改进游戏。", "感謝你的回饋！-我們會繼續改進遊戲。", "¡Gracias por tu opinión!-Seguiremos mejorando el juego.", "Obrigado pelo seu feedback!-Vamos continuar melhorando o jogo.", "Спасибо за отзыв!-Мы продолжим улучшать игру.", "ご意見ありがとうございます！-これからもゲームを改善していきます。"),
+    "txt_btn_refresh": ("Retry", "重试", "重試", "Reintentar", "Tentar de novo", "Повторить", "再試行"),
     "txt_erase_warning": ("Test build: progress is erased at every start", "测试版本：每次启动都会清除进度", "測試版本：每次啟動都會清除進度", "Versión de prueba: el progreso se borra al iniciar", "Versão de teste: o progresso é apagado ao iniciar", "Тестовая сборка: прогресс стирается при запуске", "テスト版：起動のたびに進行状況が消去されます"),
 }
 

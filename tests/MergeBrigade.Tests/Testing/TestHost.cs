@@ -1,6 +1,8 @@
 using System.Numerics;
+using MergeBrigade.Platform.Device;
 using MergeBrigade.Platform.Host;
 using MergeBrigade.Platform.Random;
+using MergeBrigade.Platform.Resources;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Storage;
 
@@ -12,11 +14,11 @@ namespace MergeBrigade.Tests.Testing;
 /// </summary>
 public sealed class TestHost
 {
-    public TestHost(int seed = 1234, IPreferenceStore? store = null, DateTime? now = null)
+    public TestHost(int seed = 1234, IPreferenceStore? store = null, DateTime? now = null, ResourceLoader? resources = null, IDeviceServices? device = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         Clock = new FixedClock(now ?? new DateTime(2026, 12, 23, 10, 0, 0));
-        Services = new EngineServices { Store = Store, Clock = Clock, Random = new GameRandom(seed), Log = LogLines.Add };
+        Services = new EngineServices { Store = Store, Clock = Clock, Random = new GameRandom(seed), Resources = resources ?? ResourceLoader.FromAssetFolder(), Log = LogLines.Add, Device = device ?? new DesktopDeviceServices(launch: static _ => false) };
         Host = new HeadlessHost(Services);
     }
 

@@ -1,0 +1,9 @@
+namespace MergeBrigade.Battle;
+
+public enum EnemyMoveState
+{
+    Idle = 0,
+    Move = 1,
+    Rotate = 2,
+    Death = 3,
+}

@@ -1,0 +1,11 @@
+namespace MergeBrigade.Battle;
+
+/// <summary>Status effects an enemy could have; no rule gives any yet.</summary>
+public enum EnemyState
+{
+    Normal,
+    Dizzy,
+    Freeze,
+    Ignition,
+    Poisoning,
+}

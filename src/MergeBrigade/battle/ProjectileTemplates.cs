@@ -1,0 +1,63 @@
+using System.Numerics;
+using MergeBrigade.Platform.Graphics;
+using MergeBrigade.Platform.Rendering;
+using MergeBrigade.Platform.SceneGraph;
+
+namespace MergeBrigade.Battle;
+
+/// <summary>The four projectile kinds: bullet, cannon shell with its blast sphere, following beam, fixed beam.</summary>
+public static class ProjectileTemplates
+{
+    public static void Build(GameObject root, AttackType kind)
+    {
+        root.Layer = BattleLayers.SoldierBullet;
+        switch (kind)
+        {
+            case AttackType.Cannon:
+                Cannon(root);
+                break;
+            case AttackType.Lottomr:
+                root.AddComponent<TW_Lottomr>();
+                break;
+            case AttackType.Lottomr_2:
+                FixedBeam(root);
+                break;
+            default:
+                Bullet(root);
+                break;
+        }
+    }
+
+    public static void Bullet(GameObject root)
+    {
+        root.Layer = BattleLayers.SoldierBullet;
+        root.AddComponent<TW_Bullet>();
+        ModelBuilder.Part(root, "Slug", PrimitiveShape.Capsule, new Color(1f, 0.85f, 0.35f), Vector3.Zero, new Vector3(0.12f, 0.14f, 0.12f), emission: 0.8f)
+            .Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        BattlePhysics.AddSphere(root, 0.15f, trigger: true);
+        BattlePhysics.AddBody(root, gravity: false, kinematic: true);
+    }
+
+    public static void Cannon(GameObject root)
+    {
+        root.Layer = BattleLayers.SoldierBullet;
+        var cannon = root.AddComponent<TW_Cannon>();
+        ModelBuilder.Part(root, "Shell", PrimitiveShape.Sphere, new Color(0.2f, 0.2f, 0.22f), Vector3.Zero, new Vector3(0.35f));
+        var blast = ModelBuilder.Empty(root, "Blast", Vector3.Zero);
+        blast.Layer = BattleLayers.SoldierBullet;
+        BattlePhysics.AddSphere(blast, 1f, trigger: true);
+        BattlePhysics.AddBody(root, gravity: false, kinematic: true);
+        cannon.m_Collider_obj = blast;
+    }
+
+    public static void FixedBeam(GameObject root)
+    {
+        root.Layer = BattleLayers.SoldierBullet;
+        var beam = root.AddComponent<TW_Lottomr_2>();
+        var capsule = ModelBuilder.Empty(root, "Capsule", Vector3.Zero);
+        capsule.Layer = BattleLayers.SoldierBullet;
+        BattlePhysics.AddCapsuleZ(capsule, 0.1f, 1f, trigger: true);
+        BattlePhysics.AddBody(root, gravity: false, kinematic: true);
+        beam.m_Collider_Obj = capsule;
+    }
+}

@@ -1,0 +1,285 @@
+using System.Collections;
+using System.Numerics;
+using MergeBrigade.Data;
+using MergeBrigade.Platform.Timing;
+using MergeBrigade.Platform.Tweens;
+using MergeBrigade.Services;
+using MergeBrigade.State;
+
+namespace MergeBrigade.Battle;
+
+public sealed partial class TW_Game
+{
+    private static readonly WaitForSeconds RebuildPause = new(0.25f);
+
+    /// <summary>True when a free slot exists; otherwise shows the full-board prompt.</summary>
+    public static bool IsHasComPos()
+    {
+        var game = instance!;
+        if (game.m_NoHasItem_List.Count > 0)
+        {
+            return true;
+        }
+
+        game.screens.OpenPrompt(3);
+        return false;
+    }
+
+    public void OnAddHasItemList(int itemID)
+    {
+        if (!m_HasItem_List.Contains(itemID))
+        {
+            m_HasItem_List.Add(itemID);
+        }
+
+        m_NoHasItem_List.Remove(itemID);
+        UI_Config.GetRankIntList(m_NoHasItem_List);
+    }
+
+    public void OnRemoveHasItemList(int itemID)
+    {
+        if (!m_NoHasItem_List.Contains(itemID))
+        {
+            m_NoHasItem_List.Add(itemID);
+        }
+
+        m_HasItem_List.Remove(itemID);
+        UI_Config.GetRankIntList(m_NoHasItem_List);
+    }
+
+    /// <summary>Takes the lowest free slot and marks it occupied.</summary>
+    public int GetNoHasItemID()
+    {
+        var itemID = m_NoHasItem_List[0];
+        OnAddHasItemList(itemID);
+        return itemID;
+    }
+
+    /// <summary>
+    /// The slot a soldier released at <paramref name="_pos"/> settles on: a free slot strictly
+    /// nearer than its own slot <paramref name="_id"/>, the first within half a cell ending the search.
+    /// </summary>
+    public int GetNoHasItemID(Vector3 _pos, int _id)
+    {
+        var tra = TW_GameTra.instance!;
+        var p = BattleMath.Flat(_pos);
+        var best = Vector3.Distance(p, tra.m_SoldierPos_List[_id]);
+        foreach (var f in m_NoHasItem_List)
+        {
+            var d = Vector3.Distance(p, tra.m_SoldierPos_List[f]);
+            if (best > d)
+            {
+                _id = f;
+                if (d <= tra.length * 0.5f)
+                {
+                    break;
+                }
+
+                best = d;
+            }
+        }
+
+        return _id;
+    }
+
+    /// <summary>The number of usable slots for the stored board-size upgrade.</summary>
+    public static int GetBoardSize() =>
+        UI_Config.GetSoldierSum(UserData.GetRecentUpgradeRare(StaticData.UT_ComItemLevel), UserData.GetUpgradeLevel(StaticData.UT_ComItemLevel));
+
+    /// <summary>Recomputes the board size; slots it adds become free, occupied slots are untouched.</summary>
+    public void OnRefreshSoldierSum()
+    {
+        SoldierSum = Math.Min(GetBoardSize(), TW_GameTra.instance!.m_SoldierPos_List.Count);
+        for (var i = 0; i < SoldierSum; i++)
+        {
+            ShowSlotMarker(i);
+            if (UserData.GetCompoundItem_Soldier(i) <= 0)
+            {
+                OnRemoveHasItemList(i);
+            }
+        }
+    }
+
+    /// <summary>Saved soldiers come back one by one from the spawn point, 0.25 s apart.</summary>
+    private IEnumerator IOnInitSoldier()
+    {
+        var tra = TW_GameTra.instance!;
+        SoldierSum = Math.Min(GetBoardSize(), tra.m_SoldierPos_List.Count);
+        for (var i = 0; i < SoldierSum; i++)
+        {
+            ShowSlotMarker(i);
+            var comID = UserData.GetCompoundItem_CompoundID(i);
+            if (comID > 0 && UI_Config.GetCompoundLevelData(comID) != null)
+            {
+                OnCreate_Soldier(i, comID, UserData.GetCompoundItem_Level(i), tra.m_CreateSoldierPos_Tra.Position);
+                yield return RebuildPause;
+            }
+            else
+            {
+                OnRemoveHasItemList(i);
+            }
+        }
+    }
+
+    private void ShowSlotMarker(int i)
+    {
+        var tra = TW_GameTra.instance!;
+        var marker = i < tra.m_Wall_Tra.ChildCount
+            ? tra.m_Wall_Tra.GetChild(i).GameObject
+            : Scene.Instantiate(m_ComItemPos_Prefab, tra.m_Wall_Tra);
+        marker.SetActive(true);
+        marker.Transform.Position = tra.m_SoldierPos_List[i];
+    }
+
+    /// <summary>
+    /// Creates the soldier of merge line <paramref name="_comID"/> at <paramref name="_level"/> on a
+    /// slot, after the tier roll; saves it, unlocks it and refreshes the board size.
+    /// </summary>
+    public TW_Soldier? OnCreate_Soldier(int _itemID, int _comID, int _level, Vector3 _startPos)
+    {
+        OnAddHasItemList(_itemID);
+        var line = UI_Config.GetCompoundLevelData(_comID);
+        if (line == null)
+        {
+            return null;
+        }
+
+        var count = SlashList.Count(line.soldierIDs);
+        var r = Scene.Random.Range(0, 100);
+        var jump = _level - 1 >= count
+            || (SlashList.TryGetInt(line.updateOdds, _level - 1, out var odds) && r < odds);
+        if (jump)
+        {
+            var next = UI_Config.GetCompoundLevelData(UI_Config.GetNextCompoundLevelID(line.rare + 1));
+            if (next != null)
+            {
+                line = next;
+                _comID = next.id;
+                _level = 1;
+            }
+            else
+            {
+                // No line of the next tier: stay on the last level of this one.
+                _level = Math.Clamp(_level, 1, Math.Max(count, 1));
+            }
+        }
+
+        if (!SlashList.TryGetInt(line.soldierIDs, _level - 1, out var soldierID))
+        {
+            return null;
+        }
+
+        var tra = TW_GameTra.instance!;
+        UserData.SetCompoundItem(_itemID, _comID, soldierID, _level, tra.m_SoldierPos_List[_itemID]);
+        var soldier = SpawnSoldier(_itemID, _comID, soldierID, _level, _startPos);
+        if (!UserData.IsUnlockSoldier(soldierID))
+        {
+            UserData.SetUnlockSoldier(soldierID, 1);
+            if (line.rare >= 1)
+            {
+                StartCoroutine(IOpen_UnlockAward(soldierID, soldierID, 1));
+            }
+        }
+
+        UserData.SetSoldierMaxRareAndLevel(line.rare, _level);
+        OnRefreshSoldierSum();
+        return soldier;
+    }
+
+    /// <summary>Creates a given soldier on a slot, walking in from the spawn point; no roll, no unlock.</summary>
+    public TW_Soldier? OnCreate_Soldier(int _itemID, int _comID, int _soldierID, int _level)
+    {
+        var tra = TW_GameTra.instance!;
+        OnAddHasItemList(_itemID);
+        UserData.SetCompoundItem(_itemID, _comID, _soldierID, _level, tra.m_SoldierPos_List[_itemID]);
+        return SpawnSoldier(_itemID, _comID, _soldierID, _level, tra.m_CreateSoldierPos_Tra.Position);
+    }
+
+    /// <summary>Creates a soldier that changes nothing on the board (the free-soldier panel's show).</summary>
+    public TW_Soldier? OnCreate_Soldier_2(int _itemID, int _soldierID, int _level) =>
+        SpawnSoldier(_itemID, 0, _soldierID, _level, TW_GameTra.instance!.m_CreateSoldierPos_Tra.Position);
+
+    private TW_Soldier? SpawnSoldier(int itemID, int comID, int soldierID, int level, Vector3 startPos)
+    {
+        var data = UI_Config.GetSoldierData(soldierID);
+        var template = data == null ? null : UI_Config.LoadObj(data.prefab);
+        if (template == null)
+        {
+            return null;
+        }
+
+        var tra = TW_GameTra.instance!;
+        var go = Scene.Instantiate(template, tra.m_Soldier_Tra);
+        var soldier = go.GetComponent<TW_Soldier>() ?? go.AddComponent<TW_Soldier>();
+        soldier.Init(itemID, comID, soldierID, level, startPos);
+        go.Transform.LocalScale = Vector3.Zero;
+        go.Transform.TweenScale(1f, 0.3f);
+        Scene.Instantiate(m_CompoundEffect_Prefab, startPos, Quaternion.Identity, tra.m_Effect_Tra);
+        return soldier;
+    }
+
+    /// <summary>Buys a level-1 soldier of the lowest tier for gold, onto the lowest free slot.</summary>
+    public void OnBuySoldier(ulong _price, int _rare)
+    {
+        if (!IsHasComPos() || !screens.SubGold(_price))
+        {
+            return;
+        }
+
+        screens.IsShowInterstitial_3(StaticData.AD_BuySoldierVar);
+        UserData.AddBuySoldierSum(_rare);
+        var itemID = m_NoHasItem_List[0];
+        var comID = UI_Config.GetNextCompoundLevelID(0);
+        StatisticData.instance?.OnStatistic_BuySoldierLevel_Sum(comID);
+        OnCreate_Soldier(itemID, comID, 1, TW_GameTra.instance!.m_CreateSoldierPos_Tra.Position);
+        screens.OnInit_BuyPrice();
+    }
+
+    /// <summary>The price of the next soldier of a rarity.</summary>
+    public static ulong GetBuySoldierPrice(int rare) =>
+        UI_Config.GetBuyPrice(StaticData.buySoldierPrice, (ulong)UserData.GetBuySoldierSum(rare), rare);
+
+    /// <summary>Starts the level the player record points at.</summary>
+    public void OnStartGame()
+    {
+        if (screens.IsMainActive)
+        {
+            screens.OnInit_LevelObj();
+        }
+
+        gameState = GameState.Playing;
+        mode = UserData.GetRecentMode();
+        level = UserData.GetRecentLevel();
+        TW_GameTra.instance!.Init();
+        OnStart_CreateEnemy();
+    }
+
+    /// <summary>Chooses the level row (the last rows repeat, walked backwards, past the table's end).</summary>
+    public void OnStart_CreateEnemy()
+    {
+        var row = GetLevelRow(level);
+        if (row != null)
+        {
+            TW_CreateEnemy.instance!.Init(row);
+        }
+    }
+
+    /// <summary>The level row a level number plays.</summary>
+    public static LevelData? GetLevelRow(int level)
+    {
+        var levels = UI_Config.levelConfig.levels;
+        var n = levels.Length;
+        if (n == 0)
+        {
+            return null;
+        }
+
+        if (level < n)
+        {
+            return UI_Config.GetLevelData(UserData.GetRecentMode(), UserData.GetRecentLevel());
+        }
+
+        var loop = Math.Min(StaticData.loopLevel, n);
+        return levels[n - 1 - ((level - n) % loop)];
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using MergeBrigade.Data;
+using MergeBrigade.Platform.Physics;
+using MergeBrigade.Platform.Pool;
+using MergeBrigade.Platform.SceneGraph;
+
+namespace MergeBrigade.Battle;
+
+/// <summary>
+/// A beam of fixed length from a fixed start toward its target, hitting every enemy inside its
+/// capsule at a fixed interval.
+/// </summary>
+public sealed class TW_Lottomr_2 : Component, IUpdatable, IPoolable, ITriggerHandler
+{
+    public readonly BeamVisuals visuals = new();
+    public BulletData? buttleData;
+    public float attack;
+    public float curAttack;
+    public float lifeTime;
+    public float life_time;
+    public GameObject? startObj;
+    public GameObject? endObj;
+    public float attackInterval;
+    public float attackTime;
+    public bool isStart;
+
+    /// <summary>The child holding the beam's trigger capsule, along its local +Z.</summary>
+    public GameObject m_Collider_Obj = null!;
+
+    public float colliderRedius = 0.1f;
+    public Vector3 startPos;
+    public Vector3 endPos;
+    public float distance;
+    public readonly List<TW_Enemy> enemyList = [];
+
+    public void Init(GameObject _startObj, GameObject _endObj, BulletData _data, float _distance, int _rare, int _level)
+    {
+        isStart = false;
+        enemyList.Clear();
+        visuals.Create(this);
+        buttleData = _data;
+        startObj = _startObj;
+        endObj = _endObj;
+        distance = _distance;
+        startPos = _startObj.Transform.Position;
+        endPos = startPos + (Direction(startPos, _endObj.Transform.Position) * distance);
+        Transform.Position = startPos;
+        visuals.ShootBeamInDir(startPos, endPos);
+        var height = MathF.Max(distance - (2 * colliderRedius), 0f);
+        m_Collider_Obj.Transform.LocalPosition = new Vector3(0f, 0f, height * 0.5f);
+        BattlePhysics.SetCapsule(m_Collider_Obj, colliderRedius, height);
+        attack = curAttack = UI_Config.GetBulletAttack((float)_data.physicalATK, _rare, _level, 0);
+        attackInterval = attackTime = (float)_data.speed;
+        life_time = 0;
+        lifeTime = (float)_data.lifeTime;
+        isStart = true;
+    }
+
+    public void Update()
+    {
+        if (!isStart)
+        {
+            return;
+        }
+
+        var dt = TW_Game.GetDeltaTimeOf(Time);
+        if (endObj == null || endObj.IsDestroyed || !endObj.ActiveInHierarchy || startObj == null || startObj.IsDestroyed)
+        {
+            OnDestroyLottomr();
+            return;
+        }
+
+        var target = endObj.Transform.Position;
+        var aim = new Vector3(target.X, 0.5f, target.Z);
+        if (Vector3.DistanceSquared(aim, Transform.Position) > 1e-8f)
+        {
+            Transform.LookAt(aim);
+        }
+
+        endPos = startPos + (Direction(startObj.Transform.Position, target) * distance);
+        visuals.ShootBeamInDir(startPos, endPos);
+        attackTime += dt;
+        if (attackTime >= attackInterval)
+        {
+            attackTime = 0;
+            OnHarmEnemy();
+        }
+
+        life_time += dt;
+        if (life_time >= lifeTime)
+        {
+            OnDestroyLottomr();
+        }
+    }
+
+    /// <summary>Every enemy inside the beam takes one hit.</summary>
+    public void OnHarmEnemy()
+    {
+        for (var i = 0; i < enemyList.Count; i++)
+        {
+            var enemy = enemyList[i];
+            if (!enemy.GameObject.IsDestroyed)
+            {
+                enemy.OnHarm(curAttack);
+            }
+        }
+    }
+
+    public void OnContactEnter(GameObject other)
+    {
+        if (other.Layer != BattleLayers.Enemy)
+        {
+            return;
+        }
+
+        var enemy = TW_Enemy.FromCollider(other);
+        if (enemy != null && !enemyList.Contains(enemy))
+        {
+            enemyList.Add(enemy);
+        }
+    }
+
+    public void OnContactExit(GameObject other)
+    {
+        if (other.Layer != BattleLayers.Enemy)
+        {
+            return;
+        }
+
+        var enemy = TW_Enemy.FromCollider(other);
+        if (enemy != null)
+        {
+            enemyList.Remove(enemy);
+        }
+    }
+
+    public void OnDestroyLottomr()
+    {
+        if (!isStart)
+        {
+            return;
+        }
+
+        isStart = false;
+        visuals.Destroy();
+        enemyList.Clear();
+        endObj = null;
+        if (ObjPool.instance != null)
+        {
+            ObjPool.instance.OnDespawn(Transform);
+        }
+        else
+        {
+            GameObject.SetActive(false);
+        }
+    }
+
+    private static Vector3 Direction(Vector3 from, Vector3 to)
+    {
+        var d = to - from;
+        return d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : Vector3.UnitZ;
+    }
+
+    void ITriggerHandler.OnTriggerEnter(Collider other) => OnContactEnter(other.GameObject);
+
+    void ITriggerHandler.OnTriggerExit(Collider other) => OnContactExit(other.GameObject);
+
+    void IPoolable.OnSpawned()
+    {
+    }
+
+    void IPoolable.OnDespawned()
+    {
+        isStart = false;
+        visuals.Destroy();
+        enemyList.Clear();
+    }
+}

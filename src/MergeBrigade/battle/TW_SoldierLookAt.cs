@@ -1,0 +1,15 @@
+using MergeBrigade.Platform.SceneGraph;
+
+namespace MergeBrigade.Battle;
+
+/// <summary>The aim flag of a soldier's model: raised while it shoots.</summary>
+public sealed class TW_SoldierLookAt : Component
+{
+    public Transform? RightHandTarget;
+
+    public Transform? LeftHandTarget;
+
+    public bool isBothHands;
+
+    public bool isLookAt;
+}

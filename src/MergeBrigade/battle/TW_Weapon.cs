@@ -1,0 +1,342 @@
+using System.Collections;
+using System.Numerics;
+using MergeBrigade.Data;
+using MergeBrigade.Platform.SceneGraph;
+using MergeBrigade.Platform.Timing;
+
+namespace MergeBrigade.Battle;
+
+/// <summary>
+/// A soldier's gun: counts down its launch interval while the soldier shoots, launches volleys
+/// of its attack type spread by its deflection rule, and sends the soldier to reload after a magazine.
+/// </summary>
+public sealed class TW_Weapon : Component, IUpdatable
+{
+    public int weaponID;
+    public AttackType attackType = AttackType.Bullet;
+    public Transform m_Launch_Pos = null!;
+    public float delayLaunchTime;
+    public string? m_ShootEffect_Prefab;
+    public float shootEffectTime = 1f;
+    public WeaponState weaponState = WeaponState.StopShoot;
+    public string? bulletPrefabName;
+    public BulletData? bulletData;
+    public float attackScope;
+    public int rare;
+    public int level;
+    public int bulletSum;
+    public int eachBulletNum;
+    public int deflectionType;
+    public float deflection;
+    public float launchInterval = 1f;
+    public int curBulletNum;
+    public float curTime;
+    public TW_Soldier m_Soldier_Obj = null!;
+    public readonly List<GameObject?> bulletObj_List = [];
+    public bool isStart;
+
+    private readonly List<Vector3> spread = [];
+    private WaitForSecondsRealtime? launchDelay;
+
+    public void Init(int _weaponID, TW_Soldier _obj, Transform _LaunchPosTra, int _rare, int _level)
+    {
+        isStart = false;
+        weaponID = _weaponID;
+        m_Soldier_Obj = _obj;
+        m_Launch_Pos = _LaunchPosTra;
+        rare = _rare;
+        level = _level;
+
+        var row = UI_Config.GetWeaponData(_weaponID)!;
+        curBulletNum = 0;
+        attackType = (AttackType)row.type;
+        bulletSum = row.bulletSum;
+        eachBulletNum = row.eachBulletNum;
+        deflectionType = row.deflectionType;
+        deflection = (float)row.deflection;
+        launchInterval = (float)row.launchInterval;
+        attackScope = _obj.attackScope;
+
+        bulletData = UI_Config.GetBulletData(row.bulletID);
+        bulletPrefabName = bulletData == null ? null : UI_Config.LoadObj(bulletData.prefab);
+        ObjPool.instance!.OnAddPool(bulletPrefabName);
+
+        _obj.SetKreloadTime((float)row.kreloadTime);
+        _obj.SetLaunchInterval((float)row.launchInterval);
+        weaponState = WeaponState.StopShoot;
+        isStart = true;
+    }
+
+    public void SetWeaponState(WeaponState _state)
+    {
+        switch (_state)
+        {
+            case WeaponState.StopShoot:
+                weaponState = WeaponState.StopShoot;
+                break;
+            case WeaponState.StartShoot:
+                weaponState = WeaponState.ShootCooling;
+                break;
+            case WeaponState.Shooting:
+                curTime = launchInterval;
+                weaponState = WeaponState.Shooting;
+                break;
+            case WeaponState.ShootCooling:
+                curBulletNum++;
+                curTime = launchInterval;
+                if (curBulletNum >= bulletSum)
+                {
+                    SetWeaponState(WeaponState.Kreload);
+                }
+
+                weaponState = WeaponState.ShootCooling;
+                break;
+            case WeaponState.Kreload:
+                curBulletNum = 0;
+                curTime = launchInterval;
+                m_Soldier_Obj.SetSoldierState(SoldierState.Kreload, 0);
+                weaponState = WeaponState.Kreload;
+                break;
+        }
+    }
+
+    public void Update()
+    {
+        if (!isStart || m_Soldier_Obj == null || m_Soldier_Obj.soldierState != SoldierState.Shoot
+            || (weaponState != WeaponState.StopShoot && weaponState != WeaponState.ShootCooling))
+        {
+            return;
+        }
+
+        curTime -= TW_Game.GetDeltaTimeOf(Time);
+        if (curTime <= 0)
+        {
+            OnState_StartShoot();
+        }
+    }
+
+    public void OnState_StartShoot()
+    {
+        var target = m_Soldier_Obj.enemyObj;
+        if (target != null && target.ActiveInHierarchy)
+        {
+            StartCoroutine(IShoot());
+        }
+        else
+        {
+            weaponState = WeaponState.ShootCooling;
+        }
+    }
+
+    private IEnumerator IShoot()
+    {
+        SetWeaponState(WeaponState.Shooting);
+        m_Soldier_Obj.OnPlayAnim_Shoot();
+        if (!string.IsNullOrEmpty(m_ShootEffect_Prefab))
+        {
+            var effect = Scene.Instantiate(m_ShootEffect_Prefab, m_Launch_Pos.Position, m_Launch_Pos.Rotation, TW_GameTra.instance!.m_Effect_Tra);
+            var die = effect.GetComponent<Cube_DieAnim>() ?? effect.AddComponent<Cube_DieAnim>();
+            die.dieTime = shootEffectTime;
+        }
+
+        if (delayLaunchTime > 0)
+        {
+            launchDelay ??= new WaitForSecondsRealtime(delayLaunchTime);
+            yield return launchDelay;
+        }
+
+        switch (attackType)
+        {
+            case AttackType.Cannon:
+                OnStartLaunch_Cannon();
+                break;
+            case AttackType.Lottomr:
+                OnStartLaunch_Lottomr();
+                break;
+            case AttackType.Lottomr_2:
+                OnStartLaunch_Lottomr_2();
+                break;
+            default:
+                OnStartLaunch_Buttle();
+                break;
+        }
+    }
+
+    public void OnStartLaunch_Buttle()
+    {
+        var start = m_Launch_Pos.Position;
+        var t = m_Soldier_Obj.enemyPos;
+        var d = t - start;
+        var yaw = UI_Config.GetVectorAngle(Vector3.UnitZ, new Vector3(d.X, 0f, d.Z), 1);
+        GetRotationVector3(yaw, deflectionType, deflection, eachBulletNum, spread);
+        for (var i = 0; i < eachBulletNum; i++)
+        {
+            var go = Launch(start);
+            if (go == null)
+            {
+                continue;
+            }
+
+            go.Transform.EulerAngles = spread[i];
+            go.GetComponent<TW_Bullet>()?.Init(d, bulletData!, rare, level, 0);
+            Store(go, i + (curBulletNum * eachBulletNum));
+        }
+
+        SetWeaponState(WeaponState.ShootCooling);
+    }
+
+    public void OnStartLaunch_Cannon()
+    {
+        var p = m_Launch_Pos.Position;
+        GetPositionVector3(m_Soldier_Obj.enemyPos, deflectionType, deflection, eachBulletNum, spread);
+        for (var i = 0; i < eachBulletNum; i++)
+        {
+            var go = Launch(p);
+            if (go == null)
+            {
+                continue;
+            }
+
+            go.GetComponent<TW_Cannon>()?.Init(p, spread[i], bulletData!, rare, level, 0);
+            Store(go, i + (curBulletNum * eachBulletNum));
+        }
+
+        SetWeaponState(WeaponState.ShootCooling);
+    }
+
+    public void OnStartLaunch_Lottomr() => LaunchBeams(fixedBeam: false);
+
+    public void OnStartLaunch_Lottomr_2() => LaunchBeams(fixedBeam: true);
+
+    private void LaunchBeams(bool fixedBeam)
+    {
+        var target = m_Soldier_Obj.enemyObj;
+        if (target == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < eachBulletNum; i++)
+        {
+            var full = bulletObj_List.Count >= eachBulletNum;
+            if (full && bulletObj_List[i] is { } running && IsLive(running))
+            {
+                continue;
+            }
+
+            var go = Launch(m_Launch_Pos.Position);
+            if (go == null)
+            {
+                continue;
+            }
+
+            go.Transform.LookAt(target.Transform.Position);
+            if (fixedBeam)
+            {
+                go.GetComponent<TW_Lottomr_2>()?.Init(m_Launch_Pos.GameObject, target, bulletData!, attackScope, rare, level);
+            }
+            else
+            {
+                go.GetComponent<TW_Lottomr>()?.Init(m_Launch_Pos.GameObject, target, bulletData!, rare, level);
+            }
+
+            if (bulletObj_List.Count < eachBulletNum)
+            {
+                bulletObj_List.Add(go);
+            }
+            else if (bulletObj_List[i] is not { } old || !IsLive(old))
+            {
+                bulletObj_List[i] = go;
+            }
+        }
+
+        SetWeaponState(WeaponState.ShootCooling);
+    }
+
+    /// <summary>Ends this weapon's beams and forgets its projectiles; flying bullets and shells go on.</summary>
+    public void OnDestroyProjectile()
+    {
+        if (attackType is AttackType.Lottomr or AttackType.Lottomr_2)
+        {
+            foreach (var go in bulletObj_List)
+            {
+                if (go == null || !IsLive(go))
+                {
+                    continue;
+                }
+
+                go.GetComponent<TW_Lottomr>()?.OnDestroyLottomr();
+                go.GetComponent<TW_Lottomr_2>()?.OnDestroyLottomr();
+            }
+        }
+
+        bulletObj_List.Clear();
+        SetWeaponState(WeaponState.StopShoot);
+    }
+
+    /// <summary>Euler triples (0, yaw, 0) of one volley: an even fan for type 1, else random within the width.</summary>
+    public List<Vector3> GetRotationVector3(float angle, int _deflectionType, float _deflection, int sum, List<Vector3> into)
+    {
+        into.Clear();
+        for (var i = 0; i < sum; i++)
+        {
+            var y = _deflectionType == 1
+                ? angle - (sum * _deflection / 2f) + (i * _deflection)
+                : angle + Scene.Random.Range(-_deflection / 2f, _deflection / 2f);
+            into.Add(new Vector3(0f, y, 0f));
+        }
+
+        return into;
+    }
+
+    /// <summary>Target points of one cannon volley around endPos: a row for type 1, else scattered.</summary>
+    public List<Vector3> GetPositionVector3(Vector3 endPos, int _deflectionType, float _deflection, int sum, List<Vector3> into)
+    {
+        into.Clear();
+        for (var i = 0; i < sum; i++)
+        {
+            if (_deflectionType == 1)
+            {
+                into.Add(new Vector3(endPos.X - (sum * _deflection / 2f) + (i * _deflection), endPos.Y, endPos.Z));
+            }
+            else
+            {
+                var u = Scene.Random.Range(-_deflection / 2f, _deflection / 2f);
+                var v = Scene.Random.Range(-_deflection / 2f, _deflection / 2f);
+                into.Add(new Vector3(endPos.X + u, endPos.Y, endPos.Z + v));
+            }
+        }
+
+        return into;
+    }
+
+    private GameObject? Launch(Vector3 at)
+    {
+        if (bulletPrefabName == null)
+        {
+            return null;
+        }
+
+        var go = ObjPool.instance!.GetPoolObj(bulletPrefabName, TW_GameTra.instance!.m_Bullet_Tra, true);
+        if (go != null)
+        {
+            go.Transform.Position = at;
+        }
+
+        return go;
+    }
+
+    private void Store(GameObject go, int index)
+    {
+        if (index < bulletObj_List.Count)
+        {
+            bulletObj_List[index] = go;
+        }
+        else
+        {
+            bulletObj_List.Add(go);
+        }
+    }
+
+    private static bool IsLive(GameObject go) => !go.IsDestroyed && go.ActiveSelf && ObjPool.instance != null && ObjPool.instance.Pool.IsSpawned(go);
+}

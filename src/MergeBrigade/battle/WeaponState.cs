@@ -1,0 +1,10 @@
+namespace MergeBrigade.Battle;
+
+public enum WeaponState
+{
+    StopShoot = 0,
+    StartShoot = 1,
+    Shooting = 2,
+    ShootCooling = 3,
+    Kreload = 4,
+}

@@ -1,0 +1,76 @@
+using MergeBrigade.Battle;
+using MergeBrigade.Data;
+using MergeBrigade.Platform.SceneGraph;
+using MergeBrigade.Ui;
+
+namespace MergeBrigade.Screens;
+
+/// <summary>
+/// Builds the panels of this folder into the panel layer and puts each into the panel manager's
+/// table at its identifier; entries left empty become placeholders. The hub and the manager must
+/// exist already (the hub awake, so the captions find their texts).
+/// </summary>
+public static class ScreenBuilder
+{
+    /// <summary>
+    /// Builds every panel there is under <paramref name="layer"/>, wires the bars to the panels that
+    /// bring them, links the battle when it is in the scene, and on a failed load shows the loading
+    /// panel's report at once (the manager's entry waits for a load that will never finish).
+    /// </summary>
+    public static void BuildAll(Transform layer)
+    {
+        var manager = UIManager._instance ?? throw new InvalidOperationException("The panel manager must be created before the panels.");
+        var top = UI_Top.Build(layer);
+        var bottom = UI_Bottom.Build(layer);
+        Put(manager, UIID.UI_Top, top);
+        Put(manager, UIID.UI_Bottom, bottom);
+        Put(manager, UIID.UI_Loading, UI_Loading.Build(layer));
+        Put(manager, UIID.UI_NewbieGuide, UI_NewbieGuide.Build(layer));
+        Put(manager, UIID.UI_Prompt, UI_Prompt.Build(layer));
+        Put(manager, UIID.UI_Gain, UI_Gain.Build(layer));
+        Put(manager, UIID.UI_Rate, UI_Rate.Build(layer));
+        Put(manager, UIID.UI_Network, UI_NetWork.Build(layer));
+        manager.FillEmptyWithPlaceholders(layer);
+
+        // The main screen brings both bars up with itself.
+        if (manager.Uis[(int)UIID.UI_Main]?.GetComponent<UIParent>() is { } main)
+        {
+            main.UI_Top_Obj ??= top.GameObject;
+            main.UI_Bottom_Obj ??= bottom.GameObject;
+        }
+
+        var scene = layer.GameObject.Scene;
+        scene.Services.Templates.Register(BattleTemplatePaths.ClickShootAnim, UI_ClickShootAnim.Fill);
+        if (TW_Game.instance is { } game)
+        {
+            LinkBattle(game);
+        }
+
+        if (UI_Config.instance is { IsLoadFailed: true })
+        {
+            UIManager.OpenUI(UIID.UI_Loading, UIID.UI_None);
+        }
+
+    }
+
+    /// <summary>Lets the battle reach the top bar, the bottom bar and the prompt.</summary>
+    public static void LinkBattle(TW_Game game)
+    {
+        if (game.screens is not BattleScreensLink)
+        {
+            game.screens = new BattleScreensLink(game.Scene, game.screens);
+        }
+    }
+
+    private static void Put(UIManager manager, UIID id, UIParent panel)
+    {
+        var slot = (int)id;
+        var old = manager.Uis[slot];
+        if (old != null && old != panel.GameObject)
+        {
+            old.Destroy();
+        }
+
+        manager.Uis[slot] = panel.GameObject;
+    }
+}

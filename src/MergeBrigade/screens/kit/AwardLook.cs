@@ -1,0 +1,73 @@
+using System.Globalization;
+using MergeBrigade.Battle;
+using MergeBrigade.Data;
+using MergeBrigade.Platform.Graphics;
+
+namespace MergeBrigade.Screens.Kit;
+
+/// <summary>How an award is shown: its icon, its colour, its name and its amount text.</summary>
+public static class AwardLook
+{
+    /// <summary>The award's icon; a soldier award shows the soldier's own portrait.</summary>
+    public static string Sprite(AwardData award) => award.type switch
+    {
+        0 or 2 => SpriteNames.Gold,
+        1 => SpriteNames.Jewel,
+        >= 3 and <= 8 => SpriteNames.Boost(award.type),
+        10 => SpriteNames.GiftOf(award.id),
+        100 => SoldierOf(award)?.sprite is { Length: > 0 } portrait ? portrait : SpriteNames.Soldier,
+        300 => SpriteNames.Chip,
+        _ => SpriteNames.Gift,
+    };
+
+    public static Color Tint(int type) => type switch
+    {
+        0 or 2 => Palette.Gold,
+        1 => Palette.Jewel,
+        300 => Palette.Chip,
+        100 => Palette.Fill,
+        _ => Palette.Accent,
+    };
+
+    /// <summary>The award's kind in the current language.</summary>
+    public static string Name(AwardData award)
+    {
+        if (award.type == 100 && SoldierName(award) is { Length: > 0 } soldier)
+        {
+            return soldier;
+        }
+
+        return UI_Config.GetTxt("txt_result_award_info_" + award.type.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The amount: a short number for counts, a duration for boosts, the level for a soldier.</summary>
+    public static string Amount(AwardData award)
+    {
+        switch (award.type)
+        {
+            case >= 3 and <= 8:
+                var seconds = double.TryParse(award.num, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && double.IsFinite(s) ? s : 0;
+                var text = UI_Config.OnTimeText((int)Math.Clamp(Math.Ceiling(seconds), 0, int.MaxValue)).Trim();
+                return text.Length > 0 ? "+" + text : "+0";
+            case 100:
+                return UI_Config.GetTxt("txt_level") + " " + award.num;
+            default:
+                return "x" + UI_Config.OnNumConversions(award.num, 2);
+        }
+    }
+
+    private static string SoldierName(AwardData award) => SoldierOf(award) is { } soldier ? UI_Config.GetTxt(soldier.name) : string.Empty;
+
+    /// <summary>The soldier of a soldier award: entry level − 1 of the merge chain <c>id</c>.</summary>
+    private static SoldierData? SoldierOf(AwardData award)
+    {
+        var chain = UI_Config.GetCompoundLevelData(award.id);
+        if (chain == null || !int.TryParse(award.num, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level)
+            || !SlashList.TryGetInt(chain.soldierIDs, level - 1, out var soldierID))
+        {
+            return null;
+        }
+
+        return UI_Config.GetSoldierData(soldierID);
+    }
+}

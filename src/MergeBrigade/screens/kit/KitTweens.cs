@@ -1,0 +1,34 @@
+using System.Numerics;
+using MergeBrigade.Platform.SceneGraph;
+using MergeBrigade.Platform.Tweens;
+using MergeBrigade.Platform.Ui;
+
+namespace MergeBrigade.Screens.Kit;
+
+/// <summary>The small motions the panels share: a pop-in, a pulse and a slide of a rect.</summary>
+public static class KitTweens
+{
+    /// <summary>Grows from a little under full size to full size, with a slight overshoot.</summary>
+    public static void PopIn(this Transform transform, float duration = 0.25f)
+    {
+        transform.KillTweens();
+        transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        transform.TweenScale(Vector3.One, duration).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>Pulses between full size and <paramref name="scale"/> for as long as the object lives.</summary>
+    public static void TweenScaleLoop(this Transform transform, float scale, float half)
+    {
+        transform.TweenScale(new Vector3(scale, scale, 1f), half).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    /// <summary>Moves a rect's anchored position from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public static Tweener<Vector2> Slide(this RectTransform rect, Vector2 from, Vector2 to, float duration)
+    {
+        rect.Scene.Tweens.Kill(rect);
+        rect.AnchoredPosition = from;
+        return rect.Scene.Tweens
+            .To(rect, static r => ((RectTransform)r).AnchoredPosition, static (r, v) => ((RectTransform)r).AnchoredPosition = v, to, duration)
+            .SetTarget(rect);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using MergeBrigade.Battle;
+using MergeBrigade.Data;
+using MergeBrigade.Platform.Resources;
+using MergeBrigade.Platform.SceneGraph;
+using MergeBrigade.Platform.Storage;
+using MergeBrigade.State;
+using MergeBrigade.Tests.Testing;
+
+namespace MergeBrigade.Tests.Battle;
+
+/// <summary>A headless battle scene over the fixture tables (or given ones), with its hub, screens and host.</summary>
+public sealed class BattleBoot
+{
+    public BattleBoot(IPreferenceStore? store = null, int seed = 7, MemoryResourceSource? files = null)
+    {
+        Host = new TestHost(seed, store, resources: new ResourceLoader(files ?? BattleTables.Create()));
+    }
+
+    public TestHost Host { get; }
+
+    public GameScene Scene => Host.Scene;
+
+    public TW_Game Game => TW_Game.instance!;
+
+    public TW_GameTra Tra => TW_GameTra.instance!;
+
+    public TW_CreateEnemy Spawner => TW_CreateEnemy.instance!;
+
+    public RecordingScreens Screens { get; } = new();
+
+    /// <summary>Creates the hub and the battle and runs the first frame.</summary>
+    public BattleBoot Start(Action? beforeBattle = null)
+    {
+        new GameObject(Scene, "UI_Config").AddComponent<UI_Config>();
+        beforeBattle?.Invoke();
+        BattleScene.Build(Scene);
+        Game.screens = Screens;
+        Host.Step();
+        return this;
+    }
+
+    /// <summary>Runs until the board rebuild has put every saved soldier back and they stand still.</summary>
+    public void Settle(float seconds = 3f) => Host.StepSeconds(seconds);
+
+    public List<TW_Soldier> Soldiers()
+    {
+        var list = new List<TW_Soldier>();
+        foreach (var child in Tra.m_Soldier_Tra.Children)
+        {
+            if (!child.GameObject.IsDestroyed && child.GameObject.GetComponent<TW_Soldier>() is { } s)
+            {
+                list.Add(s);
+            }
+        }
+
+        return list;
+    }
+
+    public TW_Soldier? SoldierOn(int slot) => Soldiers().Find(s => s.itemID == slot);
+
+    /// <summary>The canvas pixel a world point is drawn at.</summary>
+    public Vector2 PixelOf(Vector3 world)
+    {
+        var p = UI_Config.instance!.MainCamera!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    public static (int ComID, int SoldierID, int Level) Saved(int slot) =>
+        (UserData.GetCompoundItem_CompoundID(slot), UserData.GetCompoundItem_Soldier(slot), UserData.GetCompoundItem_Level(slot));
+}

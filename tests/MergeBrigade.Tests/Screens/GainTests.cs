@@ -1,0 +1,87 @@
+using MergeBrigade.Battle;
+using MergeBrigade.Data;
+using MergeBrigade.Screens;
+using MergeBrigade.State;
+using MergeBrigade.Tests.Testing;
+using MergeBrigade.Ui;
+
+namespace MergeBrigade.Tests.Screens;
+
+[Collection(GameCollection.Name)]
+public class GainTests
+{
+    [Fact]
+    public void Awards_are_credited_only_when_the_list_is_confirmed()
+    {
+        var s = new ScreensScene();
+        UserData.SetGold(1000);
+        UserData.SetJewel(0);
+        s.OpenMain();
+        var gain = Open(s);
+
+        gain.Init([Award(0, 0, "250"), Award(1, 0, "30")]);
+        s.Host.StepSeconds(5f);
+
+        Assert.True(s.IsOpen(UIID.UI_Gain));
+        Assert.Equal(1000UL, UserData.GetGold());
+        Assert.Equal(0UL, UserData.GetJewel());
+        Assert.Equal(2, gain.m_GainList_Tra.Children.Count);
+
+        s.Click(gain.m_Confirm_Btn_Obj);
+        Assert.False(s.IsOpen(UIID.UI_Gain));
+        s.Host.StepSeconds(3f);
+
+        Assert.Equal(1250UL, UserData.GetGold());
+        Assert.Equal(30UL, UserData.GetJewel());
+        Assert.Equal("1,250", UI_Top.instance!.m_Gold_Num_Text.Value);
+    }
+
+    [Fact]
+    public void A_single_soldier_award_uses_the_soldier_entry_counts_the_open_and_lands_one_soldier()
+    {
+        var s = new ScreensScene();
+        s.OpenMain();
+        var board = TW_GameTra.instance!.m_Soldier_Tra;
+        var soldiers = board.Children.Count;
+        var chain = UI_Config.compoundLevelConfig.levelDatas[0].id;
+        var gain = Open(s);
+
+        gain.Init(Award(100, chain, "2"));
+        s.Host.Step();
+
+        Assert.Equal(1, gain.openNum);
+        var entry = Assert.Single(gain.m_GainList_Tra.Children);
+        Assert.Equal("Item_Soldier", entry.GameObject.Name);
+        Assert.Equal(soldiers, board.Children.Count);
+
+        s.Click(gain.m_Confirm_Btn_Obj);
+        s.Host.StepSeconds(3f);
+
+        Assert.Equal(soldiers + 1, board.Children.Count);
+    }
+
+    [Fact]
+    public void A_new_list_replaces_the_shown_one()
+    {
+        var s = new ScreensScene();
+        s.OpenMain();
+        var gain = Open(s);
+        gain.Init(Award(0, 0, "5"));
+        gain.Init([Award(1, 0, "1"), Award(300, 0, "2"), Award(5, 0, "600")]);
+        s.Host.Step();
+
+        Assert.Equal(3, gain.m_AwardData_List.Count);
+        Assert.Equal(3, gain.m_GainList_Tra.Children.Count);
+        Assert.Equal(1, gain.openNum);
+        Assert.True(gain.m_Confirm_Btn_Obj.GameObject.ActiveSelf);
+    }
+
+    private static UI_Gain Open(ScreensScene s) => UIManager.OpenUI(UIID.UI_Gain, UIID.UI_None)!.GetComponent<UI_Gain>()!;
+
+    private static AwardData Award(int type, int id, string num)
+    {
+        var award = new AwardData();
+        award.SetAwardData(type, id, num);
+        return award;
+    }
+}
