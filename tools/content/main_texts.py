@@ -7,6 +7,7 @@ MAIN = {
     "txt_result_prompt_fail": ("The line was broken!", "防线被突破了！", "防線被突破了！", "¡Han roto la línea!", "A linha foi rompida!", "Оборона прорвана!", "防衛線が突破された！"),
     "txt_result_double_draw": ("Collect more", "看广告多领", "看廣告多領", "Recoger más", "Coletar mais", "Забрать больше", "もっと受け取る"),
     "txt_result_ad_boost": ("Get the boost", "领取增益", "領取增益", "Obtener mejora", "Pegar o bônus", "Получить бонус", "ブーストを獲得"),
+    "txt_result_fail_award": ("Try again with a boost!", "带上增益再试一次！", "帶上增益再試一次！", "¡Inténtalo de nuevo con una mejora!", "Tente de novo com um bônus!", "Попробуйте снова с бонусом!", "ブーストで再挑戦！"),
     "txt_result_fail_award_6": ("Try again with double critical hits!", "带上双倍暴击再试一次！", "帶上雙倍暴擊再試一次！", "¡Inténtalo de nuevo con críticos dobles!", "Tente de novo com críticos em dobro!", "Попробуйте снова с двойными критами!", "クリティカル2倍で再挑戦！"),
     "txt_result_fail_award_7": ("Try again with automatic shooting!", "带上自动射击再试一次！", "帶上自動射擊再試一次！", "¡Inténtalo de nuevo con disparo automático!", "Tente de novo com tiro automático!", "Попробуйте снова с автострельбой!", "オート射撃で再挑戦！"),
     "txt_result_fail_award_8": ("Try again with double damage!", "带上双倍伤害再试一次！", "帶上雙倍傷害再試一次！", "¡Inténtalo de nuevo con daño doble!", "Tente de novo com dano em dobro!", "Попробуйте снова с двойным уроном!", "ダメージ2倍で再挑戦！"),

@@ -125,9 +125,10 @@ public sealed partial class UI_Main
 
     private static Transform BuildLevelStrip(Transform root)
     {
-        var strip = UiKit.Place(root, "m_LevelObj_Tra", UiKit.Top, new Vector2(0, 250), new Vector2(900, 150));
-        var line = UiKit.Box(strip.Transform, "Line", UiKit.Center, Vector2.Zero, new Vector2(760, 14), StripLine, 7f);
+        // The line lies behind the strip, outside it: the strip's children are its slots only.
+        var line = UiKit.Box(root, "LevelLine", UiKit.Top, new Vector2(0, 318), new Vector2(760, 14), StripLine, 7f);
         line.RaycastTarget = false;
+        var strip = UiKit.Place(root, "m_LevelObj_Tra", UiKit.Top, new Vector2(0, 250), new Vector2(900, 150));
         for (var i = 0; i < LevelSlots; i++)
         {
             var current = i == 2;
