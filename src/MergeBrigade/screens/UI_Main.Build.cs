@@ -186,14 +186,15 @@ public sealed partial class UI_Main
     private static GameObject BuildClickAttack(Transform root)
     {
         var button = UiKit.Button(root, "m_ClickAttack_Obj", UiKit.BottomRight, new Vector2(-28, -470), new Vector2(180), ButtonStyle.Danger, 90f);
-        UiKit.Icon(UiKit.Face(button), "Icon", SpriteNames.ClickAttack, UiKit.Center, Vector2.Zero, new Vector2(112));
-        var fill = UiKit.Box(button.Transform, "Fill", UiKit.Center, Vector2.Zero, new Vector2(204), Palette.Gold with { A = 0.85f }, 102f);
+        var fill = UiKit.Box(button.Transform, "Fill", UiKit.Center, new Vector2(0, -5), new Vector2(170), Palette.Gold with { A = 0.5f }, 85f);
         fill.RaycastTarget = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillOrigin = 2;
         fill.FillAmount = 1f;
-        fill.Transform.SiblingIndex = 1;
+
+        // The icon rides on the fill so the dial never hides it.
+        UiKit.Icon(fill.Transform, "Icon", SpriteNames.ClickAttack, UiKit.Center, Vector2.Zero, new Vector2(112));
         var ready = UiKit.Box(button.Transform, "Ready", UiKit.Top, new Vector2(0, -58), new Vector2(200, 60), Palette.Primary, 30f);
         ready.RaycastTarget = false;
         var caption = UiKit.KeyLabel(ready.Transform, "txt_click_attack_ready", Metrics.FontSmall, Palette.Text);
