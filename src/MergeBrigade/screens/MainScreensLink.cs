@@ -90,10 +90,6 @@ public sealed class MainScreensLink(IBattleScreens next) : IBattleScreens
 
     public void ShowClickShootMark(Vector2? canvasPoint) => Next.ShowClickShootMark(canvasPoint);
 
-    public void IsShowInterstitial_3(float weight) => Next.IsShowInterstitial_3(weight);
-
-    public void PlayShakeType(int type) => Next.PlayShakeType(type);
-
     public void PlayAwardFlight(AwardData data, Vector3 startPos) => Next.PlayAwardFlight(data, startPos);
 
     public void StartAddSoldierAnim(int comID, int level, Vector3 startPos) => Next.StartAddSoldierAnim(comID, level, startPos);

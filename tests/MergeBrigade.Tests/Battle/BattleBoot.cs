@@ -33,12 +33,27 @@ public sealed class BattleBoot
     /// <summary>Creates the hub and the battle and runs the first frame.</summary>
     public BattleBoot Start(Action? beforeBattle = null)
     {
-        new GameObject(Scene, "UI_Config").AddComponent<UI_Config>();
+        new GameObject(Scene, "UI_Config").AddComponent<UI_Config>().OnHaptic += Screens.Haptics.Add;
         beforeBattle?.Invoke();
         BattleScene.Build(Scene);
         Game.screens = Screens;
         Host.Step();
         return this;
+    }
+
+    /// <summary>A started battle whose starting soldiers are gone and whose hits are never critical.</summary>
+    public static BattleBoot EmptyField()
+    {
+        var boot = new BattleBoot().Start();
+        boot.Settle();
+        foreach (var s in boot.Soldiers())
+        {
+            s.OnDestroySoldier();
+        }
+
+        boot.Host.Step();
+        boot.Game.doubleCritVar = 0;
+        return boot;
     }
 
     /// <summary>Runs until the board rebuild has put every saved soldier back and they stand still.</summary>

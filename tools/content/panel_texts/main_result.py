@@ -1,6 +1,6 @@
 """Texts of the main screen and the level result, in LANGS order."""
 
-MAIN = {
+TEXTS = {
     "txt_main_delete_all": ("Test build: the save is wiped at every start", "测试版本：每次启动都会清除存档", "測試版本：每次啟動都會清除存檔", "Versión de prueba: la partida se borra al iniciar", "Versão de teste: o progresso é apagado ao iniciar", "Тестовая сборка: сохранение стирается при запуске", "テスト版：起動のたびにセーブが消去されます"),
     "txt_click_attack_ready": ("FIRE!", "开火！", "開火！", "¡FUEGO!", "FOGO!", "ОГОНЬ!", "発射！"),
     "txt_result_prompt_win": ("Level cleared!", "关卡完成！", "關卡完成！", "¡Nivel superado!", "Fase concluída!", "Уровень пройден!", "ステージクリア！"),
