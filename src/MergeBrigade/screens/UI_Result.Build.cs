@@ -112,7 +112,7 @@ public sealed partial class UI_Result
     private static void BuildWin(UI_Result panel, Transform root)
     {
         var win = UiKit.Node(root, "m_WinUI_Obj");
-        UiKit.Dim(win.Transform);
+        Backdrop(win.Transform);
         var body = UiKit.Card(win.Transform, "Card", UiKit.Center, new Vector2(0, -40), new Vector2(Metrics.CardWidth, 1180));
         var band = UiKit.Box(body.Transform, "TitleBand", UiKit.Top, Vector2.Zero, new Vector2(body.Size.X, 140), Palette.CardHeader, Metrics.CardRadius - Metrics.CardRim);
         band.RaycastTarget = false;
@@ -182,7 +182,7 @@ public sealed partial class UI_Result
     private static void BuildFail(UI_Result panel, Transform root)
     {
         var fail = UiKit.Node(root, "m_FailUI_Obj");
-        UiKit.Dim(fail.Transform);
+        Backdrop(fail.Transform);
         var body = UiKit.Card(fail.Transform, "Card", UiKit.Center, new Vector2(0, -40), new Vector2(Metrics.CardWidth, 1040));
         UiKit.CardTitle(body, "txt_title_fail", 140f);
         var hint = UiKit.Label(body.Transform, AwardInfoKey, UiKit.Top, new Vector2(0, 170), new Vector2(800, 150), Metrics.FontBody, Palette.Text);
@@ -210,6 +210,9 @@ public sealed partial class UI_Result
         panel.m_FailUI_Obj = fail.GameObject;
         fail.GameObject.SetActive(false);
     }
+
+    /// <summary>The darkened field behind a view; the board around the card stays usable.</summary>
+    private static void Backdrop(Transform view) => UiKit.Dim(view).RaycastTarget = false;
 
     private static GameObject Title(Transform band, string key)
     {

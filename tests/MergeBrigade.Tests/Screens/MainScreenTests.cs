@@ -181,6 +181,55 @@ public class MainScreenTests
         }
     }
 
+    [Fact]
+    public void The_award_box_button_waits_its_cool_down_shows_with_a_drawn_award_for_its_show_time_and_restarts_when_opened()
+    {
+        var s = PlayingScene();
+        var main = s.Panel<UI_Main>(UIID.UI_Main);
+        var box = UI_Config.awardBoxConfig;
+        Assert.False(main.m_AwardBox_Btn_Obj.ActiveSelf);
+
+        s.Host.StepSeconds(box.coolTime - 1f);
+        Assert.False(main.m_AwardBox_Btn_Obj.ActiveSelf);
+        s.Host.StepSeconds(1.2f);
+        Assert.True(main.m_AwardBox_Btn_Obj.ActiveSelf);
+        var drawn = Array.Find(box.awardPool, r => r.id == UserData.GetRecentAwardBoxData_DataID());
+        Assert.NotNull(drawn);
+        Assert.Equal(drawn.awardType, UserData.GetRecentAwardBoxData_Type());
+        Assert.Equal(drawn.awardNum, UserData.GetRecentAwardBoxData_Num());
+
+        s.Host.StepSeconds(box.showTime + 0.1f);
+        Assert.False(main.m_AwardBox_Btn_Obj.ActiveSelf);
+        s.Host.StepSeconds(box.coolTime + 0.1f);
+        Assert.True(main.m_AwardBox_Btn_Obj.ActiveSelf);
+
+        main.OnRefresh_AwardBoxBtn();
+        Assert.False(main.m_AwardBox_Btn_Obj.ActiveSelf);
+        Assert.Equal(box.coolTime, main.awardBox_CoolTime);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Coming_back_after_a_long_absence_opens_the_offline_earnings_unless_an_ad_was_on_screen(bool lookingAd, bool opens)
+    {
+        var s = PlayingScene();
+        var opened = new List<string>();
+        Stand(s, UIID.UI_OffLine, opened);
+        var ads = MergeBrigade.Services.GameAdvert.Create(s.Scene);
+        s.Host.Step();
+
+        s.Hub.OnApplicationPause(true);
+        var leftAt = UserData.GetTodayTime(UI_Config.OffLineStamp);
+        s.Host.Clock.Advance(TimeSpan.FromSeconds(StaticData.compoundMinOffLine + 5));
+        ads.isLookingAD = lookingAd;
+        s.Hub.OnApplicationPause(false);
+
+        Assert.Equal(opens ? ["UI_OffLine:0"] : [], opened);
+        Assert.Equal(opens, s.IsOpen(UIID.UI_OffLine));
+        Assert.Equal(s.Host.Clock.Now.AddSeconds(-(StaticData.compoundMinOffLine + 5)).ToString("yyyy-MM-dd-HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture), leftAt);
+    }
+
     /// <summary>A scene on the shipped content whose first level has started (guide already done).</summary>
     internal static ScreensScene PlayingScene()
     {
