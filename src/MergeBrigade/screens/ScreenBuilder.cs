@@ -22,6 +22,8 @@ public static class ScreenBuilder
         var manager = UIManager._instance ?? throw new InvalidOperationException("The panel manager must be created before the panels.");
         var top = UI_Top.Build(layer);
         var bottom = UI_Bottom.Build(layer);
+        Put(manager, UIID.UI_Main, UI_Main.Build(layer));
+        Put(manager, UIID.UI_Result, UI_Result.Build(layer));
         Put(manager, UIID.UI_Top, top);
         Put(manager, UIID.UI_Bottom, bottom);
         Put(manager, UIID.UI_Loading, UI_Loading.Build(layer));
@@ -58,9 +60,14 @@ public static class ScreenBuilder
     /// <summary>Lets the battle reach the top bar, the bottom bar and the prompt.</summary>
     public static void LinkBattle(TW_Game game)
     {
-        if (game.screens is not BattleScreensLink)
+        if (game.screens is not BattleScreensLink and not MainScreensLink)
         {
             game.screens = new BattleScreensLink(game.Scene, game.screens);
+        }
+
+        if (game.screens is not MainScreensLink)
+        {
+            game.screens = new MainScreensLink(game.screens);
         }
     }
 

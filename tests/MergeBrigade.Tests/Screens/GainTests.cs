@@ -17,6 +17,8 @@ public class GainTests
         UserData.SetGold(1000);
         UserData.SetJewel(0);
         s.OpenMain();
+        // No start of the run: the guide would stand in front of the list and kills would pay gold.
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false;
         var gain = Open(s);
 
         gain.Init([Award(0, 0, "250"), Award(1, 0, "30")]);

@@ -53,6 +53,8 @@ public class NewbieGuideTests
     public void A_guide_of_one_picture_offers_the_close_button_at_once_and_slides_in_from_the_right()
     {
         var s = new ScreensScene();
+        // The start of the run would open the guide on its own half a second after the main screen.
+        UserData.SetIsNewbieGuide(1);
         s.OpenMain();
         var guide = UI_NewbieGuide.Build(s.Layer, ["Sprites/Icon/Boss"]);
         s.Manager.Uis[(int)UIID.UI_NewbieGuide] = guide.GameObject;

@@ -1,0 +1,108 @@
+using System.Numerics;
+using MergeBrigade.Battle;
+using MergeBrigade.Ui;
+
+namespace MergeBrigade.Screens;
+
+/// <summary>
+/// The main screen's and the result panel's answers to the battle: the level strip, the boss banner
+/// and bar, the click-attack charge and the level result. Everything else goes on to <see cref="Next"/>.
+/// </summary>
+public sealed class MainScreensLink(IBattleScreens next) : IBattleScreens
+{
+    public IBattleScreens Next { get; } = next;
+
+    public bool IsMainCurrent => Next.IsMainCurrent;
+
+    public bool IsLoadingOrUnlockCurrent => Next.IsLoadingOrUnlockCurrent;
+
+    public bool IsMainActive => Next.IsMainActive;
+
+    public bool IsOverInterface(Vector2 canvasPoint) => Next.IsOverInterface(canvasPoint);
+
+    public bool SubGold(ulong price) => Next.SubGold(price);
+
+    public void OnAddGold(ulong num) => Next.OnAddGold(num);
+
+    public void OnAddJewel(ulong num) => Next.OnAddJewel(num);
+
+    public void OnInit_BuyPrice() => Next.OnInit_BuyPrice();
+
+    public void OnInit_LevelObj()
+    {
+        if (UI_Main.instance is { } main)
+        {
+            main.OnInit_LevelObj();
+        }
+        else
+        {
+            Next.OnInit_LevelObj();
+        }
+    }
+
+    public void OpenPrompt(int type) => Next.OpenPrompt(type);
+
+    public void OpenDestroySoldier(TW_Soldier soldier) => Next.OpenDestroySoldier(soldier);
+
+    public void OpenUnlockAward(int soldierID_1, int soldierID_2, int type) => Next.OpenUnlockAward(soldierID_1, soldierID_2, type);
+
+    public void OpenGift(int type, int sum, int isResult) => Next.OpenGift(type, sum, isResult);
+
+    public void ShowWin() => ShowResult(0, Next.ShowWin);
+
+    public void ShowFail() => ShowResult(1, Next.ShowFail);
+
+    public void OnShowBossBlood(float blood, float harm)
+    {
+        if (UI_Main.instance is { } main)
+        {
+            main.OnShowBossBlood(blood, harm);
+        }
+        else
+        {
+            Next.OnShowBossBlood(blood, harm);
+        }
+    }
+
+    public void OnShow_BossPanel()
+    {
+        if (UI_Main.instance is { } main)
+        {
+            main.OnShow_BossPanel();
+        }
+        else
+        {
+            Next.OnShow_BossPanel();
+        }
+    }
+
+    public void OnAddClickAttackObj()
+    {
+        if (UI_Main.instance is { } main)
+        {
+            main.OnAddClickAttackObj();
+        }
+        else
+        {
+            Next.OnAddClickAttackObj();
+        }
+    }
+
+    public void ShowClickShootMark(Vector2? canvasPoint) => Next.ShowClickShootMark(canvasPoint);
+
+    public void PlayAwardFlight(AwardData data, Vector3 startPos) => Next.PlayAwardFlight(data, startPos);
+
+    public void StartAddSoldierAnim(int comID, int level, Vector3 startPos) => Next.StartAddSoldierAnim(comID, level, startPos);
+
+    private static void ShowResult(int type, Action fallback)
+    {
+        var result = UIManager.OpenUI(UIID.UI_Result, UIID.UI_None)?.GetComponent<UI_Result>();
+        if (result == null)
+        {
+            fallback();
+            return;
+        }
+
+        result.Init(type);
+    }
+}
