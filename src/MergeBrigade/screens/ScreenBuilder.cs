@@ -30,6 +30,9 @@ public static class ScreenBuilder
         Put(manager, UIID.UI_Gain, UI_Gain.Build(layer));
         Put(manager, UIID.UI_Rate, UI_Rate.Build(layer));
         Put(manager, UIID.UI_Network, UI_NetWork.Build(layer));
+        Put(manager, UIID.UI_Tunetable, UI_Tunetable.Build(layer));
+        Put(manager, UIID.UI_SignIn, UI_SignIn.Build(layer));
+        Put(manager, UIID.UI_OffLine, UI_Offline.Build(layer));
         manager.FillEmptyWithPlaceholders(layer);
 
         // The main screen brings both bars up with itself.
