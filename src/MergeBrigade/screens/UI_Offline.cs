@@ -66,9 +66,9 @@ public sealed class UI_Offline : UIParent
         panel.m_DoubleDraw_Btn_Obj = UiKit.Button(body.Transform, "m_DoubleDraw_Btn_Obj", UiKit.Bottom, new Vector2(215, -56), new Vector2(380, 150), ButtonStyle.Accent);
         var face = UiKit.Face(panel.m_DoubleDraw_Btn_Obj);
         UiKit.Icon(face, "Icon", SpriteNames.Ad, UiKit.Left, new Vector2(18, 0), new Vector2(84));
-        var caption = UiKit.KeyLabel(face, "txt_btn_double", UiKit.Right, new Vector2(-16, 14), new Vector2(262, 64), Metrics.FontButton, Palette.Text);
+        var caption = UiKit.KeyLabel(face, "txt_btn_double", UiKit.Right, new Vector2(-16, -22), new Vector2(262, 60), Metrics.FontButton, Palette.Text);
         caption.OutlineWidth = 3f;
-        panel.m_DoubleNum_Text = UiKit.Label(face, "m_DoubleNum_Text", UiKit.Right, new Vector2(-16, 76), new Vector2(262, 50), Metrics.FontSmall, Palette.TextDark);
+        panel.m_DoubleNum_Text = UiKit.Label(face, "m_DoubleNum_Text", UiKit.Right, new Vector2(-16, 30), new Vector2(262, 46), Metrics.FontSmall, Palette.TextDark);
         panel.m_DoubleNum_Text.OutlineWidth = 0f;
         panel.m_DoubleNum_Text.Wrap = false;
 

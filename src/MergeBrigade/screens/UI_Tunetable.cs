@@ -92,6 +92,7 @@ public sealed class UI_Tunetable : UIParent, IUpdatable
         var free = UiKit.KeyLabel(UiKit.Face(panel.m_FreeLotto_Btn_Obj), "txt_btn_free", Metrics.FontTitle, Palette.Text);
         free.OutlineWidth = 3f;
         panel.m_FreeLotto_Btn_Obj.Transform.TweenScaleLoop(1.05f, 0.6f);
+        UiKit.KeyLabel(panel.m_FreeLotto_Btn_Obj.Transform, "txt_tunetable_free_info", UiKit.Bottom, new Vector2(0, 110), new Vector2(880, 70), Metrics.FontSmall, Palette.TextMuted);
 
         panel.m_JewelLotto_Btn_Obj = UiKit.Button(body.Transform, "m_JewelLotto_Btn_Obj", UiKit.Top, new Vector2(-220, 1160), buttonSize, ButtonStyle.Secondary);
         var jewelFace = UiKit.Face(panel.m_JewelLotto_Btn_Obj);
