@@ -51,6 +51,7 @@ public sealed class UI_Tunetable : UIParent, IUpdatable
     public int lastDrawn = -1;
 
     private GameObject countRow = null!;
+    private int shownSecond = int.MinValue;
     private bool spinning;
 
     /// <summary>A spin is turning the wheel or waiting to pay.</summary>
@@ -181,6 +182,7 @@ public sealed class UI_Tunetable : UIParent, IUpdatable
             isTime = true;
             time_1 = Table.dialTime - UI_Config.GetTimeDifference(UserData.GetTodayTime(PeriodStamp));
             Info_Text = UI_Config.GetTxt("txt_tunetable_info_1");
+            shownSecond = int.MinValue;
             OnUpdate_Time();
         }
         else
@@ -217,7 +219,14 @@ public sealed class UI_Tunetable : UIParent, IUpdatable
     /// <summary>Shows the time left; once it has run out, the stock refills.</summary>
     public void OnUpdate_Time()
     {
-        m_AwardInfo_Text_Obj.Value = UI_Config.GetTimeText_Hour(Math.Max(time_1, 0f)) + "  " + Info_Text;
+        // The text only changes once a second, so it is only built then.
+        var second = (int)Math.Max(time_1, 0f);
+        if (second != shownSecond)
+        {
+            shownSecond = second;
+            m_AwardInfo_Text_Obj.Value = UI_Config.GetTimeText_Hour(second) + "  " + Info_Text;
+        }
+
         if (time_1 < 0f)
         {
             UserData.SetTunetableNum();

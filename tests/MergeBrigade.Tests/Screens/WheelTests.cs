@@ -62,6 +62,8 @@ public class WheelTests
         s.Click(wheel.m_FreeLotto_Btn_Obj);
         Assert.True(wheel.IsSpinning);
         Assert.True(wheel.m_TunetablePanel_Obj.ActiveSelf);
+        s.Click(wheel.m_Retrun_Btn_Obj);
+        Assert.True(s.IsOpen(UIID.UI_Tunetable));
 
         // Once the wheel has stopped, the prize waits a second before the gains open.
         var angle = float.NaN;
