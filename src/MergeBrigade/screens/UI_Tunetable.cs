@@ -66,7 +66,7 @@ public sealed class UI_Tunetable : UIParent, IUpdatable
         var panel = UiKit.PanelRoot<UI_Tunetable>(layer, UIID.UI_Tunetable);
         var root = panel.Transform;
         UiKit.Dim(root);
-        var body = UiKit.Card(root, "Card", UiKit.Center, new Vector2(0, 40), new Vector2(980, 1600));
+        var body = UiKit.Card(root, "Card", UiKit.Center, new Vector2(0, 40), new Vector2(980, 1520));
         UiKit.CardTitle(body, "txt_title_tunetable");
 
         var wheel = UiKit.Place(body.Transform, "m_Tunetable_Obj", UiKit.Top, new Vector2(0, 190), new Vector2(820, 820));
@@ -368,7 +368,7 @@ public sealed class UI_Tunetable : UIParent, IUpdatable
         var n = DrawSector();
         if (n < 0)
         {
-            // Nothing can be won from an empty pool: no prize, and the turn is not lost in a turning wheel.
+            // A pool without weight (the content check refuses one) has nothing to win: the wheel stays still.
             m_TunetablePanel_Obj.SetActive(false);
             spinning = false;
             yield break;
