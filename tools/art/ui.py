@@ -152,6 +152,42 @@ for _i in range(5):
     sprite("SoldierCard_%d" % _i, 192, 240, outline=2.2)(_card(_i))
 
 
+# The lucky wheel: sector n is centred 45 * n degrees clockwise from the top, so turning the disc
+# counter-clockwise by 45 * n brings it under the pointer.
+WHEEL_COLORS = ["#F5A623", "#3E8FE6", "#E0524D", "#43C15E", "#B58CFF", "#2BB5B0", "#FF7A45", "#5667D8"]
+
+
+@sprite("Wheel", 512, outline=0, shadow=False)
+def wheel(cv):
+    cv.fill(cv.m().circle(50, 50, 49.5), (150, 96, 20), gloss=False, shade=False)
+    cv.fill(cv.m().circle(50, 50, 48), (242, 193, 78), gloss=False)
+    for n, color in enumerate(WHEEL_COLORS):
+        a = -90 + 45 * n
+        wedge = cv.m().pie(50, 50, 42, a - 22.5, a + 22.5)
+        cv.fill(wedge, color, gloss=False)
+        cv.detail(cv.m().pie(50, 50, 42, a - 22.5, a + 22.5).sub(cv.m().circle(50, 50, 30)), (255, 255, 255), 0.10)
+    spokes = cv.m()
+    for n in range(8):
+        t = math.radians(-90 + 45 * n + 22.5)
+        spokes.line([(50, 50), (50 + 42 * math.cos(t), 50 + 42 * math.sin(t))], 0.9)
+    cv.detail(spokes, (255, 240, 200), 0.95)
+    bulbs = cv.m()
+    for k in range(16):
+        t = math.radians(k * 22.5)
+        bulbs.circle(50 + 45.2 * math.cos(t), 50 + 45.2 * math.sin(t), 1.3)
+    cv.detail(bulbs, (255, 252, 230), 1.0)
+    cv.fill(cv.m().circle(50, 50, 9), (150, 96, 20), gloss=False, shade=False)
+    cv.fill(cv.m().circle(50, 50, 7.5), (242, 193, 78))
+
+
+@sprite("WheelPointer", 128, 160, outline=4, outline_color=(90, 20, 18))
+def wheel_pointer(cv):
+    w = cv.units_w
+    cv.fill(cv.m().poly([(w * 0.14, 18), (w * 0.86, 18), (w * 0.5, 96)]).round(3), "#E0524D")
+    cv.fill(cv.m().circle(w * 0.5, 24, 17), "#E0524D")
+    cv.fill(cv.m().circle(w * 0.5, 24, 8), (255, 226, 140))
+
+
 def render(name):
     fn, w, h, kw = SPRITES[name]
     cv = Canvas(w, h, **kw)

@@ -34,7 +34,14 @@ public static class ScreenBuilder
         Put(manager, UIID.UI_Network, UI_NetWork.Build(layer));
         Put(manager, UIID.UI_Settings, UI_Settings.Build(layer));
         top.OpenSettings = static () => UIManager.OpenUI(UIID.UI_Settings, UIID.UI_Main);
+        Put(manager, UIID.UI_Tunetable, UI_Tunetable.Build(layer));
+        Put(manager, UIID.UI_SignIn, UI_SignIn.Build(layer));
+        Put(manager, UIID.UI_OffLine, UI_Offline.Build(layer));
         manager.FillEmptyWithPlaceholders(layer);
+
+        // The panels of the start-of-run chain hand the chain back to the main screen as they close.
+        UI_SignIn.OnEveryDayFirstGame = static () => UI_Main.instance?.OnEveryDayFirstGame();
+        UI_Offline.OnEveryDayFirstGame = static () => UI_Main.instance?.OnEveryDayFirstGame();
 
         // The main screen brings both bars up with itself.
         if (manager.Uis[(int)UIID.UI_Main]?.GetComponent<UIParent>() is { } main)

@@ -26,6 +26,11 @@ public static class SpriteNames
     public const string ClickAttack = "Sprites/Icon/click_attack";
     public const string Rays = "Sprites/Ui/Rays";
     public const string Glow = "Sprites/Ui/Glow";
+    public const string Ad = "Sprites/Icon/Ad";
+    public const string Check = "Sprites/Icon/Check";
+    public const string Offline = "Sprites/Icon/Offline";
+    public const string Wheel = "Sprites/Ui/Wheel";
+    public const string WheelPointer = "Sprites/Ui/WheelPointer";
 
     /// <summary>The pictures of the newbie guide's steps, in step order.</summary>
     public static readonly string[] GuideSteps = [Boss, Soldier, "Sprites/Soldier/Grenadier_03", ClickAttack, Chip];

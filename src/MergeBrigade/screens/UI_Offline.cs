@@ -1,0 +1,160 @@
+using System.Globalization;
+using System.Numerics;
+using MergeBrigade.Battle;
+using MergeBrigade.Data;
+using MergeBrigade.Platform.SceneGraph;
+using MergeBrigade.Platform.Ui;
+using MergeBrigade.Screens.Kit;
+using MergeBrigade.Services;
+using MergeBrigade.State;
+using MergeBrigade.Ui;
+
+namespace MergeBrigade.Screens;
+
+/// <summary>
+/// The gold earned while the game was closed: the absence since the "OffLine" stamp, capped, at the
+/// current offline rate. It can be collected as it is or doubled for a rewarded ad; either way the
+/// gains panel credits it, and leaving hands the start-of-run chain on.
+/// </summary>
+public sealed class UI_Offline : UIParent, IPanelInit
+{
+    public const string DoubleAd = "offline_Double";
+
+    public static UI_Offline? instance;
+
+    /// <summary>The main screen's next step of the start-of-run chain; the main screen sets it.</summary>
+    public static Action? OnEveryDayFirstGame;
+
+    public GameObject m_Award_Obj = null!;
+    public Image m_Award_Img = null!;
+    public Text m_AwardNum_Text = null!;
+    public Button m_Draw_Btn_Obj = null!;
+    public Button m_DoubleDraw_Btn_Obj = null!;
+    public Text m_DoubleNum_Text = null!;
+
+    /// <summary>How long the player was away, as paid.</summary>
+    public Text m_Time_Text = null!;
+    public ulong offLineTime;
+    public ulong createGold;
+    public AwardData awardData = new();
+    public int offlineType;
+    public int offline_VIP_Var = 1;
+    public int compoundMaxOffLine;
+
+    public static UI_Offline Build(Transform layer)
+    {
+        var panel = UiKit.PanelRoot<UI_Offline>(layer, UIID.UI_OffLine);
+        var root = panel.Transform;
+        UiKit.Dim(root);
+        var body = UiKit.Card(root, "Card", UiKit.Center, Vector2.Zero, new Vector2(920, 1120));
+        UiKit.CardTitle(body, "txt_title_offline");
+        UiKit.Icon(body.Transform, "Offline", SpriteNames.Offline, UiKit.Top, new Vector2(0, 150), new Vector2(170));
+        UiKit.KeyLabel(body.Transform, "txt_offline_info", UiKit.Top, new Vector2(0, 330), new Vector2(820, 110), Metrics.FontBody, Palette.Text);
+
+        var award = UiKit.Box(body.Transform, "m_Award_Obj", UiKit.Top, new Vector2(0, 460), new Vector2(720, 200), Palette.CardInset, 40f);
+        award.RaycastTarget = false;
+        panel.m_Award_Obj = award.GameObject;
+        var glow = UiKit.Icon(award.Transform, "Glow", SpriteNames.Glow, UiKit.Left, new Vector2(-20, 0), new Vector2(240));
+        glow.Color = Palette.Gold with { A = 0.5f };
+        panel.m_Award_Img = UiKit.Icon(award.Transform, "m_Award_Img", SpriteNames.Gold, UiKit.Left, new Vector2(30, 0), new Vector2(170));
+        panel.m_AwardNum_Text = UiKit.Label(award.Transform, "m_AwardNum_Text", UiKit.Right, new Vector2(-40, 0), new Vector2(480, 160), Metrics.FontHuge, Palette.Gold);
+        panel.m_AwardNum_Text.OutlineWidth = 4f;
+        panel.m_AwardNum_Text.Wrap = false;
+        panel.m_Time_Text = UiKit.Label(body.Transform, "m_Time_Text", UiKit.Top, new Vector2(0, 690), new Vector2(820, 110), Metrics.FontSmall, Palette.TextMuted);
+
+        panel.m_Draw_Btn_Obj = UiKit.CaptionButton(body.Transform, "m_Draw_Btn_Obj", "txt_btn_collect", UiKit.Bottom, new Vector2(-215, -56), new Vector2(380, 150), ButtonStyle.Secondary);
+        panel.m_DoubleDraw_Btn_Obj = UiKit.Button(body.Transform, "m_DoubleDraw_Btn_Obj", UiKit.Bottom, new Vector2(215, -56), new Vector2(380, 150), ButtonStyle.Accent);
+        var face = UiKit.Face(panel.m_DoubleDraw_Btn_Obj);
+        UiKit.Icon(face, "Icon", SpriteNames.Ad, UiKit.Left, new Vector2(18, 0), new Vector2(84));
+        var caption = UiKit.KeyLabel(face, "txt_btn_double", UiKit.Right, new Vector2(-16, -22), new Vector2(262, 60), Metrics.FontButton, Palette.Text);
+        caption.OutlineWidth = 3f;
+        panel.m_DoubleNum_Text = UiKit.Label(face, "m_DoubleNum_Text", UiKit.Right, new Vector2(-16, 30), new Vector2(262, 46), Metrics.FontSmall, Palette.TextDark);
+        panel.m_DoubleNum_Text.OutlineWidth = 0f;
+        panel.m_DoubleNum_Text.Wrap = false;
+
+        panel.m_Draw_Btn_Obj.OnClick.AddListener(panel.OnClick_Draw_Btn);
+        panel.m_DoubleDraw_Btn_Obj.OnClick.AddListener(panel.OnClick_DoubleDraw_Btn);
+        return panel;
+    }
+
+    /// <summary>Prepares the award for the absence since the "OffLine" stamp, capped; a stamp in the future pays the cap.</summary>
+    public void Init(int type)
+    {
+        m_Award_Obj.SetActive(true);
+        offlineType = type;
+        compoundMaxOffLine = offline_VIP_Var * StaticData.compoundMaxOffLine;
+        var cap = unchecked((ulong)(long)compoundMaxOffLine);
+        createGold = UI_Config.GetOfflineGold();
+        var elapsed = unchecked((ulong)(long)UI_Config.GetTimeDifference(UserData.GetTodayTime(UI_Config.OffLineStamp)));
+        offLineTime = Math.Min(cap, elapsed);
+        SetGold(unchecked(createGold * offLineTime));
+        m_Time_Text.Value = TimeLine(offLineTime);
+        m_DoubleDraw_Btn_Obj.GameObject.SetActive(true);
+    }
+
+    /// <summary>Prepares the award for <paramref name="time"/> seconds; the double offer only when <paramref name="isDouble"/>.</summary>
+    public void AddOffLineInit(ulong time, bool isDouble, int type)
+    {
+        m_Award_Obj.SetActive(true);
+        offlineType = type;
+        createGold = UI_Config.GetOfflineGold();
+        offLineTime = time;
+        SetGold(unchecked(createGold * time));
+        m_Time_Text.Value = TimeLine(time);
+        m_DoubleDraw_Btn_Obj.GameObject.SetActive(isDouble);
+    }
+
+    /// <summary>Leaves and lets the gains panel credit the gold.</summary>
+    public void OnClick_Draw_Btn()
+    {
+        OnClick_Return_Btn();
+        OpenGain(awardData);
+    }
+
+    public void OnClick_DoubleDraw_Btn() => GameAdvert.instance?.ShowRequestRewardBasedVideo(DoubleAd, OnDoubleDraw);
+
+    /// <summary>The ad was watched: leaves with twice the gold.</summary>
+    public void OnDoubleDraw()
+    {
+        if (!GameObject.ActiveSelf)
+        {
+            return;
+        }
+
+        OnClick_Return_Btn();
+        var doubled = new AwardData();
+        doubled.SetAwardData(awardData.type, awardData.id, unchecked(UI_Tunetable.ParseAmount(awardData.num) * 2).ToString(CultureInfo.InvariantCulture));
+        OpenGain(doubled);
+    }
+
+    /// <summary>Renews the stamp, hands the start-of-run chain on and closes.</summary>
+    public void OnClick_Return_Btn()
+    {
+        UserData.SetTodayTime(UI_Config.OffLineStamp);
+        OnEveryDayFirstGame?.Invoke();
+        UIManager.CloseUI(GameObject);
+    }
+
+    protected internal override void Awake() => instance = this;
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    private static void OpenGain(AwardData award) =>
+        UIManager.OpenUI(UIID.UI_Gain, UIID.UI_None)?.GetComponent<UI_Gain>()?.Init(award);
+
+    private static string TimeLine(ulong seconds) =>
+        UI_Config.GetTxt("txt_offline_time").Replace("%n", UI_Config.OnTimeText((int)Math.Min(seconds, int.MaxValue)).Trim(), StringComparison.Ordinal);
+
+    private void SetGold(ulong gold)
+    {
+        awardData.SetAwardData(0, 2, gold.ToString(CultureInfo.InvariantCulture));
+        m_AwardNum_Text.Value = "+" + UI_Config.OnNumConversions(gold, 2);
+        m_DoubleNum_Text.Value = "+" + UI_Config.OnNumConversions(unchecked(gold * 2), 2);
+    }
+}

@@ -1,0 +1,152 @@
+using MergeBrigade.Data;
+using MergeBrigade.Screens;
+using MergeBrigade.Services;
+using MergeBrigade.Services.Ads;
+using MergeBrigade.State;
+using MergeBrigade.Tests.Testing;
+using MergeBrigade.Ui;
+
+namespace MergeBrigade.Tests.Screens;
+
+[Collection(GameCollection.Name)]
+public class OfflineTests
+{
+    [Theory]
+    [InlineData(425, 425UL)]
+    [InlineData(600, 600UL)]
+    [InlineData(1200, 600UL)]
+    [InlineData(-3600, 600UL)]
+    public void The_absence_since_the_stamp_is_paid_up_to_the_cap_and_a_future_stamp_pays_the_cap(int secondsAway, ulong paid)
+    {
+        var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
+        UserData.SetRecentLevel(12);
+        s.OpenMain();
+        UserData.SetTodayTime(UI_Config.OffLineStamp);
+        s.Host.Clock.Now += TimeSpan.FromSeconds(secondsAway);
+        var panel = Open(s);
+
+        Assert.Equal(paid, panel.offLineTime);
+        Assert.Equal(720UL, panel.createGold);
+        Assert.Equal((0, 2, (720UL * paid).ToString(System.Globalization.CultureInfo.InvariantCulture)), (panel.awardData.type, panel.awardData.id, panel.awardData.num));
+        Assert.Equal("+" + UI_Config.OnNumConversions(720UL * paid, 2), panel.m_AwardNum_Text.Value);
+        Assert.Equal("+" + UI_Config.OnNumConversions(1440UL * paid, 2), panel.m_DoubleNum_Text.Value);
+        Assert.True(panel.m_DoubleDraw_Btn_Obj.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_absence_over_midnight_counts_by_the_clock_not_the_date()
+    {
+        var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
+        UserData.SetRecentLevel(12);
+        s.OpenMain();
+        s.Host.Clock.Now = s.Host.Clock.Now.Date.AddHours(23).AddMinutes(57);
+        UserData.SetTodayTime(UI_Config.OffLineStamp);
+        s.Host.Clock.Now = s.Host.Clock.Now.AddMinutes(5);
+        UI_Config.FreshData();
+
+        Assert.Equal(300UL, Open(s).offLineTime);
+        Assert.False(UserData.IsSign());
+    }
+
+    [Fact]
+    public void Collecting_renews_the_stamp_hands_the_chain_on_and_credits_only_on_confirm()
+    {
+        var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
+        UserData.SetRecentLevel(12);
+        UserData.SetGold(0);
+        s.OpenMain();
+        var chain = 0;
+        UI_Offline.OnEveryDayFirstGame = () => chain++;
+        try
+        {
+            UserData.SetTodayTime(UI_Config.OffLineStamp);
+            s.Host.Clock.Now += TimeSpan.FromSeconds(2 * StaticData.compoundMaxOffLine);
+            var panel = Open(s);
+
+            s.Click(panel.m_Draw_Btn_Obj);
+            Assert.False(s.IsOpen(UIID.UI_OffLine));
+            Assert.Equal(1, chain);
+            Assert.InRange(UI_Config.GetTimeDifference(UserData.GetTodayTime(UI_Config.OffLineStamp)), 0, 1);
+            Assert.True(s.IsOpen(UIID.UI_Gain));
+            s.Host.StepSeconds(2f);
+            Assert.Equal(0UL, UserData.GetGold());
+
+            s.Click(s.Panel<UI_Gain>(UIID.UI_Gain).m_Confirm_Btn_Obj);
+            s.Host.StepSeconds(2f);
+            Assert.Equal(720UL * 600, UserData.GetGold());
+        }
+        finally
+        {
+            UI_Offline.OnEveryDayFirstGame = null;
+        }
+    }
+
+    [Fact]
+    public void Doubling_pays_twice_after_the_ad_and_without_the_reward_the_panel_stays()
+    {
+        var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
+        UserData.SetRecentLevel(12);
+        UserData.SetGold(0);
+        s.OpenMain();
+        UserData.SetTodayTime(UI_Config.OffLineStamp);
+        s.Host.Clock.Now += TimeSpan.FromSeconds(1200);
+        var panel = Open(s);
+
+        // No ad ready: nothing happens.
+        s.Click(panel.m_DoubleDraw_Btn_Obj);
+        Assert.True(s.IsOpen(UIID.UI_OffLine));
+        Assert.False(s.IsOpen(UIID.UI_Gain));
+
+        var houseAds = HouseAdsSdk.Create(s.Scene, new HouseAdsSettings { FailureRate = 0f });
+        GameAdvert.Create(s.Scene, houseAds);
+        Assert.True(s.Host.StepUntil(() => GameAdvert.instance!.IsLookAD(), 10f));
+
+        // Closed early: still open, still single.
+        s.Click(panel.m_DoubleDraw_Btn_Obj);
+        s.Host.StepSeconds(1.5f);
+        s.Click(houseAds.Card!.CloseButton);
+        s.Host.StepSeconds(1f);
+        Assert.True(s.IsOpen(UIID.UI_OffLine));
+        Assert.False(s.IsOpen(UIID.UI_Gain));
+
+        Assert.True(s.Host.StepUntil(() => GameAdvert.instance!.IsLookAD(), 10f));
+        s.Click(panel.m_DoubleDraw_Btn_Obj);
+        s.Host.StepSeconds(5.2f);
+        s.Click(houseAds.Card!.CloseButton);
+        Assert.True(s.Host.StepUntil(() => s.IsOpen(UIID.UI_Gain), 1f));
+        Assert.False(s.IsOpen(UIID.UI_OffLine));
+        var award = Assert.Single(s.Panel<UI_Gain>(UIID.UI_Gain).m_AwardData_List);
+        Assert.Equal((720UL * 600 * 2).ToString(System.Globalization.CultureInfo.InvariantCulture), award.num);
+
+        s.Click(s.Panel<UI_Gain>(UIID.UI_Gain).m_Confirm_Btn_Obj);
+        s.Host.StepSeconds(2f);
+        Assert.Equal(720UL * 600 * 2, UserData.GetGold());
+    }
+
+    [Fact]
+    public void A_given_absence_can_be_offered_without_the_double()
+    {
+        var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
+        UserData.SetRecentLevel(12);
+        s.OpenMain();
+        var panel = UIManager.OpenUI(UIID.UI_OffLine, UIID.UI_None)!.GetComponent<UI_Offline>()!;
+        panel.AddOffLineInit(90, false, 3);
+
+        Assert.Equal("64800", panel.awardData.num);
+        Assert.Equal(3, panel.offlineType);
+        Assert.False(panel.m_DoubleDraw_Btn_Obj.GameObject.ActiveSelf);
+    }
+
+    private static UI_Offline Open(ScreensScene s)
+    {
+        var panel = UIManager.OpenUI(UIID.UI_OffLine, UIID.UI_None)!.GetComponent<UI_Offline>()!;
+        panel.Init(0);
+        s.Host.Step();
+        return panel;
+    }
+}
