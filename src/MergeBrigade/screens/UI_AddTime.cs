@@ -47,7 +47,7 @@ public sealed class UI_AddTime : UIParent, IFixedUpdatable
     /// <summary>The second stage's row (strength, description, bar); the one-stage boosts hide it.</summary>
     public GameObject m_Tier_Obj_1 = null!;
 
-    /// <summary>The first stage's strength and description; the one-stage boosts hide them.</summary>
+    /// <summary>The first stage's line: its number, description and strength; the one-stage boosts name their cap there.</summary>
     public GameObject m_TierInfo_Obj_0 = null!;
 
     /// <summary>The slice of time a button adds, as "+10min".</summary>
@@ -65,7 +65,7 @@ public sealed class UI_AddTime : UIParent, IFixedUpdatable
         var body = UiKit.Card(root, "Card", UiKit.Center, Vector2.Zero, new Vector2(940, 1360));
         var band = UiKit.Box(body.Transform, "TitleBand", UiKit.Top, Vector2.Zero, new Vector2(body.Size.X, 130), Palette.CardHeader, Metrics.CardRadius - Metrics.CardRim);
         band.RaycastTarget = false;
-        panel.m_Title_Text = UiKit.Label(band.Transform, "txt_add_time_title", Metrics.FontTitle, Palette.Gold);
+        panel.m_Title_Text = UiKit.Label(band.Transform, "txt_add_time_title_", Metrics.FontTitle, Palette.Gold);
         panel.m_Title_Text.OutlineWidth = 3f;
         panel.m_Return_Btn_Obj = UiKit.SpriteButton(body.Transform.Parent!, "m_Return_Btn_Obj", SpriteNames.Close, UiKit.TopRight, new Vector2(30, -30), new Vector2(110));
 
@@ -73,7 +73,7 @@ public sealed class UI_AddTime : UIParent, IFixedUpdatable
         disc.RaycastTarget = false;
         UiKit.Icon(disc.Transform, "Rays", SpriteNames.Rays, UiKit.Center, Vector2.Zero, new Vector2(300)).Color = Palette.Gold with { A = 0.35f };
         panel.m_Award_Img = UiKit.Icon(disc.Transform, "m_Award_Img", SpriteNames.Boost(5), UiKit.Center, Vector2.Zero, new Vector2(170));
-        panel.m_Award_Info_Text = UiKit.Label(body.Transform, "txt_add_time_desc", UiKit.Top, new Vector2(0, 400), new Vector2(820, 110), Metrics.FontBody, Palette.TextMuted);
+        panel.m_Award_Info_Text = UiKit.Label(body.Transform, "txt_add_time_desc_", UiKit.Top, new Vector2(0, 400), new Vector2(820, 110), Metrics.FontBody, Palette.TextMuted);
 
         var clock = UiKit.Box(body.Transform, "CurTime", UiKit.Top, new Vector2(0, 530), new Vector2(520, 100), Palette.Pill, 50f);
         clock.RaycastTarget = false;
@@ -122,7 +122,8 @@ public sealed class UI_AddTime : UIParent, IFixedUpdatable
     {
         Bind();
         type = Math.Clamp(_type, 0, BoostCount - 1);
-        var suffix = "_" + type.ToString(CultureInfo.InvariantCulture);
+        // The captions' names end in "_": the boost's number completes their keys.
+        var suffix = type.ToString(CultureInfo.InvariantCulture);
         m_Title_Text.Value = UI_Config.GetTxt(m_Title_Text.GameObject.Name + suffix);
         m_Award_Info_Text.Value = UI_Config.GetTxt(m_Award_Info_Text.GameObject.Name + suffix);
 
@@ -136,7 +137,9 @@ public sealed class UI_AddTime : UIParent, IFixedUpdatable
         maxTime = max;
 
         var twoStage = type >= 2;
-        m_TierInfo_Obj_0.SetActive(twoStage);
+        m_TierInfo_Obj_0.Transform.Children[0].GameObject.SetActive(twoStage);
+        var line = m_AddTimeInfo_Text_0.GetComponent<RectTransform>()!;
+        line.AnchoredPosition = line.AnchoredPosition with { X = twoStage ? 84f : 0f };
         m_Tier_Obj_1.SetActive(twoStage);
         curTime = RemainingTime(type);
         if (twoStage)
@@ -152,9 +155,11 @@ public sealed class UI_AddTime : UIParent, IFixedUpdatable
         }
         else
         {
-            // One stage: the single bar runs over the whole cap the record applies.
+            // One stage: the single bar runs over the whole cap the record applies, which its line names.
             middleTime = max;
             SetRange(m_Time_Slider_0, max);
+            m_AddTimeInfo_Text_0.Value = UI_Config.GetTxt("txt_add_time_max");
+            m_Var_Text_0.Value = UI_Config.OnTimeText((int)max).Trim();
         }
 
         OnShowTime();

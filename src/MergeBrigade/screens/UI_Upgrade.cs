@@ -389,7 +389,7 @@ public sealed class UI_Upgrade : UIParent
 
         panel.m_CurInfo_Obj = InfoBox(view.Transform, "m_CurInfo_Obj", "txt_upgrade_cur", 590, Palette.CardInset, Palette.TextMuted);
         panel.m_NextInfo_Obj = InfoBox(view.Transform, "m_NextInfo_Obj", "txt_upgrade_next", 790, Color.FromHex("#1F4A3A"), Palette.FillGlow);
-        var max = UiKit.Box(view.Transform, "m_MaxInfo_Obj", UiKit.Top, new Vector2(0, 790), new Vector2(860, 170), Palette.CardRim with { A = 0.2f }, 30f);
+        var max = UiKit.Box(view.Transform, "m_MaxInfo_Obj", UiKit.Top, new Vector2(0, 790), new Vector2(860, 170), Color.FromHex("#4A3F1E"), 30f);
         max.RaycastTarget = false;
         UiKit.KeyLabel(max.Transform, "txt_upgrade_maxed", Metrics.FontLarge, Palette.Gold).OutlineWidth = 3f;
         panel.m_MaxInfo_Obj = max.GameObject;

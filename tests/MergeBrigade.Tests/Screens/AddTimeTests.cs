@@ -36,8 +36,8 @@ public class AddTimeTests
     }
 
     [Theory]
-    [InlineData(0, 3, 111f, "+50%")]
-    [InlineData(1, 4, 222f, "+50%")]
+    [InlineData(0, 3, 111f, "")]
+    [InlineData(1, 4, 222f, "")]
     [InlineData(2, 5, 333f, "x5")]
     [InlineData(3, 6, 444f, "+50%")]
     [InlineData(5, 8, 555f, "x2")]
@@ -54,6 +54,13 @@ public class AddTimeTests
         if (type >= 2)
         {
             Assert.Equal(firstTier, panel.m_Var_Text_0.Value);
+        }
+        else
+        {
+            // The single bar runs over the cap, which its line names.
+            Assert.Equal(7200f, panel.m_Time_Slider_0.MaxValue);
+            Assert.Equal(left, panel.m_Time_Slider_0.Value);
+            Assert.Equal(UI_Config.OnTimeText(7200).Trim(), panel.m_Var_Text_0.Value);
         }
     }
 

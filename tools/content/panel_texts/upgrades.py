@@ -14,4 +14,5 @@ TEXTS = {
         "チップが足りません。ギフト、ルーレット、ショップで手に入れよう。",
     ),
     "txt_upgrade_free_chips": ("Free chips", "免费芯片", "免費晶片", "Chips gratis", "Chips grátis", "Чипы даром", "無料チップ"),
+    "txt_add_time_max": ("Maximum time", "最长时间", "最長時間", "Tiempo máximo", "Tempo máximo", "Максимум времени", "最大時間"),
 }
