@@ -54,6 +54,7 @@ public sealed class UI_AddTime : UIParent, IFixedUpdatable
     public Text m_AddTime_Text = null!;
 
     private bool bound;
+    private int shownSecond = -1;
 
     public override bool ClosesOnBackKey => true;
 
@@ -142,6 +143,7 @@ public sealed class UI_AddTime : UIParent, IFixedUpdatable
         line.AnchoredPosition = line.AnchoredPosition with { X = twoStage ? 84f : 0f };
         m_Tier_Obj_1.SetActive(twoStage);
         curTime = RemainingTime(type);
+        shownSecond = -1;
         if (twoStage)
         {
             middleTime = middle;
@@ -281,7 +283,14 @@ public sealed class UI_AddTime : UIParent, IFixedUpdatable
     {
         m_Time_Slider_0.Value = curTime;
         m_Time_Slider_1.Value = curTime - middleTime;
-        m_CurTime_Text.Value = UI_Config.GetTimeText_Hour(curTime);
+
+        // The text is rebuilt only when the whole second it shows changes, so a step allocates nothing.
+        var second = (int)curTime;
+        if (second != shownSecond)
+        {
+            shownSecond = second;
+            m_CurTime_Text.Value = UI_Config.GetTimeText_Hour(curTime);
+        }
     }
 
     private void Bind()

@@ -243,6 +243,19 @@ public class UpgradeTests
     }
 
     [Fact]
+    public void A_refresh_shows_chips_won_while_the_panel_is_open_after_the_gift_s_flight()
+    {
+        var s = new ScreensScene();
+        var panel = OpenFromBottomBar(s);
+        UserData.AddUpgradeChip(Attack, 2);
+        panel.OnRefresh();
+        s.Host.StepSeconds(0.7f);
+        Assert.StartsWith("0/", Entry(panel, 0).m_Num_Text.Value, StringComparison.Ordinal);
+        s.Host.StepSeconds(0.2f);
+        Assert.StartsWith("2/", Entry(panel, 0).m_Num_Text.Value, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Free_chips_without_a_ready_ad_do_nothing()
     {
         var s = new ScreensScene();
