@@ -37,6 +37,8 @@ public static class ScreenBuilder
         Put(manager, UIID.UI_Tunetable, UI_Tunetable.Build(layer));
         Put(manager, UIID.UI_SignIn, UI_SignIn.Build(layer));
         Put(manager, UIID.UI_OffLine, UI_Offline.Build(layer));
+        Put(manager, UIID.UI_Upgrade, UI_Upgrade.Build(layer));
+        Put(manager, UIID.UI_AddTime, UI_AddTime.Build(layer));
         manager.FillEmptyWithPlaceholders(layer);
 
         // The panels of the start-of-run chain hand the chain back to the main screen as they close.

@@ -19,7 +19,7 @@ namespace MergeBrigade.Tests.Screens;
 /// </summary>
 internal sealed class ScreensScene
 {
-    public ScreensScene(IResourceSource? files = null, bool battle = true, Action<UI_Config>? beforeWake = null, IPreferenceStore? store = null)
+    public ScreensScene(IResourceSource? files = null, bool battle = true, Action<UI_Config>? beforeWake = null, IPreferenceStore? store = null, bool mainScreen = true)
     {
         UIManager._instance = null;
         UI_Config.instance = null;
@@ -45,6 +45,15 @@ internal sealed class ScreensScene
         Layer = Canvas.CreateRect(canvas.Transform, "Panels").Transform;
         Manager = Host.Create("UIManager").AddComponent<UIManager>();
         ScreenBuilder.BuildAll(Layer);
+        if (!mainScreen)
+        {
+            // For panels tested on their own: no main screen running the chain or counting the boosts down.
+            var main = Manager.Uis[(int)UIID.UI_Main]!;
+            Manager.Uis[(int)UIID.UI_Main] = null;
+            main.Destroy();
+            UI_Main.instance = null;
+            Manager.FillEmptyWithPlaceholders(Layer);
+        }
     }
 
     public TestDevice Device { get; } = new();

@@ -1,0 +1,107 @@
+using System.Numerics;
+using MergeBrigade.Battle;
+using MergeBrigade.Platform.SceneGraph;
+using MergeBrigade.Platform.Tweens;
+using MergeBrigade.Platform.Ui;
+using MergeBrigade.Screens.Kit;
+
+namespace MergeBrigade.Screens;
+
+/// <summary>
+/// A won chip award flying to where it counts: it pops out at the start, scatters a little, waits,
+/// then flies to its upgrade's list entry (the upgrades panel open) or to the bottom bar's upgrade button.
+/// </summary>
+public sealed class UI_UpgradeChipAnim : Component
+{
+    public int offset = 200;
+    public Image m_Chip_Img = null!;
+    public Text m_ChipNum_Text = null!;
+
+    /// <summary>A chip object under <paramref name="parent"/>, ready for <see cref="OnAnimInit"/>.</summary>
+    public static UI_UpgradeChipAnim Build(Transform parent)
+    {
+        var root = UiKit.Place(parent, "UI_UpgradeChipAnim", UiKit.Center, Vector2.Zero, new Vector2(150));
+        var anim = root.GameObject.AddComponent<UI_UpgradeChipAnim>();
+        var glow = UiKit.Icon(root.Transform, "Glow", SpriteNames.Glow, UiKit.Center, Vector2.Zero, new Vector2(170));
+        glow.Color = Palette.Chip with { A = 0.6f };
+        anim.m_Chip_Img = UiKit.Icon(root.Transform, "m_Chip_Img", SpriteNames.Chip, UiKit.Center, Vector2.Zero, new Vector2(120));
+        anim.m_ChipNum_Text = UiKit.Label(root.Transform, "m_ChipNum_Text", UiKit.Bottom, new Vector2(0, 36), new Vector2(220, 56), Metrics.FontBody, Palette.Chip);
+        anim.m_ChipNum_Text.OutlineWidth = 3f;
+        anim.m_ChipNum_Text.Wrap = false;
+        return anim;
+    }
+
+    /// <summary>
+    /// Where a chip of upgrade <paramref name="id"/> lands, on the canvas: its list entry while the
+    /// upgrades panel is open, else the bottom bar's upgrade button; none when neither is shown.
+    /// </summary>
+    public static Vector2? EndPoint(int id)
+    {
+        if (UI_Upgrade.instance is { GameObject.ActiveInHierarchy: true } panel && panel.m_Gift_Panel_Obj.ActiveInHierarchy
+            && id >= 0 && id < panel.m_UpgradeList_Tra.Children.Count)
+        {
+            return panel.m_UpgradeList_Tra.Children[id].GameObject.GetComponent<RectTransform>()!.CanvasRect.Center;
+        }
+
+        if (UI_Bottom.instance is { GameObject.ActiveInHierarchy: true } bottom)
+        {
+            return bottom.m_Upgrade_Btn_Obj.GetComponent<RectTransform>()!.CanvasRect.Center;
+        }
+
+        return null;
+    }
+
+    /// <summary>Flies a chip award from a canvas point to its <see cref="EndPoint"/>, on top of <paramref name="layer"/>.</summary>
+    public static UI_UpgradeChipAnim? Fly(Transform layer, AwardData data, Vector2 startPos)
+    {
+        if (EndPoint(data.id) is not { } end)
+        {
+            return null;
+        }
+
+        var anim = Build(layer);
+        anim.OnAnimInit(data, startPos, end, layer);
+        return anim;
+    }
+
+    /// <summary>Shows the award and flies it from <paramref name="startPos"/> to <paramref name="endPos"/> (canvas points), then goes.</summary>
+    public void OnAnimInit(AwardData data, Vector2 startPos, Vector2 endPos, Transform parentTra)
+    {
+        m_Chip_Img.Sprite = AwardLook.Sprite(data);
+        if (data.id >= 0 && data.id < Data.UI_Config.upgradeTypeList.Count)
+        {
+            m_Chip_Img.Sprite = UI_Upgrade_Item.IconOf(Data.UI_Config.upgradeTypeList[data.id], State.UserData.GetRecentUpgradeRare(Data.UI_Config.upgradeTypeList[data.id]));
+        }
+
+        m_ChipNum_Text.Value = AwardLook.Amount(data);
+        var random = Scene.Services.Random;
+        var dx = random.Range(-offset, offset);
+        var dy = random.Range(-offset, offset);
+
+        Transform.SetParent(parentTra);
+        Transform.SiblingIndex = parentTra.Children.Count - 1;
+        var rect = GetComponent<RectTransform>()!;
+        rect.Place(UiKit.Center, Vector2.Zero, rect.SizeDelta);
+        rect.CanvasPosition = endPos;
+        var end = rect.AnchoredPosition;
+        rect.CanvasPosition = startPos;
+        var start = rect.AnchoredPosition;
+        Transform.LocalScale = Vector3.Zero;
+
+        var tweens = Scene.Tweens;
+        tweens.Kill(rect);
+        Transform.KillTweens();
+        var sequence = tweens.CreateSequence();
+        sequence.Append(Move(rect, start + new Vector2(dx, dy), 0.2f))
+            .AppendInterval(0.2f)
+            .Append(Move(rect, end, 0.5f))
+            .AppendCallback(GameObject.Destroy)
+            .Insert(0f, Transform.TweenScale(1f, 0.2f).SetEase(Ease.InQuad));
+        sequence.SetTarget(rect);
+    }
+
+    private static Tweener<Vector2> Move(RectTransform rect, Vector2 to, float duration) =>
+        rect.Scene.Tweens
+            .To(rect, static r => ((RectTransform)r).AnchoredPosition, static (r, v) => ((RectTransform)r).AnchoredPosition = v, to, duration)
+            .SetEase(Ease.InOutQuad);
+}
