@@ -1,3 +1,4 @@
+using MergeBrigade.Battle;
 using MergeBrigade.Data;
 using MergeBrigade.Desktop.Showcase;
 using MergeBrigade.Desktop.Ui;
@@ -43,7 +44,7 @@ public static class DesktopApp
         }
 
         var scene = new GameScene(services);
-        BuildScene(scene);
+        BuildScene(scene, options);
         var loop = new GameLoop(scene);
         loop.ShuttingDown += UI_Config.OnApplicationQuit;
         return window.Run(loop, options, painter, output);
@@ -53,7 +54,7 @@ public static class DesktopApp
     {
         var loop = new GameLoop(new GameScene(new EngineServices { Store = StoreFactory.OpenHeadless(), Audio = new SilentAudio() }));
         loop.ShuttingDown += UI_Config.OnApplicationQuit;
-        BuildScene(loop.Scene);
+        BuildScene(loop.Scene, options);
         try
         {
             for (var frame = 0; options.Frames == null || frame < options.Frames; frame++)
@@ -70,8 +71,14 @@ public static class DesktopApp
         return 0;
     }
 
-    private static void BuildScene(GameScene scene)
+    private static void BuildScene(GameScene scene, DesktopOptions options)
     {
+        if (options.Battle)
+        {
+            BattleScene.BuildDebugStart(scene);
+            return;
+        }
+
         // The game screens do not exist yet: the showcase is what the executable shows.
         ShowcaseField.Build(scene);
         ShowcasePanel.Build(scene);

@@ -12,4 +12,7 @@ public sealed record DesktopOptions
     public bool Headless { get; init; }
 
     public bool Showcase { get; init; }
+
+    /// <summary>Debug start: the battle alone, level after level, with no screens.</summary>
+    public bool Battle { get; init; }
 }

@@ -25,6 +25,7 @@ public static class Program
         });
         var headless = new Option<bool>("--headless") { Description = "Run the same game loop with no window." };
         var showcase = new Option<bool>("--showcase") { Description = "Show the renderer and widget showcase." };
+        var battle = new Option<bool>("--battle") { Description = "Debug start: play the battle alone, level after level (Space buys a soldier)." };
         var validate = new Option<bool>("--validate") { Description = "Check the game's tables and language files, print every problem, and exit (1 if any is an error)." };
 
         var root = new RootCommand("Merge Brigade: an idle merge-and-defend game.");
@@ -32,6 +33,7 @@ public static class Program
         root.Options.Add(frames);
         root.Options.Add(headless);
         root.Options.Add(showcase);
+        root.Options.Add(battle);
         root.Options.Add(validate);
         root.Validators.Add(result =>
         {
@@ -60,6 +62,7 @@ public static class Program
                 Frames = parsed.GetValue(frames),
                 Headless = parsed.GetValue(headless),
                 Showcase = parsed.GetValue(showcase),
+                Battle = parsed.GetValue(battle),
             };
             return RunSafely(options);
         });

@@ -22,6 +22,9 @@ public static class BattleScene
 
     public const float WallX = 5.4f;
 
+    /// <summary>Where enemies enter: about twelve seconds' walk from the front line.</summary>
+    public const float SpawnZ = 9f;
+
     public static GameObject Build(GameScene scene)
     {
         var hub = UI_Config.instance ?? throw new InvalidOperationException("The configuration hub must be created before the battle.");
@@ -29,11 +32,18 @@ public static class BattleScene
         BattlePhysics.Configure(scene.Physics);
 
         var cameraObj = new GameObject(scene, "Main Camera");
-        cameraObj.Transform.Position = new Vector3(0f, 17f, -20.5f);
-        cameraObj.Transform.LookAt(new Vector3(0f, 0f, 0.5f));
+        cameraObj.Transform.Position = new Vector3(0f, 18f, -18f);
+        cameraObj.Transform.LookAt(new Vector3(0f, 0f, -1.5f));
         var camera = cameraObj.AddComponent<Camera>();
-        camera.FieldOfView = 44f;
+        camera.FieldOfView = 46f;
         hub.MainCamera = camera;
+
+        var light = new GameObject(scene, "Light").AddComponent<SceneLighting>();
+        light.Direction = new Vector3(-0.4f, -1f, 0.45f);
+        light.LightColor = new Color(0.78f, 0.74f, 0.66f);
+        light.AmbientColor = new Color(0.46f, 0.49f, 0.56f);
+        light.BackgroundColor = new Color(0.55f, 0.72f, 0.88f);
+        light.FogDistance = 60f;
 
         var root = new GameObject(scene, "Battle");
         root.SetActive(false);
@@ -62,11 +72,11 @@ public static class BattleScene
         tra.m_ClickShootPos_Tra = Container(traObj, "ClickShootPos");
         Point(tra.m_ClickShootPos_Tra, new Vector3(-2.6f, 1.2f, BackZ - 0.8f));
         Point(tra.m_ClickShootPos_Tra, new Vector3(2.6f, 1.2f, BackZ - 0.8f));
-        Point(tra.m_ClickShootPos_Tra, new Vector3(0f, 1f, 12f));
+        Point(tra.m_ClickShootPos_Tra, new Vector3(0f, 1f, SpawnZ - 1f));
 
         var spawnerObj = new GameObject(scene, "TW_CreateEnemy", root.Transform);
         var spawner = spawnerObj.AddComponent<TW_CreateEnemy>();
-        spawner.startPos = new Vector3(0f, 0f, 14f);
+        spawner.startPos = new Vector3(0f, 0f, SpawnZ);
         spawner.Random_PosX = new Vector2(-3.5f, 3.5f);
         spawner.sceneScopeX = new Vector2(-6.3f, 6.3f);
 
@@ -75,6 +85,19 @@ public static class BattleScene
         game.m_DestroySoldier_Obj = DeleteZone(field);
 
         root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>The hub, the battle and the debug player in a fresh scene: level after level with no screens.</summary>
+    public static GameObject BuildDebugStart(GameScene scene)
+    {
+        if (UI_Config.instance == null || UI_Config.instance.Scene != scene)
+        {
+            new GameObject(scene, "UI_Config").AddComponent<UI_Config>();
+        }
+
+        var root = Build(scene);
+        root.AddComponent<BattleDebugPlay>();
         return root;
     }
 
@@ -87,26 +110,26 @@ public static class BattleScene
         var scene = field.Scene;
         var ground = new GameObject(scene, "Ground", field.Transform) { Layer = BattleLayers.Plane };
         BattlePhysics.AddPlane(ground);
-        ModelBuilder.Part(ground, "Grass", PrimitiveShape.Plane, new Color(0.42f, 0.62f, 0.34f), new Vector3(0, 0, 2f), new Vector3(WallX * 2, 1, 34f));
-        ModelBuilder.Part(ground, "Road", PrimitiveShape.Plane, new Color(0.6f, 0.55f, 0.42f), new Vector3(0, 0.005f, 5f), new Vector3(8f, 1, 20f));
+        ModelBuilder.Part(ground, "Grass", PrimitiveShape.Plane, new Color(0.42f, 0.62f, 0.34f), new Vector3(0, 0, -1f), new Vector3(WallX * 2, 1, 26f));
+        ModelBuilder.Part(ground, "Road", PrimitiveShape.Plane, new Color(0.6f, 0.55f, 0.42f), new Vector3(0, 0.005f, 2.5f), new Vector3(8f, 1, 15f));
         ModelBuilder.Part(ground, "Camp", PrimitiveShape.Plane, new Color(0.52f, 0.5f, 0.45f), new Vector3(0, 0.006f, (FrontZ + BackZ) * 0.5f - 0.5f), new Vector3(7.5f, 1, 7f));
         ModelBuilder.Part(ground, "FrontLine", PrimitiveShape.Box, new Color(0.85f, 0.3f, 0.25f), new Vector3(0, 0.02f, FrontZ), new Vector3(7f, 0.04f, 0.08f), emission: 0.3f);
 
         foreach (var side in new[] { -1f, 1f })
         {
             var wall = new GameObject(scene, side < 0 ? "WallLeft" : "WallRight", field.Transform) { Layer = BattleLayers.Wall };
-            wall.Transform.Position = new Vector3(side * WallX, 0.6f, 2f);
-            BattlePhysics.AddBox(wall, new Vector3(0.6f, 1.2f, 34f), trigger: false);
-            ModelBuilder.Part(wall, "Stone", PrimitiveShape.Box, new Color(0.5f, 0.48f, 0.45f), Vector3.Zero, new Vector3(0.6f, 1.2f, 34f));
+            wall.Transform.Position = new Vector3(side * WallX, 0.6f, -1f);
+            BattlePhysics.AddBox(wall, new Vector3(0.6f, 1.2f, 26f), trigger: false);
+            ModelBuilder.Part(wall, "Stone", PrimitiveShape.Box, new Color(0.5f, 0.48f, 0.45f), Vector3.Zero, new Vector3(0.6f, 1.2f, 26f));
         }
     }
 
     private static GameObject DeleteZone(GameObject field)
     {
         var zone = new GameObject(field.Scene, "DestroySoldier", field.Transform) { Layer = BattleLayers.DestroySoldier };
-        zone.Transform.Position = new Vector3(3.9f, 0.05f, BackZ - 0.6f);
-        BattlePhysics.AddBox(zone, new Vector3(1.6f, 0.1f, 1.6f), trigger: true);
-        ModelBuilder.Part(zone, "Bin", PrimitiveShape.Box, new Color(0.85f, 0.2f, 0.2f, 0.8f), Vector3.Zero, new Vector3(1.6f, 0.1f, 1.6f), emission: 0.3f);
+        zone.Transform.Position = new Vector3(4.2f, 0.05f, BackZ + 1.5f);
+        BattlePhysics.AddBox(zone, new Vector3(1.4f, 0.1f, 1.4f), trigger: true);
+        ModelBuilder.Part(zone, "Bin", PrimitiveShape.Box, new Color(0.85f, 0.2f, 0.2f, 0.8f), Vector3.Zero, new Vector3(1.4f, 0.1f, 1.4f), emission: 0.3f);
         zone.SetActive(false);
         return zone;
     }

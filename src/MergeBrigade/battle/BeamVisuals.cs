@@ -4,7 +4,7 @@ using MergeBrigade.Platform.SceneGraph;
 
 namespace MergeBrigade.Battle;
 
-/// <summary>The line and the two glows of a beam, made at each start and destroyed at its end.</summary>
+/// <summary>The line and the two glows of a beam, taken from the pool at each start and given back at its end.</summary>
 public sealed class BeamVisuals
 {
     public string? beamLineRendererPrefab = BattleTemplatePaths.BeamLine;
@@ -19,25 +19,25 @@ public sealed class BeamVisuals
     public GameObject? beam;
     public LineRenderer? line;
 
-    public void Create(Component owner)
+    /// <summary>Takes the three parts from the pool (at the origin, unturned) unless they are still showing.</summary>
+    public void Create()
     {
-        var effects = TW_GameTra.instance!.m_Effect_Tra;
-        if (IsGone(beamStart) && beamStartPrefab != null)
+        if (!BattleEffects.IsShowing(beamStart) && beamStartPrefab != null)
         {
-            beamStart = owner.Scene.Instantiate(beamStartPrefab, effects);
+            beamStart = BattleEffects.Show(beamStartPrefab, Vector3.Zero, Quaternion.Identity);
             Scale(beamStart);
         }
 
-        if (IsGone(beamEnd) && beamEndPrefab != null)
+        if (!BattleEffects.IsShowing(beamEnd) && beamEndPrefab != null)
         {
-            beamEnd = owner.Scene.Instantiate(beamEndPrefab, effects);
+            beamEnd = BattleEffects.Show(beamEndPrefab, Vector3.Zero, Quaternion.Identity);
             Scale(beamEnd);
         }
 
-        if (IsGone(beam) && beamLineRendererPrefab != null)
+        if (!BattleEffects.IsShowing(beam) && beamLineRendererPrefab != null)
         {
-            beam = owner.Scene.Instantiate(beamLineRendererPrefab, effects);
-            line = beam.GetComponent<LineRenderer>();
+            beam = BattleEffects.Show(beamLineRendererPrefab, Vector3.Zero, Quaternion.Identity);
+            line = beam?.GetComponent<LineRenderer>();
         }
     }
 
@@ -73,23 +73,35 @@ public sealed class BeamVisuals
         }
     }
 
+    /// <summary>Gives the three parts back.</summary>
     public void Destroy()
     {
-        beamStart?.Destroy();
-        beamEnd?.Destroy();
-        beam?.Destroy();
+        End(beamStart);
+        End(beamEnd);
+        End(beam);
         beamStart = beamEnd = beam = null;
         line = null;
     }
 
-    private static bool IsGone(GameObject? go) => go == null || go.IsDestroyed;
-
-    private void Scale(GameObject go)
+    private static void End(GameObject? go)
     {
-        go.Transform.LocalScale = new Vector3(beamScale);
-        foreach (var child in go.Transform.Children)
+        if (BattleEffects.IsShowing(go))
         {
-            child.LocalScale = new Vector3(beamScale);
+            BattleEffects.End(go!);
+        }
+    }
+
+    private void Scale(GameObject? go)
+    {
+        if (go == null)
+        {
+            return;
+        }
+
+        go.Transform.LocalScale = new Vector3(beamScale);
+        for (var i = 0; i < go.Transform.ChildCount; i++)
+        {
+            go.Transform.GetChild(i).LocalScale = new Vector3(beamScale);
         }
     }
 }

@@ -1,21 +1,23 @@
 using System.Numerics;
 using MergeBrigade.Data;
 using MergeBrigade.State;
+using MergeBrigade.Ui;
 
 namespace MergeBrigade.Battle;
 
 /// <summary>
-/// The battle's screens while none are built: money goes straight through the player record, a
-/// soldier award lands at once on the first free slot, and nothing is shown. The main panel
-/// counts as current, so the board takes input.
+/// The battle's screens until the screens set their own: the current panel comes from the panel
+/// manager (with none, the board counts as in front), the panels the battle opens are opened
+/// through it, money goes straight through the player record, a soldier award lands at once on
+/// the first free slot, and the rest shows nothing.
 /// </summary>
 public sealed class DirectBattleScreens : IBattleScreens
 {
-    public bool IsMainCurrent => true;
+    public bool IsMainCurrent => UIManager._instance == null || UIManager._instance.curUIID == UIID.UI_Main;
 
-    public bool IsLoadingOrUnlockCurrent => false;
+    public bool IsLoadingOrUnlockCurrent => UIManager._instance?.curUIID is UIID.UI_Loading or UIID.UI_UnLockAward;
 
-    public bool IsMainActive => false;
+    public bool IsMainActive => UIManager.GetUi(UIID.UI_Main)?.ActiveInHierarchy ?? false;
 
     public bool IsOverInterface(Vector2 canvasPoint) => false;
 
@@ -33,21 +35,13 @@ public sealed class DirectBattleScreens : IBattleScreens
     {
     }
 
-    public void OpenPrompt(int type)
-    {
-    }
+    public void OpenPrompt(int type) => UIManager.OpenUI(UIID.UI_Prompt, UIID.UI_None);
 
-    public void OpenDestroySoldier(TW_Soldier soldier)
-    {
-    }
+    public void OpenDestroySoldier(TW_Soldier soldier) => UIManager.OpenUI(UIID.UI_DestroySoldier, UIID.UI_None);
 
-    public void OpenUnlockAward(int soldierID_1, int soldierID_2, int type)
-    {
-    }
+    public void OpenUnlockAward(int soldierID_1, int soldierID_2, int type) => UIManager.OpenUI(UIID.UI_UnLockAward, UIID.UI_None);
 
-    public void OpenGift(int type, int sum, int isResult)
-    {
-    }
+    public void OpenGift(int type, int sum, int isResult) => UIManager.OpenUI(UIID.UI_OpenGift, UIID.UI_None);
 
     public void ShowWin()
     {

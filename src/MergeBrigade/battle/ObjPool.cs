@@ -31,6 +31,8 @@ public sealed class ObjPool : Component
     /// <summary>The settings record of each registered template, parallel to <see cref="objTra_List"/>.</summary>
     public readonly List<PoolSettings> objRefabPool_List = [];
 
+    // Template path to pool name, so a spawn by path builds no name.
+    private readonly Dictionary<string, string> names = new(StringComparer.Ordinal);
     private ObjectPool pool = null!;
 
     public ObjectPool Pool => pool;
@@ -64,14 +66,18 @@ public sealed class ObjPool : Component
     /// <summary>Registers a template once; an empty path or one already known changes nothing.</summary>
     public void OnAddPool(string? template)
     {
-        if (string.IsNullOrEmpty(template) || pool.IsRegistered(template))
+        if (string.IsNullOrEmpty(template) || names.ContainsKey(template))
         {
             return;
         }
 
-        objTra_List.Add(template);
-        objRefabPool_List.Add(Settings);
-        pool.Register(template, Settings);
+        if (!pool.IsRegistered(template))
+        {
+            objTra_List.Add(template);
+            objRefabPool_List.Add(Settings);
+        }
+
+        names[template] = pool.Register(template, Settings);
     }
 
     /// <summary>An active instance by the index of its template in <see cref="objTra_List"/>.</summary>
@@ -80,14 +86,29 @@ public sealed class ObjPool : Component
     public GameObject? GetPoolObj(int id, Transform? parent, bool worldPosStart) => GetPoolObj(objTra_List[id], parent, worldPosStart);
 
     /// <summary>An active instance of a template, by name or path, at the scene's root.</summary>
-    public GameObject? GetPoolObj(string name) => pool.Spawn(name, Vector3.Zero, Quaternion.Identity);
+    public GameObject? GetPoolObj(string name) => pool.Spawn(KeyOf(name), Vector3.Zero, Quaternion.Identity);
 
     /// <summary>
     /// An active instance under <paramref name="parent"/>: at the parent's origin, or, with
     /// <paramref name="worldPosStart"/>, at the world origin with its world pose kept.
     /// </summary>
     public GameObject? GetPoolObj(string name, Transform? parent, bool worldPosStart) =>
-        worldPosStart ? pool.Spawn(name, Vector3.Zero, Quaternion.Identity, parent) : pool.Spawn(name, parent);
+        worldPosStart ? pool.Spawn(KeyOf(name), Vector3.Zero, Quaternion.Identity, parent) : pool.Spawn(KeyOf(name), parent);
+
+    /// <summary>An active instance at a world pose under a parent.</summary>
+    public GameObject? GetPoolObj(string name, Vector3 position, Quaternion rotation, Transform? parent) =>
+        pool.Spawn(KeyOf(name), position, rotation, parent);
+
+    private string KeyOf(string template)
+    {
+        if (!names.TryGetValue(template, out var key))
+        {
+            OnAddPool(template);
+            key = names.GetValueOrDefault(template, template);
+        }
+
+        return key;
+    }
 
     /// <summary>Gives an instance back, inactive, for reuse.</summary>
     public void OnDespawn(Transform instanceTra) => pool.Despawn(instanceTra.GameObject);

@@ -42,7 +42,11 @@ public static class ProjectileTemplates
     {
         root.Layer = BattleLayers.SoldierBullet;
         var cannon = root.AddComponent<TW_Cannon>();
-        ModelBuilder.Part(root, "Shell", PrimitiveShape.Sphere, new Color(0.2f, 0.2f, 0.22f), Vector3.Zero, new Vector3(0.35f));
+
+        // Half scale: the blast sphere grows from 0.5 to 1 world units, so a shell leaving a barrel
+        // about a unit up does not touch the ground at once.
+        root.Transform.LocalScale = new Vector3(0.5f);
+        ModelBuilder.Part(root, "Shell", PrimitiveShape.Sphere, new Color(0.2f, 0.2f, 0.22f), Vector3.Zero, new Vector3(0.7f));
         var blast = ModelBuilder.Empty(root, "Blast", Vector3.Zero);
         blast.Layer = BattleLayers.SoldierBullet;
         BattlePhysics.AddSphere(blast, 1f, trigger: true);

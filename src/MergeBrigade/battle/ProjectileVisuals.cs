@@ -48,29 +48,32 @@ public sealed class ProjectileVisuals
             projectileParticleObj.GetComponent<TrailRenderer>()?.Clear();
         }
 
-        if (muzzleParticle != null && (muzzleParticleObj == null || muzzleParticleObj.IsDestroyed))
+        if (muzzleParticle != null && !BattleEffects.IsShowing(muzzleParticleObj))
         {
-            var tra = TW_GameTra.instance!;
-            muzzleParticleObj = owner.Scene.Instantiate(muzzleParticle, owner.Transform.Position, owner.Transform.Rotation, tra.m_Effect_Tra);
-            ScaleTree(muzzleParticleObj.Transform, muzzleScale);
-            var die = muzzleParticleObj.AddComponent<Cube_DieAnim>();
-            die.dieTime = 1.5f;
+            muzzleParticleObj = BattleEffects.Show(muzzleParticle, owner.Transform.Position, owner.Transform.Rotation);
+            if (muzzleParticleObj != null)
+            {
+                ScaleTree(muzzleParticleObj.Transform, muzzleScale);
+                (muzzleParticleObj.GetComponent<Cube_DieAnim>() ?? muzzleParticleObj.AddComponent<Cube_DieAnim>()).Restart(1.5f);
+            }
         }
     }
 
     /// <summary>A hit effect at the projectile, unless one is still showing; it goes after its life.</summary>
     public void ShowImpact(Component owner, Vector3 normal, float life)
     {
-        if (impactParticle == null || (impactParticleObj != null && !impactParticleObj.IsDestroyed))
+        if (impactParticle == null || BattleEffects.IsShowing(impactParticleObj))
         {
             return;
         }
 
         var turn = normal.LengthSquared() > 1e-9f ? FromTo(Vector3.UnitY, Vector3.Normalize(normal)) : Quaternion.Identity;
-        impactParticleObj = owner.Scene.Instantiate(impactParticle, owner.Transform.Position, turn, TW_GameTra.instance!.m_Effect_Tra);
-        ScaleTree(impactParticleObj.Transform, impactScale);
-        var die = impactParticleObj.AddComponent<Cube_DieAnim>();
-        die.dieTime = life;
+        impactParticleObj = BattleEffects.Show(impactParticle, owner.Transform.Position, turn);
+        if (impactParticleObj != null)
+        {
+            ScaleTree(impactParticleObj.Transform, impactScale);
+            (impactParticleObj.GetComponent<Cube_DieAnim>() ?? impactParticleObj.AddComponent<Cube_DieAnim>()).Restart(life);
+        }
     }
 
     public void HideFlight() => projectileParticleObj?.SetActive(false);
@@ -78,9 +81,9 @@ public sealed class ProjectileVisuals
     /// <summary>Destroys a hit effect left from the last flight.</summary>
     public void DropImpact()
     {
-        if (impactParticleObj != null && !impactParticleObj.IsDestroyed)
+        if (BattleEffects.IsShowing(impactParticleObj))
         {
-            impactParticleObj.Destroy();
+            BattleEffects.End(impactParticleObj!);
         }
 
         impactParticleObj = null;
@@ -89,9 +92,9 @@ public sealed class ProjectileVisuals
     private static void ScaleTree(Transform t, float scale)
     {
         t.LocalScale = new Vector3(scale);
-        foreach (var child in t.Children)
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            child.LocalScale = new Vector3(scale);
+            t.GetChild(i).LocalScale = new Vector3(scale);
         }
     }
 

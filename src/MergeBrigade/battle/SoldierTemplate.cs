@@ -16,6 +16,9 @@ public static class SoldierTemplate
     public const float BodyRadius = 0.35f;
     public const float BodyHeight = 1.6f;
 
+    /// <summary>World height of the muzzles.</summary>
+    public const float LaunchHeight = 0.7f;
+
     public static void Build(GameObject root, SoldierData data, int level)
     {
         root.Layer = BattleLayers.Soldier;
@@ -23,7 +26,7 @@ public static class SoldierTemplate
         var colour = BattleColors.OfRarity(data.rare);
         var dark = ModelBuilder.Shade(colour, 0.55f);
         var skin = new Color(0.96f, 0.8f, 0.65f);
-        var grow = 0.85f + (0.05f * Math.Min(level, 8));
+        var grow = 1.05f + (0.06f * Math.Min(level, 8));
 
         var model = ModelBuilder.Empty(root, "Model", Vector3.Zero);
         var anim = ModelBuilder.Empty(model, "Anim", Vector3.Zero);
@@ -63,8 +66,10 @@ public static class SoldierTemplate
             ModelBuilder.Part(anim, "Crest", PrimitiveShape.Cone, colour, new Vector3(0, 1.72f, 0), new Vector3(0.12f, 0.25f, 0.12f), emission: 0.4f);
         }
 
-        var left = ModelBuilder.Empty(anim, "LeftWeapon", new Vector3(-0.32f, 0.9f, 0.15f));
-        var right = ModelBuilder.Empty(anim, "RightWeapon", new Vector3(0.32f, 0.9f, 0.15f));
+        // Bullets fly level from the muzzle: it stays at the height of an enemy's body whatever the soldier's size.
+        var gunHeight = LaunchHeight / grow;
+        var left = ModelBuilder.Empty(anim, "LeftWeapon", new Vector3(-0.32f, gunHeight, 0.15f));
+        var right = ModelBuilder.Empty(anim, "RightWeapon", new Vector3(0.32f, gunHeight, 0.15f));
         soldier.m_LeftWeapon_Tra = left.Transform;
         soldier.m_RightWeapon_Tra = right.Transform;
         soldier.m_LeftLaunchPos_Tra = Gun(left, data.leftWeaponID, colour).Transform;

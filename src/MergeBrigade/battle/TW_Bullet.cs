@@ -39,7 +39,7 @@ public sealed class TW_Bullet : Component, IUpdatable, IPoolable, ITriggerHandle
         buttleData = _data;
         impactNormal = _normal;
         speed = (float)_data.speed;
-        attack = curAttack = UI_Config.GetBulletAttack((float)_data.physicalATK, _rare, _level, _type);
+        attack = curAttack = BattleUpgrades.BulletAttack(Time, (float)_data.physicalATK, _rare, _level, _type);
         life_time = 0;
         lifeTime = (float)_data.lifeTime;
         buttleState = ButtleState.Move;

@@ -64,7 +64,7 @@ public sealed class TW_Cannon : Component, IUpdatable, IPoolable, ITriggerHandle
         startPos = _startPos;
         endPos = _endPos;
         speed = (float)_data.speed;
-        attack = UI_Config.GetBulletAttack((float)_data.physicalATK, _rare, _level, _type);
+        attack = BattleUpgrades.BulletAttack(Time, (float)_data.physicalATK, _rare, _level, _type);
         life_time = 0;
         dTime = 0;
         lifeTime = (float)_data.lifeTime;

@@ -14,7 +14,7 @@ public sealed class TW_CreateEnemy : Component, IFixedUpdatable
 {
     public static TW_CreateEnemy? instance;
 
-    public Vector3 startPos = new(0f, 0f, 14f);
+    public Vector3 startPos = new(0f, 0f, 9f);
     public Vector2 Random_PosX = new(-3f, 3f);
     public Vector2 sceneScopeX = new(-6.3f, 6.3f);
     public readonly List<int> enemyID_List = [];

@@ -214,11 +214,11 @@ public sealed class TW_Enemy : Component, IUpdatable, IFixedUpdatable, IPoolable
         }
 
         var game = TW_Game.instance!;
-        var c = (int)UI_Config.GetUpgradeVar(StaticData.UT_CritOdds);
+        var c = (int)BattleUpgrades.CritOdds(Time);
         var r = Scene.Random.Range(0, 10000);
         if (r < c + game.doubleCritVar)
         {
-            harm += UI_Config.GetUpgradeVar(StaticData.UT_CritVar) * _harm * game.doubleHarmVar;
+            harm += BattleUpgrades.CritVar(Time) * _harm * game.doubleHarmVar;
             ShowCrit();
         }
         else

@@ -145,9 +145,14 @@ public sealed class TW_GameTra : Component
 
     public void OnInit_Effect_Tra()
     {
-        foreach (var child in m_Effect_Tra.Children)
+        // Pooled effects go back to the pool; the others are destroyed.
+        scratch.Clear();
+        scratch.AddRange(m_Effect_Tra.Children);
+        foreach (var child in scratch)
         {
-            child.GameObject.Destroy();
+            BattleEffects.End(child.GameObject);
         }
+
+        scratch.Clear();
     }
 }

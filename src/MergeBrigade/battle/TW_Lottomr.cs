@@ -23,11 +23,11 @@ public sealed class TW_Lottomr : Component, IUpdatable, IPoolable
     public void Init(GameObject _startObj, GameObject _endObj, BulletData _data, int _rare, int _level)
     {
         isStart = false;
-        visuals.Create(this);
+        visuals.Create();
         buttleData = _data;
         startObj = _startObj;
         endObj = _endObj;
-        attack = curAttack = UI_Config.GetBulletAttack((float)_data.physicalATK, _rare, _level, 0);
+        attack = curAttack = BattleUpgrades.BulletAttack(Time, (float)_data.physicalATK, _rare, _level, 0);
         attackInterval = attackTime = (float)_data.speed;
         life_time = 0;
         lifeTime = (float)_data.lifeTime;

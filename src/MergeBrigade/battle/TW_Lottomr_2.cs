@@ -37,7 +37,7 @@ public sealed class TW_Lottomr_2 : Component, IUpdatable, IPoolable, ITriggerHan
     {
         isStart = false;
         enemyList.Clear();
-        visuals.Create(this);
+        visuals.Create();
         buttleData = _data;
         startObj = _startObj;
         endObj = _endObj;
@@ -49,7 +49,7 @@ public sealed class TW_Lottomr_2 : Component, IUpdatable, IPoolable, ITriggerHan
         var height = MathF.Max(distance - (2 * colliderRedius), 0f);
         m_Collider_Obj.Transform.LocalPosition = new Vector3(0f, 0f, height * 0.5f);
         BattlePhysics.SetCapsule(m_Collider_Obj, colliderRedius, height);
-        attack = curAttack = UI_Config.GetBulletAttack((float)_data.physicalATK, _rare, _level, 0);
+        attack = curAttack = BattleUpgrades.BulletAttack(Time, (float)_data.physicalATK, _rare, _level, 0);
         attackInterval = attackTime = (float)_data.speed;
         life_time = 0;
         lifeTime = (float)_data.lifeTime;

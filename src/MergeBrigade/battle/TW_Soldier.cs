@@ -1,11 +1,9 @@
-using System.Collections;
 using System.Numerics;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Animation;
 using MergeBrigade.Platform.Physics;
 using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
-using MergeBrigade.Platform.Timing;
 using MergeBrigade.State;
 
 namespace MergeBrigade.Battle;
@@ -15,7 +13,7 @@ namespace MergeBrigade.Battle;
 /// shoots and reloads with its two weapons, follows the finger while held and drops when released.
 /// Its state machine runs on physics steps.
 /// </summary>
-public sealed class TW_Soldier : Component, IFixedUpdatable, ITriggerHandler
+public sealed class TW_Soldier : Component, IFixedUpdatable, IUpdatable, ITriggerHandler
 {
     public const string ANIMSTATE = "AnimState";
 
@@ -68,8 +66,9 @@ public sealed class TW_Soldier : Component, IFixedUpdatable, ITriggerHandler
     public GameObject? m_ClickAnim_Obj;
 
     private TW_SoldierLookAt? lookAt;
-    private Coroutine? shootAnim;
-    private WaitForSecondsRealtime? shootHold;
+
+    // Real seconds the shooting pose is still held (negative: not shooting).
+    private float shootHold = -1f;
 
     /// <summary>The capsule is switched on (the soldier can be picked and touched).</summary>
     public bool IsBodyOn { get; private set; } = true;
@@ -316,13 +315,8 @@ public sealed class TW_Soldier : Component, IFixedUpdatable, ITriggerHandler
         m_RightWeapon_Obj?.OnDestroyProjectile();
     }
 
+    /// <summary>Plays the shooting pose, held for launchInterval / shootSpeed real seconds, then stands.</summary>
     public void OnPlayAnim_Shoot()
-    {
-        StopCoroutine(shootAnim);
-        shootAnim = StartCoroutine(IPlayAnim_Shoot());
-    }
-
-    private IEnumerator IPlayAnim_Shoot()
     {
         animator?.Play("Shoot");
         if (animator != null)
@@ -331,14 +325,22 @@ public sealed class TW_Soldier : Component, IFixedUpdatable, ITriggerHandler
         }
 
         SetAim(true);
-        var hold = shootSpeed > 0 ? launchInterval / shootSpeed : 0f;
-        if (shootHold == null || shootHold.Seconds != hold)
+        shootHold = shootSpeed > 0 ? launchInterval / shootSpeed : 0f;
+    }
+
+    public void Update()
+    {
+        if (shootHold < 0)
         {
-            shootHold = new WaitForSecondsRealtime(hold);
+            return;
         }
 
-        yield return shootHold;
-        SetAnim(0);
+        shootHold -= Time.UnscaledDeltaTime;
+        if (shootHold <= 0)
+        {
+            shootHold = -1f;
+            SetAnim(0);
+        }
     }
 
     /// <summary>Removes the soldier with its held-marker and beams.</summary>

@@ -120,7 +120,15 @@ public sealed class TW_Weapon : Component, IUpdatable
         var target = m_Soldier_Obj.enemyObj;
         if (target != null && target.ActiveInHierarchy)
         {
-            StartCoroutine(IShoot());
+            if (delayLaunchTime > 0)
+            {
+                StartCoroutine(IShoot());
+            }
+            else
+            {
+                BeginShot();
+                Launch();
+            }
         }
         else
         {
@@ -130,21 +138,28 @@ public sealed class TW_Weapon : Component, IUpdatable
 
     private IEnumerator IShoot()
     {
+        BeginShot();
+        launchDelay ??= new WaitForSecondsRealtime(delayLaunchTime);
+        yield return launchDelay;
+        Launch();
+    }
+
+    private void BeginShot()
+    {
         SetWeaponState(WeaponState.Shooting);
         m_Soldier_Obj.OnPlayAnim_Shoot();
         if (!string.IsNullOrEmpty(m_ShootEffect_Prefab))
         {
-            var effect = Scene.Instantiate(m_ShootEffect_Prefab, m_Launch_Pos.Position, m_Launch_Pos.Rotation, TW_GameTra.instance!.m_Effect_Tra);
-            var die = effect.GetComponent<Cube_DieAnim>() ?? effect.AddComponent<Cube_DieAnim>();
-            die.dieTime = shootEffectTime;
+            var effect = BattleEffects.Show(m_ShootEffect_Prefab, m_Launch_Pos.Position, m_Launch_Pos.Rotation);
+            if (effect != null)
+            {
+                (effect.GetComponent<Cube_DieAnim>() ?? effect.AddComponent<Cube_DieAnim>()).Restart(shootEffectTime);
+            }
         }
+    }
 
-        if (delayLaunchTime > 0)
-        {
-            launchDelay ??= new WaitForSecondsRealtime(delayLaunchTime);
-            yield return launchDelay;
-        }
-
+    private void Launch()
+    {
         switch (attackType)
         {
             case AttackType.Cannon:
@@ -171,7 +186,7 @@ public sealed class TW_Weapon : Component, IUpdatable
         GetRotationVector3(yaw, deflectionType, deflection, eachBulletNum, spread);
         for (var i = 0; i < eachBulletNum; i++)
         {
-            var go = Launch(start);
+            var go = Spawn(start);
             if (go == null)
             {
                 continue;
@@ -191,7 +206,7 @@ public sealed class TW_Weapon : Component, IUpdatable
         GetPositionVector3(m_Soldier_Obj.enemyPos, deflectionType, deflection, eachBulletNum, spread);
         for (var i = 0; i < eachBulletNum; i++)
         {
-            var go = Launch(p);
+            var go = Spawn(p);
             if (go == null)
             {
                 continue;
@@ -224,7 +239,7 @@ public sealed class TW_Weapon : Component, IUpdatable
                 continue;
             }
 
-            var go = Launch(m_Launch_Pos.Position);
+            var go = Spawn(m_Launch_Pos.Position);
             if (go == null)
             {
                 continue;
@@ -310,7 +325,7 @@ public sealed class TW_Weapon : Component, IUpdatable
         return into;
     }
 
-    private GameObject? Launch(Vector3 at)
+    private GameObject? Spawn(Vector3 at)
     {
         if (bulletPrefabName == null)
         {

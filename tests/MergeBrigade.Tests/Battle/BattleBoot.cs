@@ -12,9 +12,10 @@ namespace MergeBrigade.Tests.Battle;
 /// <summary>A headless battle scene over the fixture tables (or given ones), with its hub, screens and host.</summary>
 public sealed class BattleBoot
 {
-    public BattleBoot(IPreferenceStore? store = null, int seed = 7, MemoryResourceSource? files = null)
+    public BattleBoot(IPreferenceStore? store = null, int seed = 7, MemoryResourceSource? files = null, bool shipped = false)
     {
-        Host = new TestHost(seed, store, resources: new ResourceLoader(files ?? BattleTables.Create()));
+        var resources = shipped ? ResourceLoader.FromAssetFolder() : new ResourceLoader(files ?? BattleTables.Create());
+        Host = new TestHost(seed, store, resources: resources);
     }
 
     public TestHost Host { get; }
@@ -64,6 +65,38 @@ public sealed class BattleBoot
     {
         var p = UI_Config.instance!.MainCamera!.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>An enemy of a kind standing still at a point, among the living.</summary>
+    public TW_Enemy SpawnEnemy(int enemyID, Vector3 at, bool still = true)
+    {
+        var path = UI_Config.GetEnemyData(enemyID)!.prefab;
+        ObjPool.instance!.OnAddPool(path);
+        var go = ObjPool.instance.GetPoolObj(path, Tra.m_Enemy_Tra, true)!;
+        var enemy = go.GetComponent<TW_Enemy>()!;
+        enemy.Init(enemyID, new Vector3(at.X, 0f, at.Z));
+        if (still)
+        {
+            enemy.moveSpeed = 0;
+        }
+
+        return enemy;
+    }
+
+    /// <summary>Live instances under a container carrying a component.</summary>
+    public int Live<T>(Transform container)
+        where T : class
+    {
+        var n = 0;
+        foreach (var child in container.Children)
+        {
+            if (child.GameObject.ActiveInHierarchy && child.GameObject.GetComponent<T>() != null)
+            {
+                n++;
+            }
+        }
+
+        return n;
     }
 
     public static (int ComID, int SoldierID, int Level) Saved(int slot) =>

@@ -63,6 +63,7 @@ public static class BattleTables
           { "id": 1, "type": 0, "blood": 30, "moveSpeed": 1, "prefab": "Prefabs/Enemy/E1" },
           { "id": 2, "type": 0, "blood": 50, "moveSpeed": 1, "prefab": "Prefabs/Enemy/E2" },
           { "id": 3, "type": 0, "blood": 100000, "moveSpeed": 12, "prefab": "Prefabs/Enemy/E3" },
+          { "id": 4, "type": 0, "blood": 40, "moveSpeed": 1, "prefab": "Prefabs/Enemy/E4" },
           { "id": 9, "type": 1, "blood": 60, "moveSpeed": 1, "prefab": "Prefabs/Enemy/Boss9" }
         ] }
         """;
