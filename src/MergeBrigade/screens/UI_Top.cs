@@ -43,8 +43,8 @@ public sealed class UI_Top : UIParent
     {
         var panel = UiKit.PanelRoot<UI_Top>(layer, UIID.UI_Top);
         var root = panel.Transform;
+        // The strip takes presses, so a tap on the bar never shoots into the field below.
         var strip = UiKit.Box(root, "Strip", UiKit.Top, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, 190), Palette.BarStrip);
-        strip.RaycastTarget = false;
         var edge = UiKit.Box(strip.Transform, "Edge", UiKit.Bottom, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, 6), Palette.CardRim with { A = 0.6f });
         edge.RaycastTarget = false;
 
