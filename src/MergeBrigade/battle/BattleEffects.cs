@@ -22,6 +22,19 @@ public static class BattleEffects
     public static bool IsShowing(GameObject? effect) =>
         effect != null && !effect.IsDestroyed && effect.ActiveSelf && (ObjPool.instance == null || ObjPool.instance.Pool.IsSpawned(effect));
 
+    /// <summary>Gives a pooled projectile back; with no pool it is only hidden.</summary>
+    public static void Return(GameObject projectile)
+    {
+        if (ObjPool.instance != null)
+        {
+            ObjPool.instance.OnDespawn(projectile.Transform);
+        }
+        else
+        {
+            projectile.SetActive(false);
+        }
+    }
+
     /// <summary>Gives an effect back to the pool; one not from the pool is destroyed.</summary>
     public static void End(GameObject effect)
     {

@@ -125,14 +125,7 @@ public sealed class TW_Bullet : Component, IUpdatable, IPoolable, ITriggerHandle
             Transform.Position = tra.m_CreateSoldierPos_Tra.Position;
         }
 
-        if (ObjPool.instance != null)
-        {
-            ObjPool.instance.OnDespawn(Transform);
-        }
-        else
-        {
-            GameObject.SetActive(false);
-        }
+        BattleEffects.Return(GameObject);
     }
 
     void ITriggerHandler.OnTriggerEnter(Collider other) => OnContactEnter(other.GameObject);

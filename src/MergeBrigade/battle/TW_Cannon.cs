@@ -160,14 +160,7 @@ public sealed class TW_Cannon : Component, IUpdatable, IPoolable, ITriggerHandle
             Transform.Position = tra.m_CreateSoldierPos_Tra.Position;
         }
 
-        if (ObjPool.instance != null)
-        {
-            ObjPool.instance.OnDespawn(Transform);
-        }
-        else
-        {
-            GameObject.SetActive(false);
-        }
+        BattleEffects.Return(GameObject);
     }
 
     private void SetBlastRadius(float radius) => BattlePhysics.SetSphereRadius(m_Collider_obj, radius);

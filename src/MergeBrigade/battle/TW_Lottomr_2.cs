@@ -1,7 +1,6 @@
 using System.Numerics;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Physics;
-using MergeBrigade.Platform.Pool;
 using MergeBrigade.Platform.SceneGraph;
 
 namespace MergeBrigade.Battle;
@@ -10,20 +9,8 @@ namespace MergeBrigade.Battle;
 /// A beam of fixed length from a fixed start toward its target, hitting every enemy inside its
 /// capsule at a fixed interval.
 /// </summary>
-public sealed class TW_Lottomr_2 : Component, IUpdatable, IPoolable, ITriggerHandler
+public sealed class TW_Lottomr_2 : BeamBase, ITriggerHandler
 {
-    public readonly BeamVisuals visuals = new();
-    public BulletData? buttleData;
-    public float attack;
-    public float curAttack;
-    public float lifeTime;
-    public float life_time;
-    public GameObject? startObj;
-    public GameObject? endObj;
-    public float attackInterval;
-    public float attackTime;
-    public bool isStart;
-
     /// <summary>The child holding the beam's trigger capsule, along its local +Z.</summary>
     public GameObject m_Collider_Obj = null!;
 
@@ -35,12 +22,8 @@ public sealed class TW_Lottomr_2 : Component, IUpdatable, IPoolable, ITriggerHan
 
     public void Init(GameObject _startObj, GameObject _endObj, BulletData _data, float _distance, int _rare, int _level)
     {
-        isStart = false;
         enemyList.Clear();
-        visuals.Create();
-        buttleData = _data;
-        startObj = _startObj;
-        endObj = _endObj;
+        Begin(_startObj, _endObj, _data, _rare, _level);
         distance = _distance;
         startPos = _startObj.Transform.Position;
         endPos = startPos + (Direction(startPos, _endObj.Transform.Position) * distance);
@@ -49,48 +32,7 @@ public sealed class TW_Lottomr_2 : Component, IUpdatable, IPoolable, ITriggerHan
         var height = MathF.Max(distance - (2 * colliderRedius), 0f);
         m_Collider_Obj.Transform.LocalPosition = new Vector3(0f, 0f, height * 0.5f);
         BattlePhysics.SetCapsule(m_Collider_Obj, colliderRedius, height);
-        attack = curAttack = BattleUpgrades.BulletAttack(Time, (float)_data.physicalATK, _rare, _level, 0);
-        attackInterval = attackTime = (float)_data.speed;
-        life_time = 0;
-        lifeTime = (float)_data.lifeTime;
         isStart = true;
-    }
-
-    public void Update()
-    {
-        if (!isStart)
-        {
-            return;
-        }
-
-        var dt = TW_Game.GetDeltaTimeOf(Time);
-        if (endObj == null || endObj.IsDestroyed || !endObj.ActiveInHierarchy || startObj == null || startObj.IsDestroyed)
-        {
-            OnDestroyLottomr();
-            return;
-        }
-
-        var target = endObj.Transform.Position;
-        var aim = new Vector3(target.X, 0.5f, target.Z);
-        if (Vector3.DistanceSquared(aim, Transform.Position) > 1e-8f)
-        {
-            Transform.LookAt(aim);
-        }
-
-        endPos = startPos + (Direction(startObj.Transform.Position, target) * distance);
-        visuals.ShootBeamInDir(startPos, endPos);
-        attackTime += dt;
-        if (attackTime >= attackInterval)
-        {
-            attackTime = 0;
-            OnHarmEnemy();
-        }
-
-        life_time += dt;
-        if (life_time >= lifeTime)
-        {
-            OnDestroyLottomr();
-        }
     }
 
     /// <summary>Every enemy inside the beam takes one hit.</summary>
@@ -134,45 +76,30 @@ public sealed class TW_Lottomr_2 : Component, IUpdatable, IPoolable, ITriggerHan
         }
     }
 
-    public void OnDestroyLottomr()
+    void ITriggerHandler.OnTriggerEnter(Collider other) => OnContactEnter(other.GameObject);
+
+    void ITriggerHandler.OnTriggerExit(Collider other) => OnContactExit(other.GameObject);
+
+    protected override void Draw()
     {
-        if (!isStart)
+        var target = endObj!.Transform.Position;
+        var aim = new Vector3(target.X, 0.5f, target.Z);
+        if (Vector3.DistanceSquared(aim, Transform.Position) > 1e-8f)
         {
-            return;
+            Transform.LookAt(aim);
         }
 
-        isStart = false;
-        visuals.Destroy();
-        enemyList.Clear();
-        endObj = null;
-        if (ObjPool.instance != null)
-        {
-            ObjPool.instance.OnDespawn(Transform);
-        }
-        else
-        {
-            GameObject.SetActive(false);
-        }
+        endPos = startPos + (Direction(startObj!.Transform.Position, target) * distance);
+        visuals.ShootBeamInDir(startPos, endPos);
     }
+
+    protected override void Hit() => OnHarmEnemy();
+
+    protected override void OnEnd() => enemyList.Clear();
 
     private static Vector3 Direction(Vector3 from, Vector3 to)
     {
         var d = to - from;
         return d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : Vector3.UnitZ;
-    }
-
-    void ITriggerHandler.OnTriggerEnter(Collider other) => OnContactEnter(other.GameObject);
-
-    void ITriggerHandler.OnTriggerExit(Collider other) => OnContactExit(other.GameObject);
-
-    void IPoolable.OnSpawned()
-    {
-    }
-
-    void IPoolable.OnDespawned()
-    {
-        isStart = false;
-        visuals.Destroy();
-        enemyList.Clear();
     }
 }

@@ -41,6 +41,21 @@ public sealed class BattleBoot
         return this;
     }
 
+    /// <summary>A started battle whose starting soldiers are gone and whose hits are never critical.</summary>
+    public static BattleBoot EmptyField()
+    {
+        var boot = new BattleBoot().Start();
+        boot.Settle();
+        foreach (var s in boot.Soldiers())
+        {
+            s.OnDestroySoldier();
+        }
+
+        boot.Host.Step();
+        boot.Game.doubleCritVar = 0;
+        return boot;
+    }
+
     /// <summary>Runs until the board rebuild has put every saved soldier back and they stand still.</summary>
     public void Settle(float seconds = 3f) => Host.StepSeconds(seconds);
 

@@ -11,25 +11,12 @@ public sealed class ClickShootTests
 {
     private static readonly Vector2 OpenGround = new(540, 700);
 
-    private static BattleBoot Field()
-    {
-        var boot = new BattleBoot().Start();
-        boot.Settle();
-        foreach (var s in boot.Soldiers())
-        {
-            s.OnDestroySoldier();
-        }
-
-        boot.Host.Step();
-        return boot;
-    }
-
     private static int ClickBullets(BattleBoot boot) => ObjPool.instance!.Pool.LiveCount(BattleTemplatePaths.ClickShootBullet0);
 
     [Fact]
     public void Taps_closer_than_the_tap_interval_fire_once_and_later_taps_fire_again()
     {
-        var boot = Field();
+        var boot = BattleBoot.EmptyField();
         boot.Host.Host.FrameDelta = 0.01f;
         var enemy = boot.SpawnEnemy(3, new Vector3(0, 0, 8));
         boot.Host.Click(OpenGround);
@@ -49,7 +36,7 @@ public sealed class ClickShootTests
     [Fact]
     public void A_tap_with_no_enemy_alive_still_fires_toward_the_far_aim_point_and_a_tap_over_the_interface_does_not()
     {
-        var boot = Field();
+        var boot = BattleBoot.EmptyField();
         boot.Host.Click(OpenGround);
         var bullet = boot.Tra.m_Bullet_Tra.Children.First(c => c.GameObject.ActiveSelf).GameObject;
         var aim = boot.Tra.m_ClickShootPos_Tra.GetChild(2).Position;
@@ -67,7 +54,7 @@ public sealed class ClickShootTests
     [Fact]
     public void Automatic_click_shots_come_at_the_boosted_rate_only_while_enemies_live()
     {
-        var boot = Field();
+        var boot = BattleBoot.EmptyField();
         UserData.AddAutoClickTime(600);
         boot.Game.isAutoClickShoot = true;
         boot.Game.autoClickTimeVar = 10; // with the 0.5 upgrade value: every 1/12 s
@@ -89,7 +76,7 @@ public sealed class ClickShootTests
     [Fact]
     public void The_click_attack_burst_fires_a_shell_every_interval_while_it_runs()
     {
-        var boot = Field();
+        var boot = BattleBoot.EmptyField();
         var enemy = boot.SpawnEnemy(3, new Vector3(0, 0, 6));
         boot.Game.isAutoClickShoot_2 = true;
         boot.Host.StepSeconds(1f);

@@ -9,19 +9,6 @@ namespace MergeBrigade.Tests.Battle;
 [Collection(GameCollection.Name)]
 public sealed class EnemyAndGoldTests
 {
-    private static BattleBoot Field()
-    {
-        var boot = new BattleBoot().Start();
-        boot.Settle();
-        foreach (var s in boot.Soldiers())
-        {
-            s.OnDestroySoldier();
-        }
-
-        boot.Host.Step();
-        return boot;
-    }
-
     [Theory]
     [InlineData(0, 1, 0, 0)]
     [InlineData(10000, 1, 1000, 1000)]
@@ -29,7 +16,7 @@ public sealed class EnemyAndGoldTests
     [InlineData(10000, 3, 1000, 1000)]
     public void Critical_hits_follow_their_odds_and_double_damage_only_raises_them(int doubleCrit, int doubleHarm, int minCrits, int maxCrits)
     {
-        var boot = Field();
+        var boot = BattleBoot.EmptyField();
         boot.Game.doubleCritVar = doubleCrit;
         boot.Game.doubleHarmVar = doubleHarm;
         var enemy = boot.SpawnEnemy(3, new Vector3(0, 0, 5));
@@ -50,7 +37,7 @@ public sealed class EnemyAndGoldTests
     [Fact]
     public void A_hit_that_leaves_less_than_one_health_kills_and_later_hits_are_ignored()
     {
-        var boot = Field();
+        var boot = BattleBoot.EmptyField();
         boot.Game.doubleCritVar = 0;
         var enemy = boot.SpawnEnemy(1, new Vector3(0, 0, 5));
         enemy.OnHarm(29.5f);
@@ -69,7 +56,7 @@ public sealed class EnemyAndGoldTests
     [InlineData(5)]
     public void A_kill_drops_one_coin_per_gold_factor_and_every_coin_pays_the_full_value(int doubleGold)
     {
-        var boot = Field();
+        var boot = BattleBoot.EmptyField();
         boot.Game.doubleCritVar = 0;
         boot.Game.doubleGoldVar = doubleGold;
         var gold = UserData.GetGold();
@@ -87,7 +74,7 @@ public sealed class EnemyAndGoldTests
     [Fact]
     public void A_thrown_coin_bounces_on_the_ground_and_flies_to_the_spawn_point()
     {
-        var boot = Field();
+        var boot = BattleBoot.EmptyField();
         boot.Game.doubleCritVar = 0;
         boot.SpawnEnemy(1, new Vector3(2, 0, 0)).OnHarm(1000);
         var coin = boot.Tra.m_Other_Tra.GetChild(0).GameObject.GetComponent<TW_GameGlod_Anim>()!;
@@ -108,7 +95,7 @@ public sealed class EnemyAndGoldTests
     [Fact]
     public void An_enemy_walking_off_the_field_sideways_counts_as_gone_and_pays_nothing()
     {
-        var boot = Field();
+        var boot = BattleBoot.EmptyField();
         var gold = UserData.GetGold();
         boot.Spawner.curEnemy = 3;
         var enemy = boot.SpawnEnemy(1, new Vector3(0, 0, 5), still: false);
@@ -123,7 +110,7 @@ public sealed class EnemyAndGoldTests
     [Fact]
     public void Enemies_keep_heading_roughly_forward_and_turn_away_from_walls()
     {
-        var boot = Field();
+        var boot = BattleBoot.EmptyField();
         var enemy = boot.SpawnEnemy(1, new Vector3(3f, 0, 12), still: false);
         enemy.moveSpeed = 3;
         enemy.Transform.LocalEulerAngles = new Vector3(0, 300, 0); // walking toward +x, into the right wall

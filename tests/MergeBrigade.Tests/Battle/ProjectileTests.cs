@@ -9,20 +9,6 @@ namespace MergeBrigade.Tests.Battle;
 [Collection(GameCollection.Name)]
 public sealed class ProjectileTests
 {
-    private static BattleBoot Field()
-    {
-        var boot = new BattleBoot().Start();
-        boot.Settle();
-        foreach (var s in boot.Soldiers())
-        {
-            s.OnDestroySoldier();
-        }
-
-        boot.Host.Step();
-        boot.Game.doubleCritVar = 0;
-        return boot;
-    }
-
     private static TW_Bullet Bullet(BattleBoot boot, Vector3 at, Vector3 toward, float attack)
     {
         var go = ObjPool.instance!.GetPoolObj("Prefabs/Bullet/Bullet", boot.Tra.m_Bullet_Tra, true)!;
@@ -39,7 +25,7 @@ public sealed class ProjectileTests
     [InlineData(10f, new[] { 30f, 50f, 40f }, new[] { 20f, 50f, 40f })]
     public void A_bullet_kills_what_its_budget_affords_and_spends_the_rest_on_the_next(float attack, float[] health, float[] left)
     {
-        var boot = Field();
+        var boot = BattleBoot.EmptyField();
         var kinds = new Dictionary<float, int> { [30f] = 1, [50f] = 2, [40f] = 4 };
         var enemies = health.Select((h, i) => boot.SpawnEnemy(kinds[h], new Vector3(0, 0, 2f + (3f * i)))).ToArray();
         var bullet = Bullet(boot, new Vector3(0, 0.5f, -2f), new Vector3(0, 0.5f, 20f), attack);
@@ -53,7 +39,7 @@ public sealed class ProjectileTests
     [Fact]
     public void A_shell_blast_hits_every_enemy_it_reaches_once_and_none_beyond()
     {
-        var boot = Field();
+        var boot = BattleBoot.EmptyField();
         var near = boot.SpawnEnemy(3, new Vector3(0, 0, 8));
         var side = boot.SpawnEnemy(3, new Vector3(0.9f, 0, 8));
         var aside = boot.SpawnEnemy(3, new Vector3(-0.8f, 0, 7.7f));
@@ -74,7 +60,7 @@ public sealed class ProjectileTests
     [Fact]
     public void A_following_beam_hits_its_target_at_its_interval_and_ends_when_the_target_dies()
     {
-        var boot = Field();
+        var boot = BattleBoot.EmptyField();
         var soldier = boot.Game.OnCreate_Soldier(0, 20, 202, 2)!;
         var enemy = boot.SpawnEnemy(3, new Vector3(-0.5f, 0, 4));
         Assert.True(boot.Host.StepUntil(() => boot.Live<TW_Lottomr>(boot.Tra.m_Bullet_Tra) == 1, 3f));
@@ -96,7 +82,7 @@ public sealed class ProjectileTests
     [Fact]
     public void A_fixed_beam_hits_every_enemy_inside_it_and_stops_hitting_one_that_left()
     {
-        var boot = Field();
+        var boot = BattleBoot.EmptyField();
         boot.Game.OnCreate_Soldier(0, 30, 301, 1);
         var first = boot.SpawnEnemy(3, new Vector3(-0.5f, 0, 3));
         Assert.True(boot.Host.StepUntil(() => boot.Live<TW_Lottomr_2>(boot.Tra.m_Bullet_Tra) == 1, 3f));
@@ -124,7 +110,7 @@ public sealed class ProjectileTests
     [Fact]
     public void A_bullet_weapon_fires_its_magazine_then_reloads()
     {
-        var boot = Field();
+        var boot = BattleBoot.EmptyField();
         var soldier = boot.Game.OnCreate_Soldier(0, 10, 101, 1)!;
         boot.SpawnEnemy(3, new Vector3(-0.5f, 0, 10));
         Assert.True(boot.Host.StepUntil(() => soldier.enemyObj != null, 3f));
@@ -159,7 +145,7 @@ public sealed class ProjectileTests
     [Fact]
     public void An_even_fan_starts_half_its_width_below_the_aim()
     {
-        var boot = Field();
+        var boot = BattleBoot.EmptyField();
         var soldier = boot.Game.OnCreate_Soldier(0, 10, 101, 1)!;
         var weapon = soldier.m_LeftWeapon_Obj!;
         var into = new List<Vector3>();

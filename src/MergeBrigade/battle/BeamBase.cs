@@ -1,0 +1,103 @@
+using MergeBrigade.Data;
+using MergeBrigade.Platform.Pool;
+using MergeBrigade.Platform.SceneGraph;
+
+namespace MergeBrigade.Battle;
+
+/// <summary>
+/// What both beam kinds share: damage set once at the start, a hit every interval while the
+/// target lasts, a lifetime, and the end that gives the visuals and the beam back.
+/// </summary>
+public abstract class BeamBase : Component, IUpdatable, IPoolable
+{
+    public readonly BeamVisuals visuals = new();
+    public BulletData? buttleData;
+    public float attack;
+    public float curAttack;
+    public float lifeTime;
+    public float life_time;
+    public GameObject? startObj;
+    public GameObject? endObj;
+    public float attackInterval;
+    public float attackTime;
+    public bool isStart;
+
+    public void Update()
+    {
+        if (!isStart)
+        {
+            return;
+        }
+
+        var dt = TW_Game.GetDeltaTimeOf(Time);
+        if (endObj == null || endObj.IsDestroyed || !endObj.ActiveInHierarchy || startObj == null || startObj.IsDestroyed || !IsTargetAlive(endObj))
+        {
+            OnDestroyLottomr();
+            return;
+        }
+
+        Draw();
+        attackTime += dt;
+        if (attackTime >= attackInterval)
+        {
+            attackTime = 0;
+            Hit();
+        }
+
+        life_time += dt;
+        if (life_time >= lifeTime)
+        {
+            OnDestroyLottomr();
+        }
+    }
+
+    /// <summary>Ends the beam: its visuals and the beam go back to the pool.</summary>
+    public void OnDestroyLottomr()
+    {
+        if (!isStart)
+        {
+            return;
+        }
+
+        isStart = false;
+        visuals.Destroy();
+        OnEnd();
+        endObj = null;
+        BattleEffects.Return(GameObject);
+    }
+
+    /// <summary>Takes the visuals and works out the damage; the first hit comes at the first frame.</summary>
+    protected void Begin(GameObject start, GameObject end, BulletData data, int rare, int level)
+    {
+        isStart = false;
+        visuals.Create();
+        buttleData = data;
+        startObj = start;
+        endObj = end;
+        attack = curAttack = BattleUpgrades.BulletAttack(Time, (float)data.physicalATK, rare, level, 0);
+        attackInterval = attackTime = (float)data.speed;
+        life_time = 0;
+        lifeTime = (float)data.lifeTime;
+    }
+
+    protected virtual bool IsTargetAlive(GameObject target) => true;
+
+    protected abstract void Draw();
+
+    protected abstract void Hit();
+
+    protected virtual void OnEnd()
+    {
+    }
+
+    void IPoolable.OnSpawned()
+    {
+    }
+
+    void IPoolable.OnDespawned()
+    {
+        isStart = false;
+        visuals.Destroy();
+        OnEnd();
+    }
+}
