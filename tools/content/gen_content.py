@@ -14,6 +14,7 @@ sys.path.insert(0, os.path.dirname(__file__))
 import model  # noqa: E402
 import texts  # noqa: E402
 import ad_texts  # noqa: E402
+import soldier_panel_texts  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 CONFIG = os.path.join(ROOT, "assets", "Config")
@@ -419,7 +420,7 @@ def language_table():
     for key, (name, info) in texts.UPGRADES.items():
         table[f"txt_upgrade_name_{key}"] = name
         table[f"txt_upgrade_info_{key}"] = info
-    for group in (texts.ACHIEVES, texts.GIFTS, texts.FIXED, texts.LABELS, ad_texts.ADS):
+    for group in (texts.ACHIEVES, texts.GIFTS, texts.FIXED, texts.LABELS, ad_texts.ADS, soldier_panel_texts.SOLDIER_PANELS):
         table.update(group)
     for day in range(1, 8):
         table[f"txt_signin_day_{day}"] = tuple(f"{p} {day}".strip() + s if p and not s else f"{p}{day}{s}"

@@ -30,6 +30,9 @@ public static class ScreenBuilder
         Put(manager, UIID.UI_Gain, UI_Gain.Build(layer));
         Put(manager, UIID.UI_Rate, UI_Rate.Build(layer));
         Put(manager, UIID.UI_Network, UI_NetWork.Build(layer));
+        Put(manager, UIID.UI_UnLockAward, UI_UnlockAward.Build(layer));
+        Put(manager, UIID.UI_DestroySoldier, UI_DestroySoldier.Build(layer));
+        Put(manager, UIID.UI_FreeSoldier, UI_FreeSoldier.Build(layer));
         manager.FillEmptyWithPlaceholders(layer);
 
         // The main screen brings both bars up with itself.
@@ -44,6 +47,7 @@ public static class ScreenBuilder
         if (TW_Game.instance is { } game)
         {
             LinkBattle(game);
+            SoldierPanelsLink.Link(game, layer);
         }
 
         if (UI_Config.instance is { IsLoadFailed: true })
