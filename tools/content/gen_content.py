@@ -13,8 +13,6 @@ sys.path.insert(0, os.path.dirname(__file__))
 
 import model  # noqa: E402
 import texts  # noqa: E402
-import ad_texts  # noqa: E402
-import soldier_panel_texts  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 CONFIG = os.path.join(ROOT, "assets", "Config")
@@ -409,6 +407,24 @@ def build_online_awards():
 
 # ---------------------------------------------------------------- language
 
+def panel_texts():
+    """The TEXTS dicts of every module in panel_texts/, one module per panel or feature, in name order."""
+    import importlib.util
+    folder = os.path.join(os.path.dirname(os.path.abspath(__file__)), "panel_texts")
+    merged = {}
+    for name in sorted(os.listdir(folder)):
+        if not name.endswith(".py"):
+            continue
+        spec = importlib.util.spec_from_file_location("panel_texts_" + name[:-3], os.path.join(folder, name))
+        module = importlib.util.module_from_spec(spec)
+        spec.loader.exec_module(module)
+        for key in module.TEXTS:
+            if key in merged:
+                sys.exit(f"{name}: text key {key} is defined twice")
+        merged.update(module.TEXTS)
+    return merged
+
+
 def language_table():
     table = {}
     for cid, _rare, key, *_rest in CHAINS:
@@ -420,8 +436,9 @@ def language_table():
     for key, (name, info) in texts.UPGRADES.items():
         table[f"txt_upgrade_name_{key}"] = name
         table[f"txt_upgrade_info_{key}"] = info
-    for group in (texts.ACHIEVES, texts.GIFTS, texts.FIXED, texts.LABELS, ad_texts.ADS, soldier_panel_texts.SOLDIER_PANELS):
+    for group in (texts.ACHIEVES, texts.GIFTS, texts.FIXED, texts.LABELS):
         table.update(group)
+    table.update(panel_texts())
     for day in range(1, 8):
         table[f"txt_signin_day_{day}"] = tuple(f"{p} {day}".strip() + s if p and not s else f"{p}{day}{s}"
                                                for p, s in zip(texts.DAY, texts.DAY_SUFFIX))

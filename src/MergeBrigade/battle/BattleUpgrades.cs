@@ -4,9 +4,8 @@ using MergeBrigade.Platform.Timing;
 namespace MergeBrigade.Battle;
 
 /// <summary>
-/// The upgrade multipliers the battle reads on every hit and shot, looked up afresh every
-/// <see cref="RefreshSeconds"/> of real time rather than on every hit: the lookup builds record
-/// keys, and an upgrade bought on a panel shows in the battle a moment later all the same.
+/// The upgrade multipliers the battle reads on every hit and shot, looked up once a frame rather
+/// than on every hit (upgrades are bought between frames), with the projectile damages they give.
 /// </summary>
 public static class BattleUpgrades
 {
@@ -17,16 +16,14 @@ public static class BattleUpgrades
 
     private static readonly float[] Values = new float[Types.Length];
     private static readonly Dictionary<(float Attack, int Level, int Type), float> Attacks = [];
-    public const float RefreshSeconds = 0.25f;
-
     private static GameTime? time;
-    private static double nextRefresh;
+    private static long frame = -1;
 
     public static float CritOdds(GameTime now) => Get(now, 0);
 
     public static float CritVar(GameTime now) => Get(now, 1);
 
-    /// <summary><see cref="UI_Config.GetBulletAttack"/>, worked out once a refresh for each base attack, level and type.</summary>
+    /// <summary><see cref="UI_Config.GetBulletAttack"/>, worked out once a frame for each base attack, level and type.</summary>
     public static float BulletAttack(GameTime now, float attack, int rare, int level, int type)
     {
         Refresh(now);
@@ -47,14 +44,14 @@ public static class BattleUpgrades
 
     private static void Refresh(GameTime now)
     {
-        if (ReferenceEquals(now, time) && now.UnscaledTime < nextRefresh)
+        if (ReferenceEquals(now, time) && now.FrameCount == frame)
         {
             return;
         }
 
         var changed = !ReferenceEquals(now, time);
         time = now;
-        nextRefresh = now.UnscaledTime + RefreshSeconds;
+        frame = now.FrameCount;
         for (var i = 0; i < Types.Length; i++)
         {
             var value = UI_Config.GetUpgradeVar(Types[i]);

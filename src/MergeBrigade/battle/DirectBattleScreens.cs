@@ -67,14 +67,6 @@ public sealed class DirectBattleScreens : IBattleScreens
     {
     }
 
-    public void IsShowInterstitial_3(float weight)
-    {
-    }
-
-    public void PlayShakeType(int type)
-    {
-    }
-
     public void PlayAwardFlight(AwardData data, Vector3 startPos)
     {
     }

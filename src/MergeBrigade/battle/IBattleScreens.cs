@@ -61,12 +61,6 @@ public interface IBattleScreens
     /// <summary>A tap mark at a canvas point, or at the auto-click button when null.</summary>
     void ShowClickShootMark(Vector2? canvasPoint);
 
-    /// <summary>Feeds the interstitial counter.</summary>
-    void IsShowInterstitial_3(float weight);
-
-    /// <summary>A haptic pulse of a type (7 tap, 8 burst shell).</summary>
-    void PlayShakeType(int type);
-
     /// <summary>The icons of an award fly from a world point to where it is counted.</summary>
     void PlayAwardFlight(AwardData data, Vector3 startPos);
 

@@ -109,15 +109,19 @@ public sealed partial class TW_Game
         {
             ShowSlotMarker(i);
             var comID = UserData.GetCompoundItem_CompoundID(i);
-            if (comID > 0 && UI_Config.GetCompoundLevelData(comID) != null)
+            if (comID > 0 && OnCreate_Soldier(i, comID, UserData.GetCompoundItem_Level(i), tra.m_CreateSoldierPos_Tra.Position) != null)
             {
-                OnCreate_Soldier(i, comID, UserData.GetCompoundItem_Level(i), tra.m_CreateSoldierPos_Tra.Position);
                 yield return RebuildPause;
+                continue;
             }
-            else
+
+            if (comID != 0)
             {
-                OnRemoveHasItemList(i);
+                // A slot record naming no soldier this game knows: the slot is free again.
+                UserData.SetCompoundItem(i, 0, 0, 0, Vector3.Zero);
             }
+
+            OnRemoveHasItemList(i);
         }
     }
 
@@ -137,12 +141,14 @@ public sealed partial class TW_Game
     /// </summary>
     public TW_Soldier? OnCreate_Soldier(int _itemID, int _comID, int _level, Vector3 _startPos)
     {
-        OnAddHasItemList(_itemID);
         var line = UI_Config.GetCompoundLevelData(_comID);
-        if (line == null)
+        if (line == null || _itemID < 0 || _itemID >= TW_GameTra.instance!.m_SoldierPos_List.Count)
         {
             return null;
         }
+
+        OnAddHasItemList(_itemID);
+        _level = Math.Max(_level, 1);
 
         var count = SlashList.Count(line.soldierIDs);
         var r = Scene.Random.Range(0, 100);
@@ -164,8 +170,9 @@ public sealed partial class TW_Game
             }
         }
 
-        if (!SlashList.TryGetInt(line.soldierIDs, _level - 1, out var soldierID))
+        if (!SlashList.TryGetInt(line.soldierIDs, _level - 1, out var soldierID) || UI_Config.LoadObj(UI_Config.GetSoldierData(soldierID)?.prefab) == null)
         {
+            OnRemoveHasItemList(_itemID);
             return null;
         }
 
@@ -226,7 +233,7 @@ public sealed partial class TW_Game
             return;
         }
 
-        screens.IsShowInterstitial_3(StaticData.AD_BuySoldierVar);
+        GameAdvert.instance?.IsShowInterstitial_3(StaticData.AD_BuySoldierVar);
         UserData.AddBuySoldierSum(_rare);
         var itemID = m_NoHasItem_List[0];
         var comID = UI_Config.GetNextCompoundLevelID(0);

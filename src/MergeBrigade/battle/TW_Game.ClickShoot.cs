@@ -48,7 +48,7 @@ public sealed partial class TW_Game
         }
 
         UI_Config.SubMit("clickshoot", 1);
-        screens.PlayShakeType(7);
+        UI_Config.PlayShakeType(7);
         screens.OnAddClickAttackObj();
         screens.ShowClickShootMark(Scene.Input.PointerPosition);
         curClickShootTime = 0;
@@ -135,7 +135,7 @@ public sealed partial class TW_Game
             return;
         }
 
-        screens.PlayShakeType(8);
+        UI_Config.PlayShakeType(8);
         autoClickInterval_2 = StaticData.clickShootInterval_1;
         var start = TW_GameTra.instance!.m_ClickShootPos_Tra.GetChild(curAutoShootPos_2).Position;
         var go = ObjPool.instance!.GetPoolObj(m_ClickShootBullet_Prefab_1, TW_GameTra.instance.m_Bullet_Tra, true);

@@ -2,7 +2,6 @@ using System.Numerics;
 using MergeBrigade.Battle;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
-using MergeBrigade.Services;
 using MergeBrigade.Ui;
 
 namespace MergeBrigade.Screens;
@@ -10,7 +9,7 @@ namespace MergeBrigade.Screens;
 /// <summary>
 /// What the battle asks of the screens, answered by the panels that exist: the current panel from
 /// the panel manager, money through the top bar, the buy price on the bottom bar, messages through
-/// the prompt, the interstitial counter through the ad manager. Everything else goes on to <see cref="Next"/> (the screens built later wrap this link
+/// the prompt. (The battle feeds the ad manager and the haptics itself.) Everything else goes on to <see cref="Next"/> (the screens built later wrap this link
 /// again, or the battle's direct answers stay in place).
 /// </summary>
 public sealed class BattleScreensLink(GameScene scene, IBattleScreens next) : IBattleScreens
@@ -91,20 +90,6 @@ public sealed class BattleScreensLink(GameScene scene, IBattleScreens next) : IB
     public void OnAddClickAttackObj() => Next.OnAddClickAttackObj();
 
     public void ShowClickShootMark(Vector2? canvasPoint) => Next.ShowClickShootMark(canvasPoint);
-
-    public void IsShowInterstitial_3(float weight)
-    {
-        if (GameAdvert.instance is { } advert)
-        {
-            advert.IsShowInterstitial_3(weight);
-        }
-        else
-        {
-            Next.IsShowInterstitial_3(weight);
-        }
-    }
-
-    public void PlayShakeType(int type) => Next.PlayShakeType(type);
 
     public void PlayAwardFlight(AwardData data, Vector3 startPos) => Next.PlayAwardFlight(data, startPos);
 

@@ -97,9 +97,5 @@ public sealed class SoldierPanelsLink(Transform layer, IBattleScreens next) : IB
 
     public void ShowClickShootMark(Vector2? canvasPoint) => Next.ShowClickShootMark(canvasPoint);
 
-    public void IsShowInterstitial_3(float weight) => Next.IsShowInterstitial_3(weight);
-
-    public void PlayShakeType(int type) => Next.PlayShakeType(type);
-
     public void PlayAwardFlight(AwardData data, Vector3 startPos) => Next.PlayAwardFlight(data, startPos);
 }

@@ -71,4 +71,20 @@ public sealed class AwardTests
         Assert.Equal(gold, UserData.GetGold());
         Assert.Equal(0f, UserData.GetAutoClickTime());
     }
+
+    [Fact]
+    public void An_award_shows_its_icon_and_amount_by_type()
+    {
+        var boot = new BattleBoot().Start();
+        var game = boot.Game;
+        game.m_Gold_Sprites = ["gold_small", "gold_big"];
+        game.m_Award_Sprites[2] = "offline";
+        game.m_Award_Sprites[5] = "double_gold";
+
+        Assert.Equal(("gold_big", UI_Config.OnNumConversions("500", 2)), game.GetAwardShow(Award(0, 1, "500")));
+        Assert.Equal(("offline", "+ " + UI_Config.OnNumConversions(2.0 * UI_Config.GetOfflineGold(), 2)), game.GetAwardShow(Award(2, 0, "2")));
+        Assert.Equal(("double_gold", "+ " + UI_Config.OnTimeText(600)), game.GetAwardShow(Award(5, 0, "600")));
+        Assert.Equal((null, "x 3"), game.GetAwardShow(Award(10, 7, "3")));
+        Assert.Equal(((string?)null, (string?)null), game.GetAwardShow(Award(9, 0, "1")));
+    }
 }

@@ -33,7 +33,7 @@ public sealed class BattleBoot
     /// <summary>Creates the hub and the battle and runs the first frame.</summary>
     public BattleBoot Start(Action? beforeBattle = null)
     {
-        new GameObject(Scene, "UI_Config").AddComponent<UI_Config>();
+        new GameObject(Scene, "UI_Config").AddComponent<UI_Config>().OnHaptic += Screens.Haptics.Add;
         beforeBattle?.Invoke();
         BattleScene.Build(Scene);
         Game.screens = Screens;

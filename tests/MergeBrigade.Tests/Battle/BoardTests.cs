@@ -63,7 +63,6 @@ public sealed class BoardTests
         Assert.Equal(gold, UserData.GetGold());
         Assert.Equal(6, UserData.GetBuySoldierSum(0));
         Assert.Equal(1, boot.Screens.Count("Prompt:3"));
-        Assert.Equal(6, boot.Screens.Count("Interstitial"));
     }
 
     [Fact]
@@ -215,5 +214,24 @@ public sealed class BoardTests
         var merged = Assert.Single(boot.Soldiers());
         Assert.Equal((0, 102), (merged.itemID, merged.soldierID));
         Assert.Equal((0, 0, 0), BattleBoot.Saved(1));
+    }
+
+    [Fact]
+    public void A_damaged_board_record_loses_nothing_else_and_frees_the_slots_it_cannot_fill()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("FirstLoginGame", 1);
+        var boot = new BattleBoot(store);
+        boot.Start(() =>
+        {
+            UserData.SetCompoundItem(0, 10, 101, 0, Vector3.Zero); // level 0
+            UserData.SetCompoundItem(1, 999, 5, 1, Vector3.Zero); // no such line
+            UserData.SetCompoundItem(2, 10, 102, 2, Vector3.Zero);
+        });
+        boot.Settle();
+        Assert.Equal([(0, 101), (2, 102)], boot.Soldiers().Select(s => (s.itemID, s.soldierID)).Order());
+        Assert.Equal((0, 0, 0), BattleBoot.Saved(1));
+        Assert.Equal(1, boot.Game.m_NoHasItem_List[0]);
+        Assert.Equal((10, 101, 1), BattleBoot.Saved(0));
     }
 }

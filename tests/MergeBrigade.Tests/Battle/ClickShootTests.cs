@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Data;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 
@@ -26,7 +27,7 @@ public sealed class ClickShootTests
         boot.Host.Step(2);
         boot.Host.Click(OpenGround);
         Assert.Equal(2, ClickBullets(boot));
-        Assert.Equal(2, boot.Screens.Count("Shake:7"));
+        Assert.Equal(2, boot.Screens.Haptics.Count(h => h == HapticKind.MediumImpact));
         Assert.Equal(2, boot.Screens.Count("ClickAttack"));
 
         boot.Host.StepSeconds(1f);
@@ -65,7 +66,7 @@ public sealed class ClickShootTests
         boot.Host.StepSeconds(1f);
         // Counted down a frame at a time and fired on the frame after it runs out: 8 to 12 a second at 60 fps.
         Assert.InRange(boot.Screens.Count("TapMark"), 8, 12);
-        Assert.Equal(0, boot.Screens.Count("Shake:7"));
+        Assert.Equal(0, boot.Screens.Haptics.Count(h => h == HapticKind.MediumImpact));
 
         boot.Screens.LoadingOrUnlockCurrent = true;
         var paused = boot.Screens.Count("TapMark");
@@ -81,10 +82,10 @@ public sealed class ClickShootTests
         boot.Game.isAutoClickShoot_2 = true;
         boot.Host.StepSeconds(1f);
         boot.Game.isAutoClickShoot_2 = false;
-        var shells = boot.Screens.Count("Shake:8");
+        var shells = boot.Screens.Haptics.Count(h => h == HapticKind.HeavyImpact);
         Assert.InRange(shells, 6, 10);
         boot.Host.StepSeconds(2f);
-        Assert.Equal(shells, boot.Screens.Count("Shake:8"));
+        Assert.Equal(shells, boot.Screens.Haptics.Count(h => h == HapticKind.HeavyImpact));
         Assert.True(enemy.harm > 0);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Data;
 using MergeBrigade.State;
 
 namespace MergeBrigade.Tests.Battle;
@@ -22,6 +23,8 @@ public sealed class RecordingScreens : IBattleScreens
     public bool IsLoadingOrUnlockCurrent => LoadingOrUnlockCurrent;
 
     public bool IsMainActive => true;
+
+    public List<HapticKind> Haptics { get; } = [];
 
     public int Count(string call) => Calls.FindAll(c => c == call).Count;
 
@@ -60,10 +63,6 @@ public sealed class RecordingScreens : IBattleScreens
     public void OnAddClickAttackObj() => Calls.Add("ClickAttack");
 
     public void ShowClickShootMark(Vector2? canvasPoint) => Calls.Add("TapMark");
-
-    public void IsShowInterstitial_3(float weight) => Calls.Add("Interstitial");
-
-    public void PlayShakeType(int type) => Calls.Add("Shake:" + type);
 
     public void PlayAwardFlight(AwardData data, Vector3 startPos) => Flights.Add(data);
 

@@ -1,6 +1,6 @@
 """Texts of the soldier panels (unlock, arrival, removal, promotion), in LANGS order."""
 
-SOLDIER_PANELS = {
+TEXTS = {
     "txt_unlock_info": ("Merge two of them to raise an even stronger soldier!", "合成两名该士兵，获得更强的士兵！", "合成兩名該士兵，獲得更強的士兵！", "¡Fusiona dos de ellos para lograr un soldado aún más fuerte!", "Junte dois deles para obter um soldado ainda mais forte!", "Объедините двух таких, чтобы получить ещё более сильного солдата!", "2体合体させて、さらに強い兵士にしよう！"),
     "txt_delete_soldier_info": ("The soldier leaves the board for good. Nothing is refunded.", "士兵将永久离开阵地，不会返还任何资源。", "士兵將永久離開陣地，不會返還任何資源。", "El soldado deja el tablero para siempre. No se reembolsa nada.", "O soldado deixa o tabuleiro para sempre. Nada é reembolsado.", "Солдат навсегда покинет поле. Ничего не возвращается.", "兵士は盤面から完全に外れます。返金はありません。"),
     "txt_btn_remove": ("Remove", "移除", "移除", "Retirar", "Remover", "Убрать", "外す"),

@@ -1,6 +1,6 @@
 """Texts of the house ads (banner, interstitial and rewarded cards), in LANGS order."""
 
-ADS = {
+TEXTS = {
     "txt_ad_label": ("AD", "广告", "廣告", "ANUNCIO", "ANÚNCIO", "РЕКЛАМА", "広告"),
     "txt_ad_title": ("Merge Brigade", "合并旅团", "合併旅團", "Brigada Fusión", "Brigada Fusão", "Бригада слияния", "マージ旅団"),
     "txt_ad_close": ("Close", "关闭", "關閉", "Cerrar", "Fechar", "Закрыть", "閉じる"),
