@@ -89,7 +89,12 @@ public sealed class UI_AddSoldier_Anim : Component
         soldierID = line != null && SlashList.TryGetInt(line.soldierIDs, _level - 1, out var id) ? id : 0;
         var data = card.Fill(soldierID, _level);
         rare = data?.rare ?? 0;
-        card.m_LevelBG_Img.Color = BattleColors.OfRarity(rare);
+        // The badge follows the battle's rarity art, as the soldier's own badge on the field does.
+        if (game != null && rare < game.m_SoldierRare_Colors.Length)
+        {
+            card.m_LevelBG_Img.Color = game.m_SoldierRare_Colors[rare];
+            card.m_LevelBG_Img.Sprite = game.m_SoldierRare_Sprites[rare] ?? SoldierCard.RareBadge(rare);
+        }
         StartCoroutine(IArrive());
     }
 

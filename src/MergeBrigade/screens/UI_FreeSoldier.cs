@@ -37,6 +37,8 @@ public sealed class UI_FreeSoldier : UIParent
     public GameObject m_Max_Obj = null!;
 
     private GameObject card = null!;
+    private GameObject arrow = null!;
+    private GameObject info = null!;
     private int comID;
 
     public override bool ClosesOnBackKey => true;
@@ -57,12 +59,14 @@ public sealed class UI_FreeSoldier : UIParent
         var arrow = UiKit.Icon(inset.Transform, "Arrow", "Sprites/Icon/Upgrade", UiKit.Center, Vector2.Zero, new Vector2(110));
         arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         panel.m_UpgradeItem_Obj = UI_FreeSoldier_Item.Build(inset.Transform, "m_UpgradeItem_Obj", UiKit.Center, new Vector2(215, 0));
-        var max = UiKit.KeyLabel(inset.Transform, "txt_max_level", UiKit.Center, new Vector2(215, 0), new Vector2(300, 120), Metrics.FontHuge, Palette.Gold);
-        max.OutlineWidth = 5f;
-        panel.m_Max_Obj = max.GameObject;
+        panel.arrow = arrow.GameObject;
 
         var info = UiKit.KeyLabel(body.Transform, "txt_free_soldier_info", UiKit.Top, new Vector2(0, 680), new Vector2(840, 110), Metrics.FontBody, Palette.TextMuted);
         info.OutlineWidth = 2f;
+        panel.info = info.GameObject;
+        var max = UiKit.KeyLabel(body.Transform, "txt_max_level", UiKit.Top, new Vector2(0, 700), new Vector2(600, 140), Metrics.FontHuge, Palette.Gold);
+        max.OutlineWidth = 5f;
+        panel.m_Max_Obj = max.GameObject;
 
         var size = new Vector2(400, Metrics.ButtonHeight + 20);
         panel.m_JewelUpdate_Btn_Obj = UiKit.Button(body.Transform, "m_JewelUpdate_Btn_Obj", UiKit.Bottom, new Vector2(-215, -50), size, ButtonStyle.Primary);
@@ -104,6 +108,9 @@ public sealed class UI_FreeSoldier : UIParent
         var canUpgrade = upgradeSoldierID > 0;
         m_UpgradeItem_Obj.GameObject.SetActive(canUpgrade);
         m_Max_Obj.SetActive(!canUpgrade);
+        arrow.SetActive(canUpgrade);
+        info.SetActive(canUpgrade);
+        m_CurItem_Obj.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(canUpgrade ? -215 : 0, 0);
         m_JewelUpdate_Btn_Obj.GameObject.SetActive(canUpgrade);
         m_FreeUpdate_Btn_Obj.GameObject.SetActive(canUpgrade);
         if (canUpgrade)
