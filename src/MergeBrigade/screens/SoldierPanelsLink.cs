@@ -66,7 +66,15 @@ public sealed class SoldierPanelsLink(Transform layer, IBattleScreens next) : IB
         }
 
         var start = UI_Config.instance?.MainCamera is { } camera ? camera.WorldToScreenPoint(startPos) : new Vector3(540, 960, 0);
-        UI_AddSoldier_Anim.Create(Layer).Init(comID, level, start.X, start.Y, start.Z, Layer);
+        StartAddSoldierAnimAt(comID, level, new Vector2(start.X, start.Y));
+    }
+
+    /// <summary>The same card from a canvas point, for a soldier won on a panel (the shop's item).</summary>
+    public UI_AddSoldier_Anim StartAddSoldierAnimAt(int comID, int level, Vector2 canvasPoint)
+    {
+        var card = UI_AddSoldier_Anim.Create(Layer);
+        card.Init(comID, level, canvasPoint.X, canvasPoint.Y, 0f, Layer);
+        return card;
     }
 
     public bool IsOverInterface(Vector2 canvasPoint) => Next.IsOverInterface(canvasPoint);
