@@ -3,11 +3,13 @@ using MergeBrigade.Data;
 using MergeBrigade.Desktop.Showcase;
 using MergeBrigade.Desktop.Ui;
 using MergeBrigade.Desktop.Window;
+using MergeBrigade.Game;
 using MergeBrigade.Platform.Audio;
 using MergeBrigade.Platform.Device;
 using MergeBrigade.Platform.Host;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Storage;
+using MergeBrigade.Services;
 
 namespace MergeBrigade.Desktop;
 
@@ -71,8 +73,18 @@ public static class DesktopApp
         return 0;
     }
 
+    /// <summary>Events go to analytics.jsonl beside the save; headless runs keep theirs in memory.</summary>
+    private static IAnalyticsSink Analytics(GameScene scene) =>
+        scene.Store is MemoryPreferenceStore ? new MemoryAnalyticsSink() : new JsonLinesAnalyticsSink(UserDataDirectory.Resolve());
+
     private static void BuildScene(GameScene scene, DesktopOptions options)
     {
+        if (options.Game)
+        {
+            GameSceneBuilder.Build(scene, Analytics(scene));
+            return;
+        }
+
         if (options.Battle)
         {
             BattleScene.BuildDebugStart(scene);

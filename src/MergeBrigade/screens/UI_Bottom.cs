@@ -5,6 +5,7 @@ using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Services.Ads;
 using MergeBrigade.State;
 using MergeBrigade.Ui;
 
@@ -43,6 +44,9 @@ public sealed class UI_Bottom : UIParent, IFixedUpdatable
     public static UI_Bottom Build(Transform layer)
     {
         var panel = UiKit.PanelRoot<UI_Bottom>(layer, UIID.UI_Bottom);
+
+        // The bar stands on the house banner strip rather than under it.
+        panel.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -HouseBannerStrip.Height);
         var root = panel.Transform;
         var strip = UiKit.Box(root, "Strip", UiKit.Bottom, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, 250), Palette.BarStrip);
         var edge = UiKit.Box(strip.Transform, "Edge", UiKit.Top, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, 6), Palette.CardRim with { A = 0.6f });
