@@ -37,18 +37,18 @@ public sealed class SoldierPanelArrivalTests
     public void Two_soldier_awards_reserve_two_slots_at_once_and_land_a_second_later()
     {
         var s = Start();
-        var free = new List<int>(Game.m_NoHasItem_List);
+        var free = new List<int>(Controller.m_NoHasItem_List);
         var before = Soldiers().Count;
 
-        Game.OnAddAwardListAnim([Soldier(301, 3), Soldier(101, 2)]);
+        Controller.OnAddAwardListAnim([Soldier(301, 3), Soldier(101, 2)]);
         s.Host.Step();
 
         var cards = Cards(s);
         Assert.Equal(2, cards.Count);
         Assert.Equal(free[0], cards[0].itemID);
         Assert.Equal(free[1], cards[1].itemID);
-        Assert.DoesNotContain(free[0], Game.m_NoHasItem_List);
-        Assert.DoesNotContain(free[1], Game.m_NoHasItem_List);
+        Assert.DoesNotContain(free[0], Controller.m_NoHasItem_List);
+        Assert.DoesNotContain(free[1], Controller.m_NoHasItem_List);
 
         // Level 3 of a rarity-2 line: its third soldier, three stars, the level text 3.
         var epic = cards[0];
@@ -73,7 +73,7 @@ public sealed class SoldierPanelArrivalTests
     public void The_card_flies_into_the_buy_button_while_shrinking()
     {
         var s = Start();
-        Game.OnAddAwardAnim(Soldier(101, 1), Vector3.Zero);
+        Controller.OnAddAwardAnim(Soldier(101, 1), Vector3.Zero);
         s.Host.Step();
         var card = Cards(s)[0];
         var rect = card.GetComponent<RectTransform>()!;
@@ -94,7 +94,7 @@ public sealed class SoldierPanelArrivalTests
         s.Host.StepSeconds(1f);
         var count = Soldiers().Count;
 
-        Game.OnAddAwardAnim(Soldier(102, 2), Vector3.Zero);
+        Controller.OnAddAwardAnim(Soldier(102, 2), Vector3.Zero);
         s.Host.Step();
         Assert.True(s.IsOpen(UIID.UI_Prompt));
         Assert.Equal(UI_Config.GetTxt("txt_prompt_info_3"), s.PromptText);
@@ -105,12 +105,12 @@ public sealed class SoldierPanelArrivalTests
 
         var gone = SoldierOn(4)!;
         gone.OnDestroySoldier();
-        Game.OnRemoveHasItemList(4);
+        Controller.OnRemoveHasItemList(4);
         s.Host.StepSeconds(1.2f);
 
         Assert.Equal((102, 10202, 2), Saved(4));
         Assert.Equal(10202, SoldierOn(4)!.soldierID);
         Assert.Empty(Cards(s));
-        Assert.Empty(Game.m_NoHasItem_List);
+        Assert.Empty(Controller.m_NoHasItem_List);
     }
 }

@@ -17,7 +17,7 @@ public sealed class SoldierPanelDeleteTests
     {
         var soldier = SoldierOn(slot)!;
         s.Host.Press(BodyOf(soldier));
-        s.Host.DragTo(PixelOf(Game.m_DestroySoldier_Obj!.Transform.Position), 12);
+        s.Host.DragTo(PixelOf(Controller.m_DestroySoldier_Obj!.Transform.Position), 12);
         s.Host.Release();
         s.Host.Step();
         return soldier;
@@ -43,8 +43,8 @@ public sealed class SoldierPanelDeleteTests
         Assert.True(soldier.GameObject.IsDestroyed);
         Assert.Null(SoldierOn(0));
         Assert.Equal((0, 0, 0), Saved(0));
-        Assert.Contains(0, Game.m_NoHasItem_List);
-        Assert.DoesNotContain(0, Game.m_HasItem_List);
+        Assert.Contains(0, Controller.m_NoHasItem_List);
+        Assert.DoesNotContain(0, Controller.m_HasItem_List);
         Assert.False(s.IsOpen(UIID.UI_DestroySoldier));
         Assert.Equal(UIID.UI_Main, s.Manager.curUIID);
         Assert.Equal(gold, UserData.GetGold());
@@ -81,7 +81,7 @@ public sealed class SoldierPanelDeleteTests
         Assert.False(soldier.GameObject.IsDestroyed);
         Assert.Same(soldier, SoldierOn(0));
         Assert.Equal(before, Saved(0));
-        Assert.DoesNotContain(0, Game.m_NoHasItem_List);
+        Assert.DoesNotContain(0, Controller.m_NoHasItem_List);
     }
 
     [Fact]
@@ -93,14 +93,14 @@ public sealed class SoldierPanelDeleteTests
 
         // Meanwhile the soldier goes, and another takes its slot (as an automatic merge does).
         soldier.OnDestroySoldier();
-        Game.OnCreate_Soldier(0, 101, 10102, 2);
+        Controller.OnCreate_Soldier(0, 101, 10102, 2);
         s.Host.Step();
         s.Click(panel.m_Yes_Btn_Obj);
         s.Host.Step();
 
         Assert.Equal((101, 10102, 2), Saved(0));
         Assert.NotNull(SoldierOn(0));
-        Assert.DoesNotContain(0, Game.m_NoHasItem_List);
+        Assert.DoesNotContain(0, Controller.m_NoHasItem_List);
         Assert.False(s.IsOpen(UIID.UI_DestroySoldier));
     }
 }

@@ -103,8 +103,8 @@ public sealed class SoldierPanelFreeSoldierTests
     {
         var s = Start();
         var panel = UIManager.OpenUI(UIID.UI_FreeSoldier, UIID.UI_None)!.GetComponent<UI_FreeSoldier>()!;
-        var slot = Game.GetNoHasItemID();
-        Game.OnCreate_Soldier(slot, 101, 10108, 8);
+        var slot = Controller.GetNoHasItemID();
+        Controller.OnCreate_Soldier(slot, 101, 10108, 8);
         panel.Init(slot, 10108, 8);
 
         Assert.False(panel.m_JewelUpdate_Btn_Obj.GameObject.ActiveSelf);

@@ -16,7 +16,7 @@ internal static class SoldierPanelScene
         return s;
     }
 
-    public static TW_Game Game => TW_Game.instance!;
+    public static TW_Game Controller => TW_Game.instance!;
 
     public static List<TW_Soldier> Soldiers()
     {
@@ -49,7 +49,7 @@ internal static class SoldierPanelScene
     /// <summary>Puts a given soldier on every free slot.</summary>
     public static void FillBoard(int comID, int soldierID)
     {
-        var game = Game;
+        var game = Controller;
         while (game.m_NoHasItem_List.Count > 0)
         {
             game.OnCreate_Soldier(game.GetNoHasItemID(), comID, soldierID, 1);

@@ -17,17 +17,17 @@ public sealed class SoldierPanelUnlockTests
     {
         var s = Start();
         Assert.False(UserData.IsUnlockSoldier(20101));
-        var slot = Game.m_NoHasItem_List[0];
+        var slot = Controller.m_NoHasItem_List[0];
 
-        Game.OnCreate_Soldier(slot, 201, 1, TW_GameTraPosition());
+        Controller.OnCreate_Soldier(slot, 201, 1, TW_GameTraPosition());
         s.Host.StepSeconds(0.4f);
         Assert.False(s.IsOpen(UIID.UI_UnLockAward));
         s.Host.StepSeconds(0.2f);
 
         Assert.True(s.IsOpen(UIID.UI_UnLockAward));
         Assert.True(UserData.IsUnlockSoldier(20101));
-        Assert.True(Game.screens.IsLoadingOrUnlockCurrent);
-        Assert.False(Game.screens.IsMainCurrent);
+        Assert.True(Controller.screens.IsLoadingOrUnlockCurrent);
+        Assert.False(Controller.screens.IsMainCurrent);
         s.Host.StepSeconds(0.6f);
         var panel = s.Panel<UI_UnlockAward>(UIID.UI_UnLockAward);
         Assert.Equal(20101, panel.m_Item_Obj_3.soldierID);
@@ -40,7 +40,7 @@ public sealed class SoldierPanelUnlockTests
         Assert.Equal(UIID.UI_Main, s.Manager.curUIID);
 
         // The same soldier a second time is no news.
-        Game.OnCreate_Soldier(Game.m_NoHasItem_List[0], 201, 1, TW_GameTraPosition());
+        Controller.OnCreate_Soldier(Controller.m_NoHasItem_List[0], 201, 1, TW_GameTraPosition());
         s.Host.StepSeconds(1f);
         Assert.False(s.IsOpen(UIID.UI_UnLockAward));
     }
@@ -84,7 +84,7 @@ public sealed class SoldierPanelUnlockTests
         s.Host.StepSeconds(0.8f);
         Assert.True(panel.m_Confirm_Btn_Obj.GameObject.ActiveSelf);
 
-        Game.screens.OpenUnlockAward(40101, 40101, 1);
+        Controller.screens.OpenUnlockAward(40101, 40101, 1);
         s.Host.StepSeconds(0.3f);
         Assert.False(panel.m_Confirm_Btn_Obj.GameObject.ActiveSelf);
         s.Host.StepSeconds(0.3f);
