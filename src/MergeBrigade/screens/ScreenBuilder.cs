@@ -39,6 +39,9 @@ public static class ScreenBuilder
         Put(manager, UIID.UI_OffLine, UI_Offline.Build(layer));
         Put(manager, UIID.UI_Upgrade, UI_Upgrade.Build(layer));
         Put(manager, UIID.UI_AddTime, UI_AddTime.Build(layer));
+        Put(manager, UIID.UI_UnLockAward, UI_UnlockAward.Build(layer));
+        Put(manager, UIID.UI_DestroySoldier, UI_DestroySoldier.Build(layer));
+        Put(manager, UIID.UI_FreeSoldier, UI_FreeSoldier.Build(layer));
         manager.FillEmptyWithPlaceholders(layer);
 
         // The panels of the start-of-run chain hand the chain back to the main screen as they close.
@@ -57,6 +60,7 @@ public static class ScreenBuilder
         if (TW_Game.instance is { } game)
         {
             LinkBattle(game);
+            SoldierPanelsLink.Link(game, layer);
         }
 
         if (UI_Config.instance is { IsLoadFailed: true })
