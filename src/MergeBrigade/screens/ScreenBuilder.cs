@@ -30,6 +30,7 @@ public static class ScreenBuilder
         Put(manager, UIID.UI_Gain, UI_Gain.Build(layer));
         Put(manager, UIID.UI_Rate, UI_Rate.Build(layer));
         Put(manager, UIID.UI_Network, UI_NetWork.Build(layer));
+        Put(manager, UIID.UI_SoldierShop, UI_SoldierShop.Build(layer));
         manager.FillEmptyWithPlaceholders(layer);
 
         // The main screen brings both bars up with itself.
