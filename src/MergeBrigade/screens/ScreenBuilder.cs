@@ -31,6 +31,8 @@ public static class ScreenBuilder
         Put(manager, UIID.UI_Rate, UI_Rate.Build(layer));
         Put(manager, UIID.UI_Network, UI_NetWork.Build(layer));
         Put(manager, UIID.UI_SoldierShop, UI_SoldierShop.Build(layer));
+        Put(manager, UIID.UI_Achieve, UI_Achieve.Build(layer));
+        Put(manager, UIID.UI_AchievePrompt, UI_AchievePrompt.Build(layer));
         manager.FillEmptyWithPlaceholders(layer);
 
         // The main screen brings both bars up with itself.
