@@ -146,6 +146,7 @@ public sealed class UI_SoldierShop : UIParent
         }
 
         m_Content_Rect.SizeDelta = m_Content_Rect.SizeDelta with { Y = y };
+        m_Scroll.VerticalNormalizedPosition = 0f;
     }
 
     public void OnClick_Close_Btn()
@@ -273,11 +274,11 @@ public sealed class UI_SoldierShop : UIParent
         panel.m_Name_Text.OutlineWidth = 3f;
         panel.m_Name_Text.Wrap = false;
         panel.m_ClosePanel_Btn_Obj = UiKit.SpriteButton(body.Transform.Parent!, "m_ClosePanel_Btn_Obj", SpriteNames.Close, UiKit.TopRight, new Vector2(24, -24), new Vector2(110));
-        panel.m_ItemPos_Tra = UiKit.Place(body.Transform, "m_ItemPos_Tra", UiKit.Top, new Vector2(0, 146), UI_SoldierShop_Item.Size).Transform;
+        panel.m_ItemPos_Tra = UiKit.Place(body.Transform, "m_ItemPos_Tra", UiKit.Top, new Vector2(0, 170), UI_SoldierShop_Item.Size).Transform;
 
-        panel.m_InfoList_Tra = UiKit.Place(body.Transform, "m_InfoList_Tra", UiKit.Top, new Vector2(0, 630), new Vector2(820, 380)).Transform;
+        panel.m_InfoList_Tra = UiKit.Place(body.Transform, "m_InfoList_Tra", UiKit.Top, new Vector2(0, 600), new Vector2(820, 380)).Transform;
         UI_SoldierShop_InfoItem.Build(panel.m_InfoList_Tra, withNext: true);
-        panel.m_MaxInfoList_Tra = UiKit.Place(body.Transform, "m_MaxInfoList_Tra", UiKit.Top, new Vector2(0, 630), new Vector2(820, 380)).Transform;
+        panel.m_MaxInfoList_Tra = UiKit.Place(body.Transform, "m_MaxInfoList_Tra", UiKit.Top, new Vector2(0, 600), new Vector2(820, 380)).Transform;
         UI_SoldierShop_InfoItem.Build(panel.m_MaxInfoList_Tra, withNext: false);
 
         panel.m_ChipInfo_Text = UiKit.Label(body.Transform, "m_ChipInfo_Text", UiKit.Top, new Vector2(0, 1030), new Vector2(820, 70), Metrics.FontBody, Palette.Text);

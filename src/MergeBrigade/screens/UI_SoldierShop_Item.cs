@@ -276,6 +276,9 @@ public sealed class UI_SoldierShop_Item : Component
         var row = m_Star_List_Tra.GameObject.GetComponent<RectTransform>()!;
         row.SizeDelta = row.SizeDelta with { X = shown * 44 };
         m_Name_Text.Value = UI_Config.GetTxt(data.name);
+
+        // Long names (some languages run to twenty letters and more) get a smaller size to stay on the card.
+        m_Name_Text.FontSize = m_Name_Text.Value.Length > 16 ? 24f : 30f;
         m_Soldier_Img.Color = Color.White;
         var level = UserData.GetUpdateSoldierLevel(soldierID);
         var atMax = level >= data.maxUpdateLevel;
