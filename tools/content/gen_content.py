@@ -107,6 +107,16 @@ def award(t, i, n, odds, row_id):
 
 # ---------------------------------------------------------------- weapons, bullets, soldiers, chains
 
+def soldier_update_gold(rare, level, u):
+    """Gold for a soldier-shop level-up: dearer by rarity, merge level and the level reached."""
+    return int(round([5000, 20000, 80000, 320000][rare] * level * (1.6 ** (u - 1)), -2))
+
+
+def soldier_update_jewel(rare, u):
+    """The jewel price of the same level-up."""
+    return [10, 20, 40, 80][rare] + 5 * (rare + 1) * (u - 1)
+
+
 def build_army():
     weapons, bullets, soldiers, chains = [], [], [], []
     for cid, rare, key, w, b, factor, scope, length in CHAINS:
@@ -140,7 +150,10 @@ def build_army():
                 "buyJewelPrice": min(9999, [20, 60, 180, 480][rare] * (2 ** (level - 1))),
                 "sprite": f"Sprites/Soldier/{PREFAB[key]}_{level:02d}",
                 "prefab": f"Prefabs/Soldier/{PREFAB[key]}_{level:02d}",
-                "unlcokPrice": "0", "updateGoldPrice": "0", "updateJewelPrice": "0",
+                "unlcokPrice": "0",
+                # Level-up prices in the soldier shop: entry u - 1 takes upgrade level u to u + 1.
+                "updateGoldPrice": slash(soldier_update_gold(rare, level, u) for u in range(1, 10)),
+                "updateJewelPrice": slash(soldier_update_jewel(rare, u) for u in range(1, 10)),
                 "updateNum": 0, "unlockType": 0, "attack": 0, "critVar": 0, "critOdds": 0,
             })
         chains.append({"id": cid, "rare": rare, "soldierIDs": slash(ids), "updateOdds": slash(UPDATE_ODDS[rare])})

@@ -42,6 +42,9 @@ public static class ScreenBuilder
         Put(manager, UIID.UI_UnLockAward, UI_UnlockAward.Build(layer));
         Put(manager, UIID.UI_DestroySoldier, UI_DestroySoldier.Build(layer));
         Put(manager, UIID.UI_FreeSoldier, UI_FreeSoldier.Build(layer));
+        Put(manager, UIID.UI_SoldierShop, UI_SoldierShop.Build(layer));
+        Put(manager, UIID.UI_Achieve, UI_Achieve.Build(layer));
+        Put(manager, UIID.UI_AchievePrompt, UI_AchievePrompt.Build(layer));
         manager.FillEmptyWithPlaceholders(layer);
 
         // The panels of the start-of-run chain hand the chain back to the main screen as they close.

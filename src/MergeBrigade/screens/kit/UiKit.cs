@@ -220,8 +220,9 @@ public static class UiKit
         glowRect.AnchorMax = new Vector2(0.96f, 0f);
         var slider = track.GameObject.AddComponent<Slider>();
         slider.FillRect = fill;
-        slider.Interactable = false;
+        // The colour first: a bar built on a shown object takes its tint at once.
         slider.DisabledColor = Color.White;
+        slider.Interactable = false;
         return slider;
     }
 

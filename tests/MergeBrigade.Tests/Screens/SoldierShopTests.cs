@@ -1,0 +1,270 @@
+using MergeBrigade.Battle;
+using MergeBrigade.Data;
+using MergeBrigade.Screens;
+using MergeBrigade.State;
+using MergeBrigade.Tests.Testing;
+using MergeBrigade.Ui;
+
+namespace MergeBrigade.Tests.Screens;
+
+[Collection(GameCollection.Name)]
+public class SoldierShopTests
+{
+    [Fact]
+    public void The_bottom_bar_opens_the_shop_with_every_soldier_ascending_by_rarity_locked_ones_as_silhouettes()
+    {
+        var s = new ScreensScene();
+        s.OpenMain();
+
+        s.Click(UI_Bottom.instance!.m_SoldierShop_Btn_Obj);
+
+        Assert.True(s.IsOpen(UIID.UI_SoldierShop));
+        var cards = Cards(s);
+        Assert.Equal(UI_Config.soldierConfig.soldiers.Length, cards.Count);
+        var rares = cards.Select(c => c.rare).ToList();
+        Assert.Equal(rares.Order().ToList(), rares);
+        Assert.Equal(UI_Config.soldierConfig.soldiers.OrderBy(r => r.rare).Select(r => r.id), cards.Select(c => c.soldierID));
+
+        var unlocked = cards.First(c => c.soldierID == 10101);
+        Assert.True(unlocked.isUnlock);
+        Assert.True(unlocked.m_JewelBuy_Obj.ActiveSelf);
+        Assert.Equal(UI_Config.OnNumConversions((ulong)unlocked.soldierData!.buyJewelPrice, 2), unlocked.m_JewelPrice_Text.Value);
+        Assert.False(unlocked.m_UnlockImg_Obj.ActiveSelf);
+
+        var locked = cards.First(c => c.soldierID == 30101);
+        Assert.False(locked.isUnlock);
+        Assert.True(locked.m_UnlockImg_Obj.ActiveSelf);
+        Assert.False(locked.m_Buy_Btn.GameObject.ActiveSelf);
+        Assert.False(locked.m_Name_Text.GameObject.ActiveSelf);
+        Assert.Equal(MergeBrigade.Platform.Graphics.Color.Black, locked.m_Soldier_Img.Color);
+    }
+
+    [Theory]
+    [InlineData(10101, 1)]
+    [InlineData(20101, 2)]
+    [InlineData(30101, 3)]
+    [InlineData(40101, 4)]
+    public void An_unlocked_card_shows_one_star_more_than_its_rarity(int soldierID, int stars)
+    {
+        var s = new ScreensScene();
+        UserData.SetUnlockSoldier(soldierID, 1);
+        s.OpenMain();
+        var card = Open(s).First(c => c.soldierID == soldierID);
+
+        var shown = card.m_Star_List_Tra.Children.Select(c => c.GameObject.ActiveSelf).ToList();
+        Assert.Equal(Enumerable.Range(0, shown.Count).Select(i => i < stars), shown);
+    }
+
+    [Fact]
+    public void Buying_a_card_takes_its_jewels_counts_the_purchase_and_lands_that_soldier_at_its_merge_level()
+    {
+        var s = new ScreensScene();
+        UserData.SetUnlockSoldier(10103, 1);
+        UserData.SetJewel(500);
+        s.OpenMain();
+        var board = TW_GameTra.instance!.m_Soldier_Tra;
+        var before = board.Children.Count;
+        var card = Open(s).First(c => c.soldierID == 10103);
+        var price = (ulong)card.soldierData!.buyJewelPrice;
+
+        s.Click(card.m_Buy_Btn);
+        s.Host.StepSeconds(1f);
+
+        Assert.Equal(500 - price, UserData.GetJewel());
+        Assert.Equal(1, UserData.GetBuySoldierSum(0));
+        Assert.Equal(1, UserData.GetAchiveProgress(102));
+        Assert.Equal(before + 1, board.Children.Count);
+        var landed = board.Children[^1].GameObject.GetComponent<TW_Soldier>()!;
+        Assert.Equal(10103, landed.soldierID);
+        Assert.Equal(3, landed.soldierLevel);
+        Assert.Contains(s.Analytics.Events, e => e.Name == "Soldier" && e.Value == "comID_101");
+        Assert.Contains(s.Analytics.Events, e => e.Name == "UseJewel" && e.Value == "SoldierShop_BuySoldier_" + price);
+    }
+
+    [Theory]
+    [InlineData("short jewels", "txt_prompt_info_2")]
+    [InlineData("full board", "txt_prompt_info_3")]
+    public void A_refused_purchase_says_why_and_keeps_the_jewels_and_the_board(string why, string message)
+    {
+        var s = new ScreensScene();
+        UserData.SetGold(ulong.MaxValue / 2);
+        s.OpenMain();
+        var game = TW_Game.instance!;
+        if (why == "full board")
+        {
+            while (game.m_NoHasItem_List.Count > 0)
+            {
+                UI_Bottom.instance!.OnClick_BuySoldier_Btn();
+            }
+        }
+
+        var card = Open(s).First(c => c.soldierID == 10101);
+        var jewels = why == "full board" ? 1000UL : card.jewelPrice - 1;
+        UserData.SetJewel(jewels);
+        var soldiers = TW_GameTra.instance!.m_Soldier_Tra.Children.Count;
+        var bought = UserData.GetBuySoldierSum(0);
+
+        s.Click(card.m_Buy_Btn);
+        s.Host.StepSeconds(1f);
+
+        Assert.Equal(jewels, UserData.GetJewel());
+        Assert.Equal(bought, UserData.GetBuySoldierSum(0));
+        Assert.Equal(soldiers, TW_GameTra.instance.m_Soldier_Tra.Children.Count);
+        Assert.Equal(UI_Config.GetTxt(message), s.PromptText);
+    }
+
+    [Fact]
+    public void A_locked_card_neither_opens_the_detail_view_nor_buys()
+    {
+        var s = new ScreensScene();
+        UserData.SetJewel(100000);
+        s.OpenMain();
+        var card = Open(s).First(c => c.soldierID == 40101);
+
+        card.OnClick_Item();
+        card.OnClick_Buy_Btn();
+        s.Host.StepSeconds(1f);
+
+        Assert.False(UI_SoldierShop.instance!.m_ClickPanel_Obj.ActiveSelf);
+        Assert.Equal(100000UL, UserData.GetJewel());
+        Assert.Equal(0, UserData.GetBuySoldierSum(3));
+    }
+
+    [Theory]
+    [InlineData(10101, 1, "5", "5.5", "7", "2")]
+    [InlineData(10103, 1, "24.2", "26.6", "7.3", "2")]
+    [InlineData(10102, 3, "13.2", "14.3", "7.2", "2")]
+    public void The_detail_view_shows_damage_per_shot_range_and_shots_per_second_now_and_after_a_level_up(
+        int soldierID, int level, string damage, string nextDamage, string range, string rate)
+    {
+        var s = new ScreensScene();
+        UserData.SetUnlockSoldier(soldierID, 1);
+        UserData.SetUpdateSoldierLevel(soldierID, level);
+        s.OpenMain();
+        var card = Open(s).First(c => c.soldierID == soldierID);
+
+        s.Click(card.m_Item_Btn);
+
+        var shop = UI_SoldierShop.instance!;
+        Assert.True(shop.m_ClickPanel_Obj.ActiveSelf);
+        Assert.True(shop.m_InfoList_Tra.GameObject.ActiveSelf);
+        Assert.False(shop.m_MaxInfoList_Tra.GameObject.ActiveSelf);
+        var rows = Rows(shop.m_InfoList_Tra);
+        Assert.Equal([(damage, nextDamage), (range, range), (rate, rate)], rows.Select(r => (r.m_CurInfo_Text.Value, r.m_NextInfo_Text.Value)));
+        Assert.Equal(UI_Config.GetTxt("txt_soldier_shop_range"), rows[1].m_Name_Text.Value);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_up_spends_the_chips_and_the_row_price_and_shows_the_next_level(bool forJewels)
+    {
+        var s = new ScreensScene();
+        UserData.SetUnlockSoldier(10102, 1);
+        UserData.SetUpdateSoldierLevel(10102, 2);
+        UserData.SetSoldierChipSum(10102, 7);
+        UserData.SetJewel(1000);
+        UserData.SetGold(1_000_000);
+        s.OpenMain();
+        var card = Open(s).First(c => c.soldierID == 10102);
+        var data = card.soldierData!;
+        s.Click(card.m_Item_Btn);
+        var shop = UI_SoldierShop.instance!;
+        var price = ulong.Parse(data.updateJewelPrice.Split('/')[1]);
+        var gold = ulong.Parse(data.updateGoldPrice.Split('/')[1]);
+        Assert.True(price > 0 && gold > 0);
+        Assert.Equal(UI_Config.OnNumConversions(forJewels ? price : gold, 2), (forJewels ? shop.m_JewelPrice_Text : shop.m_GoldPrice_Text).Value);
+        var nextDamage = Rows(shop.m_InfoList_Tra)[0].m_NextInfo_Text.Value;
+
+        s.Click(forJewels ? shop.m_JewelUpdate_Btn_Obj : shop.m_GoldUpdate_Btn_Obj);
+
+        Assert.Equal(3, UserData.GetUpdateSoldierLevel(10102));
+        Assert.Equal(7 - data.updateChipNum, UserData.GetSoldierChipSum(10102));
+        Assert.Equal(forJewels ? 1000 - price : 1000, UserData.GetJewel());
+        Assert.Equal(forJewels ? 1_000_000 : 1_000_000 - gold, UserData.GetGold());
+        Assert.Equal(nextDamage, Rows(shop.m_InfoList_Tra)[0].m_CurInfo_Text.Value);
+        Assert.Equal("3", card.m_Level_Text.Value);
+        Assert.Equal("2 / 5", card.m_ChipNum_Text.Value);
+    }
+
+    [Theory]
+    [InlineData("chips", 4, 1000UL)]
+    [InlineData("jewels", 5, 0UL)]
+    public void A_level_up_without_the_chips_or_the_jewels_is_refused_with_its_message(string shortOf, int chips, ulong jewels)
+    {
+        var s = new ScreensScene();
+        UserData.SetUnlockSoldier(10101, 1);
+        UserData.SetSoldierChipSum(10101, chips);
+        UserData.SetJewel(jewels);
+        s.OpenMain();
+        s.Click(Open(s).First(c => c.soldierID == 10101).m_Item_Btn);
+        var shop = UI_SoldierShop.instance!;
+
+        s.Click(shop.m_JewelUpdate_Btn_Obj);
+
+        Assert.Equal(1, UserData.GetUpdateSoldierLevel(10101));
+        Assert.Equal(chips, UserData.GetSoldierChipSum(10101));
+        Assert.Equal(jewels, UserData.GetJewel());
+        Assert.Equal(UI_Config.GetTxt(shortOf == "chips" ? UI_SoldierShop.NeedChipsKey : "txt_prompt_info_2"), s.PromptText);
+    }
+
+    [Fact]
+    public void At_the_maximum_level_the_detail_view_shows_the_notice_the_max_rows_and_no_level_up()
+    {
+        var s = new ScreensScene();
+        UserData.SetUnlockSoldier(10101, 1);
+        UserData.SetUpdateSoldierLevel(10101, 10);
+        UserData.SetSoldierChipSum(10101, 50);
+        UserData.SetJewel(1000);
+        s.OpenMain();
+        var card = Open(s).First(c => c.soldierID == 10101);
+        Assert.True(card.m_MaxLevelText_Obj.ActiveSelf);
+        Assert.False(card.m_ChipNum_Text.GameObject.ActiveSelf);
+
+        s.Click(card.m_Item_Btn);
+        var shop = UI_SoldierShop.instance!;
+
+        Assert.True(shop.m_MaxLevelText_Obj.ActiveSelf);
+        Assert.True(shop.m_MaxInfoList_Tra.GameObject.ActiveSelf);
+        Assert.False(shop.m_InfoList_Tra.GameObject.ActiveSelf);
+        Assert.False(shop.m_JewelUpdate_Btn_Obj.GameObject.ActiveSelf);
+        Assert.False(shop.m_GoldUpdate_Btn_Obj.GameObject.ActiveSelf);
+        Assert.Equal(3, Rows(shop.m_MaxInfoList_Tra).Count);
+        shop.OnClick_JewelUpdate_Btn();
+        Assert.Equal(10, UserData.GetUpdateSoldierLevel(10101));
+        Assert.Equal(1000UL, UserData.GetJewel());
+
+        s.Host.StepSeconds(0.5f);
+        s.Click(shop.m_ClosePanel_Btn_Obj);
+        Assert.False(shop.m_ClickPanel_Obj.ActiveSelf);
+        Assert.Null(shop.curItemObj);
+    }
+
+    [Fact]
+    public void Closing_the_shop_hands_attention_back_to_the_main_screen()
+    {
+        var s = new ScreensScene();
+        s.OpenMain();
+        Open(s);
+
+        s.Click(UI_SoldierShop.instance!.m_Close_Btn_Obj);
+
+        Assert.False(s.IsOpen(UIID.UI_SoldierShop));
+        Assert.Equal(UIID.UI_Main, s.Manager.curUIID);
+    }
+
+    private static List<UI_SoldierShop_Item> Open(ScreensScene s)
+    {
+        UIManager.OpenUI(UIID.UI_SoldierShop, UIID.UI_None);
+        s.Host.Step();
+        return Cards(s);
+    }
+
+    private static List<UI_SoldierShop_Item> Cards(ScreensScene s) =>
+        [.. UI_SoldierShop.instance!.m_SoldierItem_List_Tra.Children
+            .Where(c => c.GameObject.ActiveSelf)
+            .Select(c => c.GameObject.GetComponent<UI_SoldierShop_Item>()!)];
+
+    private static List<UI_SoldierShop_InfoItem> Rows(MergeBrigade.Platform.SceneGraph.Transform list) =>
+        [.. list.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.GetComponent<UI_SoldierShop_InfoItem>()!)];
+}
