@@ -30,6 +30,13 @@ public static class ScreenBuilder
         Put(manager, UIID.UI_Gain, UI_Gain.Build(layer));
         Put(manager, UIID.UI_Rate, UI_Rate.Build(layer));
         Put(manager, UIID.UI_Network, UI_NetWork.Build(layer));
+        Put(manager, UIID.UI_OpenGift, UI_OpenGift.Build(layer));
+        Put(manager, UIID.UI_AwardBox, UI_AwardBox.Build(layer));
+        Put(manager, UIID.UI_BigGift, UI_BigGift.Build(layer));
+        var shop = UI_Shop.Build(layer);
+        shop.UI_Top_Obj = top.GameObject;
+        Put(manager, UIID.UI_Shop, shop);
+        Put(manager, UIID.UI_PromptFreeBuy, UI_PromptFreeBuy.Build(layer));
         manager.FillEmptyWithPlaceholders(layer);
 
         // The main screen brings both bars up with itself.
