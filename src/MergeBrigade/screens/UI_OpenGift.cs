@@ -85,10 +85,10 @@ public sealed class UI_OpenGift : UIParent, IUpdatable
         panel.m_Gift_Obj = giftButton.GameObject.AddComponent<Button>();
         panel.m_Gift_Obj.TargetGraphic = panel.m_GiftImg_Obj;
         panel.m_Gift_Obj.DisabledColor = Platform.Graphics.Color.White;
-        panel.counter = UiKit.Label(page1.Transform, "Count", UiKit.Bottom, new Vector2(0, -430), new Vector2(900, 70), Metrics.FontBody, Palette.TextMuted);
+        panel.counter = UiKit.Label(page1.Transform, "Count", UiKit.Top, new Vector2(0, 420), new Vector2(900, 70), Metrics.FontLarge, Palette.Text);
         panel.m_Award_Obj.Transform.SetAsLastSibling();
         panel.m_Open_Btn_Obj = UiKit.CaptionButton(page1.Transform, "m_Open_Btn_Obj", "txt_btn_open", UiKit.Bottom, new Vector2(0, -300), new Vector2(460, Metrics.ButtonHeight), ButtonStyle.Primary);
-        UiKit.KeyLabel(page1.Transform, "txt_opengift_tap", UiKit.Bottom, new Vector2(0, -200), new Vector2(900, 70), Metrics.FontSmall, Palette.TextMuted);
+        UiKit.KeyLabel(page1.Transform, "txt_opengift_tap", UiKit.Top, new Vector2(0, 490), new Vector2(900, 60), Metrics.FontSmall, Palette.TextMuted);
 
         var page2 = UiKit.Card(root, "m_Panel_Obj_2", UiKit.Center, Vector2.Zero, new Vector2(960, 1200));
         panel.m_Panel_Obj_2 = page2.Transform.Parent!.GameObject;

@@ -18,7 +18,7 @@ public sealed class UI_OpenGift_Item_1 : Component
 
     public static UI_OpenGift_Item_1 Build(Transform parent, string name = "Item_1")
     {
-        var tile = UiKit.Box(parent, name, UiKit.Center, Vector2.Zero, Size, Palette.CardInset, 30f);
+        var tile = UiKit.Box(parent, name, UiKit.Center, Vector2.Zero, Size, Palette.CardHeader, 30f);
         tile.RaycastTarget = false;
         var view = tile.GameObject.AddComponent<UI_OpenGift_Item_1>();
         view.m_Back_Img = UiKit.Box(tile.Transform, "Back", UiKit.Top, new Vector2(0, 24), new Vector2(170), Palette.Accent, 85f);

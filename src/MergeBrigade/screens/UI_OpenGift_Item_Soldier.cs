@@ -16,6 +16,7 @@ namespace MergeBrigade.Screens;
 public sealed class UI_OpenGift_Item_Soldier : Component
 {
     public const int StarCount = 4;
+    public const float StarStep = 44f;
     public static readonly Vector2 Size = new(250, 330);
 
     /// <summary>Card backgrounds: 0 locked, then rarity + 1.</summary>
@@ -96,9 +97,14 @@ public sealed class UI_OpenGift_Item_Soldier : Component
     public void OnShowStars(int rarity)
     {
         var children = m_Star_List_Tra.Children;
+        var shown = Math.Clamp(rarity + 1, 0, children.Count);
         for (var i = 0; i < children.Count; i++)
         {
             children[i].GameObject.SetActive(rarity >= i);
+
+            // The stars shown stand centred over the portrait.
+            var rect = children[i].GameObject.GetComponent<RectTransform>()!;
+            rect.AnchoredPosition = new Vector2(((StarCount - shown) * StarStep / 2f) + (i * StarStep), 0);
         }
     }
 

@@ -17,7 +17,7 @@ public sealed class UI_Shop_Item_Gift : Component, IUpdatable
 {
     public const float CheckInterval = 0.2f;
     public const string NameKey = "txt_shop_gift_";
-    public static readonly Vector2 Size = new(486, 400);
+    public static readonly Vector2 Size = new(486, 370);
 
     public int freeOpenTime = 1800;
     public string freeOpenName = "OpenGift_0";
@@ -50,13 +50,13 @@ public sealed class UI_Shop_Item_Gift : Component, IUpdatable
         var glow = UiKit.Icon(tile.Transform, "Glow", SpriteNames.Glow, UiKit.Top, new Vector2(0, -10), new Vector2(250));
         glow.Color = Palette.Flash with { A = 0.35f };
         item.m_Gift_Img = UiKit.Icon(tile.Transform, "m_Gift_Img", SpriteNames.GiftOf(2), UiKit.Top, new Vector2(0, 10), new Vector2(190));
-        item.m_Name_Text = UiKit.Label(tile.Transform, "m_Name_Text", UiKit.Top, new Vector2(0, 196), new Vector2(Size.X - 20, 54), Metrics.FontBody, Palette.Text);
-        item.m_Time_Obj = UiKit.Place(tile.Transform, "m_Time_Obj", UiKit.Top, new Vector2(0, 250), new Vector2(Size.X - 20, 46)).GameObject;
+        item.m_Name_Text = UiKit.Label(tile.Transform, "m_Name_Text", UiKit.Top, new Vector2(0, 186), new Vector2(Size.X - 20, 50), Metrics.FontBody, Palette.Text);
+        item.m_Time_Obj = UiKit.Place(tile.Transform, "m_Time_Obj", UiKit.Top, new Vector2(0, 236), new Vector2(Size.X - 60, 40)).GameObject;
         UiKit.Icon(item.m_Time_Obj.Transform, "Clock", "Sprites/Icon/Clock", UiKit.Left, new Vector2(6, 0), new Vector2(42));
-        item.m_Time_Text = UiKit.Label(item.m_Time_Obj.Transform, "txt_shop_free_time", UiKit.Left, new Vector2(54, 0), new Vector2(Size.X - 84, 46), 30f, Palette.TextMuted, TextAnchor.MiddleLeft);
+        item.m_Time_Text = UiKit.Label(item.m_Time_Obj.Transform, "txt_shop_free_time", UiKit.Left, new Vector2(54, 0), new Vector2(Size.X - 120, 40), 30f, Palette.TextMuted, TextAnchor.MiddleLeft);
         item.m_Time_Text.Wrap = false;
-        var buttonSize = new Vector2(320, 96);
-        var at = new Vector2(0, -18);
+        var buttonSize = new Vector2(320, 90);
+        var at = new Vector2(0, -14);
         item.m_ADDraw_Btn_Obj = UI_AwardBox.AdButton(tile.Transform, "m_ADDraw_Btn_Obj", "txt_btn_free", UiKit.Bottom, at, buttonSize);
         item.m_FreeDraw_Btn_Obj = UiKit.CaptionButton(tile.Transform, "m_FreeDraw_Btn_Obj", "txt_btn_free", UiKit.Bottom, at, buttonSize, ButtonStyle.Primary);
         item.m_JewelDraw_Btn_Obj = JewelButton(tile.Transform, "m_JewelDraw_Btn_Obj", UiKit.Bottom, at, buttonSize, out item.m_JewelPrice_Text);
