@@ -49,9 +49,9 @@ public sealed class UI_Shop_Item_Gift : Component, IUpdatable
         var item = tile.GameObject.AddComponent<UI_Shop_Item_Gift>();
         var glow = UiKit.Icon(tile.Transform, "Glow", SpriteNames.Glow, UiKit.Top, new Vector2(0, -10), new Vector2(250));
         glow.Color = Palette.Flash with { A = 0.35f };
-        item.m_Gift_Img = UiKit.Icon(tile.Transform, "m_Gift_Img", SpriteNames.GiftOf(2), UiKit.Top, new Vector2(0, 10), new Vector2(190));
-        item.m_Name_Text = UiKit.Label(tile.Transform, "m_Name_Text", UiKit.Top, new Vector2(0, 186), new Vector2(Size.X - 20, 50), Metrics.FontBody, Palette.Text);
-        item.m_Time_Obj = UiKit.Place(tile.Transform, "m_Time_Obj", UiKit.Top, new Vector2(0, 236), new Vector2(Size.X - 60, 40)).GameObject;
+        item.m_Gift_Img = UiKit.Icon(tile.Transform, "m_Gift_Img", SpriteNames.GiftOf(2), UiKit.Top, new Vector2(0, 8), new Vector2(170));
+        item.m_Name_Text = UiKit.Label(tile.Transform, "m_Name_Text", UiKit.Top, new Vector2(0, 170), new Vector2(Size.X - 20, 50), Metrics.FontBody, Palette.Text);
+        item.m_Time_Obj = UiKit.Place(tile.Transform, "m_Time_Obj", UiKit.Top, new Vector2(0, 220), new Vector2(Size.X - 60, 40)).GameObject;
         UiKit.Icon(item.m_Time_Obj.Transform, "Clock", "Sprites/Icon/Clock", UiKit.Left, new Vector2(6, 0), new Vector2(42));
         item.m_Time_Text = UiKit.Label(item.m_Time_Obj.Transform, "txt_shop_free_time", UiKit.Left, new Vector2(54, 0), new Vector2(Size.X - 120, 40), 30f, Palette.TextMuted, TextAnchor.MiddleLeft);
         item.m_Time_Text.Wrap = false;
