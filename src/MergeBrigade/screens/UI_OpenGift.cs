@@ -196,8 +196,10 @@ public sealed class UI_OpenGift : UIParent, IUpdatable
     /// <summary>Closes and grants every award, each flying from its place in the list.</summary>
     public void OnClick_Return_Btn()
     {
-        if (!m_Return_Btn_Obj.GameObject.ActiveInHierarchy)
+        var game = TW_Game.instance;
+        if (game == null || !m_Return_Btn_Obj.GameObject.ActiveInHierarchy)
         {
+            // Without the battle nothing could credit the awards: keep them on screen rather than lose them.
             return;
         }
 
@@ -211,7 +213,7 @@ public sealed class UI_OpenGift : UIParent, IUpdatable
         var places = new List<Vector3>(pos_List);
         awardData_List.Clear();
         UIManager.CloseUI(GameObject);
-        TW_Game.instance?.OnAddAwardListAnim(awards, places);
+        game.OnAddAwardListAnim(awards, places);
         if (UIManager.GetUi(UIID.UI_Upgrade) is { ActiveInHierarchy: true } upgrade)
         {
             upgrade.GetComponent<IUpgradePanel>()?.OnRefresh();

@@ -38,6 +38,7 @@ public abstract class UI_Shop_Item_Award : Component, IFixedUpdatable
 
     private Button button = null!;
     private int shownSeconds = -1;
+    private float sinceCheck;
     private bool bound;
 
     /// <summary>The spender name reported when the pack is bought with jewels.</summary>
@@ -138,6 +139,13 @@ public abstract class UI_Shop_Item_Award : Component, IFixedUpdatable
             return;
         }
 
+        sinceCheck += Time.DeltaTime;
+        if (sinceCheck < UI_Shop_Item_Gift.CheckInterval)
+        {
+            return;
+        }
+
+        sinceCheck = 0f;
         curTime = refreshTime - UI_Config.GetTimeDifference(UserData.GetTodayTime(refreshName));
         if (curTime <= 0)
         {

@@ -42,6 +42,7 @@ public sealed class UI_Shop_Item_Soldier : Component, IUpdatable
 
     private Button button = null!;
     private int shownSeconds = -1;
+    private float sinceCheck;
     private bool bound;
 
     public static UI_Shop_Item_Soldier Build(Transform parent, string name, Vector2 position)
@@ -115,6 +116,13 @@ public sealed class UI_Shop_Item_Soldier : Component, IUpdatable
             return;
         }
 
+        sinceCheck += Time.DeltaTime;
+        if (sinceCheck < UI_Shop_Item_Gift.CheckInterval)
+        {
+            return;
+        }
+
+        sinceCheck = 0f;
         curTime = refreshTime - UI_Config.GetTimeDifference(UserData.GetTodayTime(refreshName));
         if (curTime <= 0)
         {

@@ -88,6 +88,22 @@ public class OpenGiftTests
     }
 
     [Fact]
+    public void Without_the_battle_the_return_keeps_the_awards_on_screen_rather_than_lose_them()
+    {
+        var s = new ScreensScene(battle: false);
+        var gift = UI_OpenGift.Open(0, 1, 0)!;
+        gift.OnClick_Open_Btn();
+        Assert.True(s.Host.StepUntil(() => gift.m_Panel_Obj_2.ActiveSelf, 15f));
+        var count = gift.awardData_List.Count;
+        Assert.True(count > 0);
+
+        gift.OnClick_Return_Btn();
+
+        Assert.True(s.IsOpen(UIID.UI_OpenGift));
+        Assert.Equal(count, gift.awardData_List.Count);
+    }
+
+    [Fact]
     public void A_gift_award_of_the_battle_opens_the_gift_panel_at_once()
     {
         var s = new ScreensScene();

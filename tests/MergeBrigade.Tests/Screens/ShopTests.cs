@@ -124,7 +124,7 @@ public class ShopTests
         Assert.False(sdk.IsCardShown);
 
         s.Host.Clock.Advance(TimeSpan.FromSeconds(item.refreshTime));
-        s.Host.StepSeconds(0.1f);
+        s.Host.StepSeconds(0.3f);
         Assert.False(item.isRefresh);
         Assert.True(item.m_FreeDraw_Obj.ActiveSelf);
     }
@@ -213,7 +213,7 @@ public class ShopTests
         Assert.True(item.m_RefreshTime_Text.GameObject.ActiveSelf);
 
         s.Host.Clock.Advance(TimeSpan.FromSeconds(item.refreshTime));
-        s.Host.Step();
+        s.Host.StepSeconds(0.3f);
         Assert.Equal(1, item.buyState);
         Assert.True(UserData.IsADsBuySoldier(item.refreshName));
     }
