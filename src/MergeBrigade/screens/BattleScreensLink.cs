@@ -77,7 +77,13 @@ public sealed class BattleScreensLink(GameScene scene, IBattleScreens next) : IB
 
     public void OpenUnlockAward(int soldierID_1, int soldierID_2, int type) => Next.OpenUnlockAward(soldierID_1, soldierID_2, type);
 
-    public void OpenGift(int type, int sum, int isResult) => Next.OpenGift(type, sum, isResult);
+    public void OpenGift(int type, int sum, int isResult)
+    {
+        if (UI_OpenGift.Open(type, sum, isResult) == null)
+        {
+            Next.OpenGift(type, sum, isResult);
+        }
+    }
 
     public void ShowWin() => Next.ShowWin();
 

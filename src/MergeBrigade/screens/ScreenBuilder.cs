@@ -45,6 +45,13 @@ public static class ScreenBuilder
         Put(manager, UIID.UI_SoldierShop, UI_SoldierShop.Build(layer));
         Put(manager, UIID.UI_Achieve, UI_Achieve.Build(layer));
         Put(manager, UIID.UI_AchievePrompt, UI_AchievePrompt.Build(layer));
+        Put(manager, UIID.UI_OpenGift, UI_OpenGift.Build(layer));
+        Put(manager, UIID.UI_AwardBox, UI_AwardBox.Build(layer));
+        Put(manager, UIID.UI_BigGift, UI_BigGift.Build(layer));
+        var shop = UI_Shop.Build(layer);
+        shop.UI_Top_Obj = top.GameObject;
+        Put(manager, UIID.UI_Shop, shop);
+        Put(manager, UIID.UI_PromptFreeBuy, UI_PromptFreeBuy.Build(layer));
         manager.FillEmptyWithPlaceholders(layer);
 
         // The panels of the start-of-run chain hand the chain back to the main screen as they close.

@@ -51,6 +51,10 @@ public static class AwardLook
                 return text.Length > 0 ? "+" + text : "+0";
             case 100:
                 return UI_Config.GetTxt("txt_level") + " " + award.num;
+            case 2:
+                // A multiple of the offline gold rate: the player sees the gold it is worth now.
+                var factor = double.TryParse(award.num, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && double.IsFinite(f) ? f : 0;
+                return "+" + UI_Config.OnNumConversions(factor * UI_Config.GetOfflineGold(), 2);
             default:
                 return "x" + UI_Config.OnNumConversions(award.num, 2);
         }

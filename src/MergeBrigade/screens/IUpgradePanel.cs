@@ -1,0 +1,7 @@
+namespace MergeBrigade.Screens;
+
+/// <summary>The upgrade panel as the gift panel refreshes it after granting chips.</summary>
+public interface IUpgradePanel
+{
+    void OnRefresh();
+}

@@ -1,0 +1,236 @@
+using System.Globalization;
+using System.Numerics;
+using MergeBrigade.Battle;
+using MergeBrigade.Data;
+using MergeBrigade.Platform.Graphics;
+using MergeBrigade.Platform.SceneGraph;
+using MergeBrigade.Platform.Ui;
+using MergeBrigade.Screens.Kit;
+using MergeBrigade.Services;
+using MergeBrigade.State;
+
+namespace MergeBrigade.Screens;
+
+/// <summary>
+/// A soldier offered by the shop for a rewarded ad. It opens once the player's best soldier is
+/// good enough, and after a claim offers a newly drawn soldier when its cool-down has run out.
+/// </summary>
+public sealed class UI_Shop_Item_Soldier : Component, IUpdatable
+{
+    public const float CardScale = 0.74f;
+    public static readonly Vector2 Size = new(318, 300);
+
+    public Vector2Int randomRare = new(1, 2);
+    public Vector2Int randomLevel = new(1, 2);
+    public int curRare = 1;
+    public int curLevel = 1;
+    public int curComID;
+    public bool isRandom;
+    public string refreshName = "DrawSoldier_0";
+    public int refreshTime = 1800;
+    public int unlockRare = 1;
+    public int unlockLevel = 1;
+    public string unlockInfo = string.Empty;
+    public float curTime;
+    public UI_OpenGift_Item_Soldier m_Card = null!;
+    public GameObject m_UnlockImg_Obj = null!;
+    public Text m_UnlockInfo_Text = null!;
+    public Text m_RefreshTime_Text = null!;
+    public GameObject m_FreeDraw_Obj = null!;
+    public AwardData awardData = new();
+    public int buyState;
+
+    private Button button = null!;
+    private int shownSeconds = -1;
+    private float sinceCheck;
+    private bool bound;
+
+    public static UI_Shop_Item_Soldier Build(Transform parent, string name, Vector2 position)
+    {
+        var tile = UiKit.Box(parent, name, UiKit.Top, position, Size, Palette.CardInset, 30f);
+        var item = tile.GameObject.AddComponent<UI_Shop_Item_Soldier>();
+        item.button = tile.GameObject.AddComponent<Button>();
+        item.button.TargetGraphic = tile;
+        item.m_Card = UI_OpenGift_Item_Soldier.Build(tile.Transform, "m_Card");
+        item.m_Card.GetComponent<RectTransform>()!.Place(UiKit.Top, new Vector2(0, 14), UI_OpenGift_Item_Soldier.Size);
+        item.m_Card.Transform.LocalScale = new Vector3(CardScale, CardScale, 1f);
+        item.m_Card.m_Name_Text.GameObject.Transform.Parent!.GameObject.SetActive(false);
+        var lockIcon = UiKit.Icon(tile.Transform, "m_UnlockImg_Obj", "Sprites/Icon/Lock", UiKit.Top, new Vector2(0, 60), new Vector2(110));
+        item.m_UnlockImg_Obj = lockIcon.GameObject;
+        item.m_UnlockInfo_Text = UiKit.Label(tile.Transform, "txt_shop_soldier_locked", UiKit.Bottom, new Vector2(0, -10), new Vector2(Size.X - 20, 80), 28f, Palette.TextMuted);
+        item.m_UnlockInfo_Text.LineSpacing = 0.9f;
+
+        var at = new Vector2(0, -14);
+        var pill = new Vector2(250, 70);
+        item.m_RefreshTime_Text = UiKit.Label(tile.Transform, "m_RefreshTime_Text", UiKit.Bottom, at, pill, Metrics.FontBody, Palette.TextMuted);
+        item.m_RefreshTime_Text.Wrap = false;
+        var free = UiKit.Box(tile.Transform, "m_FreeDraw_Obj", UiKit.Bottom, at, pill, Palette.Accent, 35f);
+        free.RaycastTarget = false;
+        item.m_FreeDraw_Obj = free.GameObject;
+        UiKit.Icon(free.Transform, "Ad", "Sprites/Icon/Ad", UiKit.Left, new Vector2(14, 0), new Vector2(52));
+        UiKit.KeyLabel(free.Transform, "txt_btn_free", UiKit.Left, new Vector2(70, 0), new Vector2(168, 70), Metrics.FontSmall, Palette.Text).OutlineWidth = 3f;
+        return item;
+    }
+
+    /// <summary>Refreshes the offer: locked, on offer, on offer as a silhouette, or cooling down.</summary>
+    public void Init()
+    {
+        Bind();
+        m_FreeDraw_Obj.SetActive(false);
+        var maxRare = UserData.GetSoldierMaxRare();
+        var unlocked = unlockRare < maxRare || (maxRare == unlockRare && UserData.GetSoldierMaxLevel() >= unlockLevel);
+        if (!unlocked)
+        {
+            buyState = 0;
+        }
+        else
+        {
+            if (UserData.IsFirstOpenUI(refreshName))
+            {
+                OnDrawSoldier();
+                UserData.SetFirstOpenUI(refreshName, 1);
+            }
+
+            curTime = refreshTime - UI_Config.GetTimeDifference(UserData.GetTodayTime(refreshName));
+            buyState = !UserData.IsADsBuySoldier(refreshName) ? 2 : isRandom ? 3 : 1;
+        }
+
+        switch (buyState)
+        {
+            case 1:
+            case 3:
+                OnShowOffer(buyState == 3);
+                break;
+            default:
+                OnShowClosed(buyState == 0);
+                break;
+        }
+
+        button.Interactable = buyState is 1 or 3;
+    }
+
+    public void Update()
+    {
+        if (buyState != 2)
+        {
+            return;
+        }
+
+        sinceCheck += Time.DeltaTime;
+        if (sinceCheck < UI_Shop_Item_Gift.CheckInterval)
+        {
+            return;
+        }
+
+        sinceCheck = 0f;
+        curTime = refreshTime - UI_Config.GetTimeDifference(UserData.GetTodayTime(refreshName));
+        if (curTime <= 0)
+        {
+            curTime = 0;
+            OnRefreshSoldier();
+            return;
+        }
+
+        OnShowRefreshTime();
+    }
+
+    public void OnClick_Item_Btn()
+    {
+        if (TW_Game.instance == null || !TW_Game.IsHasComPos() || buyState is 0 or 2)
+        {
+            return;
+        }
+
+        GameAdvert.instance?.ShowRequestRewardBasedVideo(refreshName, OnBuy_Success);
+    }
+
+    /// <summary>After the reward: the offered soldier flies to a free slot and the cool-down starts.</summary>
+    public void OnBuy_Success()
+    {
+        UserData.SetTodayTime(refreshName);
+        buyState = 2;
+        awardData = new AwardData();
+        awardData.SetAwardData(100, curComID, curLevel.ToString(CultureInfo.InvariantCulture));
+        TW_Game.instance?.OnAddAwardAnim(awardData, UiPoint.Of(GameObject));
+        UserData.SetIsADsBuySoldier(refreshName, 0);
+        Init();
+    }
+
+    /// <summary>Offers a newly drawn soldier.</summary>
+    public void OnRefreshSoldier()
+    {
+        UserData.SetTodayTime(refreshName);
+        OnDrawSoldier();
+        Init();
+    }
+
+    protected internal override void OnEnable() => Init();
+
+    private void OnDrawSoldier()
+    {
+        curRare = Scene.Random.Range(randomRare.x, randomRare.y);
+        curLevel = Scene.Random.Range(randomLevel.x, randomLevel.y);
+        curComID = UI_Config.GetrRandomCompoundLevelID(curRare);
+        UserData.SetADsBuySoldierData(refreshName, curComID, curLevel);
+        UserData.SetIsADsBuySoldier(refreshName, 1);
+    }
+
+    private void OnShowOffer(bool silhouette)
+    {
+        m_FreeDraw_Obj.SetActive(true);
+        curComID = UserData.GetADsBuySoldierData_ID(refreshName);
+        curLevel = UserData.GetADsBuySoldierData_Level(refreshName);
+        awardData = new AwardData();
+        awardData.SetAwardData(100, curComID, curLevel.ToString(CultureInfo.InvariantCulture));
+        m_Card.OnShowSoldier(curComID, curLevel);
+        curRare = m_Card.rare;
+        m_UnlockImg_Obj.SetActive(silhouette);
+        m_UnlockInfo_Text.GameObject.SetActive(false);
+        m_RefreshTime_Text.GameObject.SetActive(false);
+        m_Card.m_Soldier_Img.Color = silhouette ? Color.Black : Color.White;
+    }
+
+    private void OnShowClosed(bool locked)
+    {
+        m_Card.m_Level_Obj.SetActive(false);
+        m_Card.OnShowStars(-1);
+        m_Card.OnShowFrame(0);
+        m_Card.m_Soldier_Img.Color = Color.Black;
+        m_UnlockImg_Obj.SetActive(true);
+        m_UnlockInfo_Text.GameObject.SetActive(locked);
+        m_RefreshTime_Text.GameObject.SetActive(!locked);
+        if (locked)
+        {
+            unlockInfo = UI_Config.GetTxt(m_UnlockInfo_Text.GameObject.Name);
+            m_UnlockInfo_Text.Value = unlockInfo.Replace("%n", (unlockRare + 1).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        }
+        else
+        {
+            shownSeconds = -1;
+            OnShowRefreshTime();
+        }
+    }
+
+    private void OnShowRefreshTime()
+    {
+        var seconds = (int)curTime;
+        if (seconds == shownSeconds)
+        {
+            return;
+        }
+
+        shownSeconds = seconds;
+        m_RefreshTime_Text.Value = UI_Config.GetTimeText_Minute(curTime);
+    }
+
+    private void Bind()
+    {
+        if (bound)
+        {
+            return;
+        }
+
+        bound = true;
+        button.OnClick.AddListener(OnClick_Item_Btn);
+    }
+}
