@@ -17,7 +17,7 @@ namespace MergeBrigade.Screens;
 /// start-of-run chain (offline earnings, sign-in, newbie guide, first level); each physics step it
 /// counts the boosts down and hands their factors to the battle.
 /// </summary>
-public sealed partial class UI_Main : UIParent, IUpdatable, IFixedUpdatable
+public sealed partial class UI_Main : UIParent, IUpdatable, IFixedUpdatable, IAwardBoxHost
 {
     public const int LevelSlots = 5;
 

@@ -20,7 +20,7 @@ namespace MergeBrigade.Screens;
 /// moving multiplier for the ad) or, when the fail counter is full, a boost offered for an ad.
 /// Every view ends by closing and starting the next level.
 /// </summary>
-public sealed partial class UI_Result : UIParent, IUpdatable
+public sealed partial class UI_Result : UIParent, IUpdatable, IResultPanel
 {
     public const string AwardInfoKey = "txt_result_fail_award";
     public const string YesInfoKey = "txt_result_yes_info";

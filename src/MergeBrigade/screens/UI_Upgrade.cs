@@ -18,7 +18,7 @@ namespace MergeBrigade.Screens;
 /// The upgrades: a list of every upgrade type with its chips, and a detail view of one type with
 /// its current and next effect and the gold button that spends the chips and raises it.
 /// </summary>
-public sealed class UI_Upgrade : UIParent
+public sealed class UI_Upgrade : UIParent, IUpgradePanel
 {
     public const string ListGuideFlag = "Upgrade_2";
     public const string ButtonGuideFlag = "Upgrade_3";

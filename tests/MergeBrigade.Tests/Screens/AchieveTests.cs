@@ -13,6 +13,7 @@ public class AchieveTests
     public void A_row_shows_its_first_undrawn_stage_with_the_bar_the_award_and_an_enabled_claim()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         // "Conqueror": thresholds 5/10/20/..., awards 10, 20, ... jewels.
         UserData.SetAchiveProgress(1, 12);
         UserData.SetAchiveIsDraw(1, 0, 1);
@@ -36,6 +37,7 @@ public class AchieveTests
     public void Claimable_rows_come_first_the_last_claimable_on_top_then_the_rest_in_list_order()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         var list = UI_Config.achievesList;
         UserData.SetAchiveProgress(list[1].id, 1_000_000);
         UserData.SetAchiveProgress(list[3].id, 1_000_000);
@@ -53,6 +55,7 @@ public class AchieveTests
     public void Claiming_records_the_stage_opens_the_gains_and_slides_the_row_back_in_at_its_next_stage()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         UserData.SetAchiveProgress(1, 7);
         UserData.SetJewel(0);
         s.OpenMain();
@@ -101,6 +104,7 @@ public class AchieveTests
     public void An_unreached_row_cannot_be_claimed()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         UserData.SetAchiveProgress(1, 4);
         s.OpenMain();
         var row = OpenAchievements(s).Single(r => r.itemid == 1);
@@ -118,6 +122,7 @@ public class AchieveTests
     public void The_tabs_switch_lists_and_the_next_opening_shows_the_tab_used_last()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         s.OpenMain();
 
         s.Click(UI_Bottom.instance!.m_Achieve_Btn_Obj);
@@ -148,6 +153,7 @@ public class AchieveTests
     public void A_finished_one_time_entry_leaves_the_list_while_a_repeatable_one_stays_and_restarts_at_each_claim()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         var once = UI_Config.achievesList.First(a => a.daily != 2);
         var repeat = UI_Config.achievesList.First(a => a.daily == 2);
         for (var t = 0; t < once.target.Split('/').Length; t++)
@@ -178,6 +184,7 @@ public class AchieveTests
     public void A_reached_stage_opens_the_prompt_whose_claim_pays_once_and_closes_it()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         UserData.SetJewel(0);
         s.OpenMain();
         var task = UI_Config.taskList.First(a => a.type == "look");
@@ -216,6 +223,7 @@ public class AchieveTests
     public void Tapping_the_prompt_opens_the_achievements_panel()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         s.OpenMain();
         UI_AchievePrompt.Open(UI_Config.achievesList[0], 0, 5, 5);
         var prompt = s.Panel<UI_AchievePrompt>(UIID.UI_AchievePrompt);

@@ -13,6 +13,7 @@ public class AwardBoxTests
     public void The_pending_box_is_granted_after_a_watched_ad_and_reported_with_its_table_id()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         var sdk = RewardedAds.Ready(s);
         s.OpenMain();
         UserData.SetDoubleGoldTime(0);
@@ -29,7 +30,8 @@ public class AwardBoxTests
         s.Host.StepSeconds(1f);
 
         Assert.False(s.IsOpen(UIID.UI_AwardBox));
-        Assert.Equal(300f, UserData.GetDoubleGoldTime(), 0.01f);
+        // Granted 300 s, already running down on the main screen for the second since.
+        Assert.InRange(UserData.GetDoubleGoldTime(), 298.9f, 300f);
         Assert.Contains(s.Analytics.Events, e => e.Name == "AwardBox" && e.Value == "Num_3");
     }
 
@@ -37,6 +39,7 @@ public class AwardBoxTests
     public void An_ad_closed_early_or_the_close_button_grant_nothing_and_keep_the_box_on_offer()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         var sdk = RewardedAds.Ready(s);
         s.OpenMain();
         UserData.SetJewel(0);
@@ -61,6 +64,7 @@ public class AwardBoxTests
     public void A_soldier_box_shows_the_soldier_card_and_lands_the_soldier()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         var sdk = RewardedAds.Ready(s);
         s.OpenMain();
         var board = MergeBrigade.Battle.TW_GameTra.instance!.m_Soldier_Tra;

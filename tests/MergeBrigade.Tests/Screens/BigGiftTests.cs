@@ -18,6 +18,7 @@ public class BigGiftTests
     public void The_draw_type_and_the_price_decide_the_buttons(int drawType, int price, bool ad, bool jewel)
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         s.OpenMain();
         UI_Config.freeGiftConfig.freeGifts_Super = [Row(drawType, price, 1, "30", "txt_biggift_info_jewel")];
 
@@ -32,6 +33,7 @@ public class BigGiftTests
     public void The_flying_object_gifts_are_drawn_for_type_2_and_an_offline_gold_row_shows_its_gold()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         s.OpenMain();
         UI_Config.freeGiftConfig.freeGifts_Super = [Row(1, 0, 1, "30", "txt_biggift_info_jewel")];
         UI_Config.freeGiftConfig.freeGifts_UFO = [Row(1, 0, 2, "2", "txt_biggift_info_gold")];
@@ -47,6 +49,7 @@ public class BigGiftTests
     public void Jewels_buy_the_offer_into_the_gains_list_and_too_few_jewels_buy_nothing()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         s.OpenMain();
         UI_Config.freeGiftConfig.freeGifts_Super = [Row(2, 20, 1, "30", "txt_biggift_info_jewel")];
         UserData.SetJewel(10);
@@ -72,6 +75,7 @@ public class BigGiftTests
     public void The_ad_offer_names_the_award_type_and_pays_only_after_the_reward()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         var sdk = RewardedAds.Ready(s);
         s.OpenMain();
         UI_Config.freeGiftConfig.freeGifts_Super = [Row(1, 0, 5, "600", "txt_biggift_info_boost")];

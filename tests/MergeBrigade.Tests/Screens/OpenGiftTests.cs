@@ -14,6 +14,7 @@ public class OpenGiftTests
     public void Equal_awards_merge_into_one_entry_that_moves_to_the_end_and_soldiers_never_merge()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         var gift = s.Panel<UI_OpenGift>(UIID.UI_OpenGift);
         gift.awardData_List.Clear();
 
@@ -31,6 +32,7 @@ public class OpenGiftTests
     public void Without_taps_the_awards_follow_each_other_and_the_return_grants_all_of_them()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         s.OpenMain();
         var chipsBefore = TotalChips();
         var gift = UI_OpenGift.Open(2, 1, 0)!;
@@ -75,6 +77,7 @@ public class OpenGiftTests
     public void A_gift_of_the_result_panel_reopens_it_after_the_return(int isResult, bool reopened)
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         s.OpenMain();
         var gift = UI_OpenGift.Open(0, 1, isResult)!;
         s.Click(gift.m_Open_Btn_Obj);
@@ -91,6 +94,7 @@ public class OpenGiftTests
     public void Without_the_battle_the_return_keeps_the_awards_on_screen_rather_than_lose_them()
     {
         var s = new ScreensScene(battle: false);
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         var gift = UI_OpenGift.Open(0, 1, 0)!;
         gift.OnClick_Open_Btn();
         Assert.True(s.Host.StepUntil(() => gift.m_Panel_Obj_2.ActiveSelf, 15f));
@@ -107,6 +111,7 @@ public class OpenGiftTests
     public void A_gift_award_of_the_battle_opens_the_gift_panel_at_once()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         s.OpenMain();
 
         TW_Game.instance!.OnAddAwardAnim(Award(10, 3, "1"), default);
@@ -123,6 +128,7 @@ public class OpenGiftTests
     public void A_soldier_award_is_shown_as_a_card_of_its_rarity()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         var line = UI_Config.compoundLevelConfig.levelDatas.First(l => l.rare == 2);
         var card = UI_OpenGift_Item_Soldier.Build(s.Layer);
 

@@ -13,6 +13,7 @@ public class PromptFreeBuyTests
     public void Short_gold_with_an_ad_ready_opens_the_prompt_whose_ad_offer_pays_gold_and_closes_it()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         var sdk = RewardedAds.Ready(s);
         UserData.SetGold(10);
         s.OpenMain();
@@ -36,6 +37,7 @@ public class PromptFreeBuyTests
     public void The_jewel_offer_pays_its_price_and_too_few_jewels_or_no_ad_buy_nothing()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         s.OpenMain();
         var prompt = UIManager.OpenUI(UIID.UI_PromptFreeBuy, UIID.UI_None)!.GetComponent<UI_PromptFreeBuy>()!;
         var byAd = prompt.m_Item_List.Single(i => i.getType == 1);

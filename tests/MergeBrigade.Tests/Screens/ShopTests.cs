@@ -14,6 +14,7 @@ public class ShopTests
     public void The_shop_button_opens_the_shop_with_the_top_bar_and_closing_hides_it()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         s.OpenMain();
 
         s.Click(UI_Bottom.instance!.m_Shop_Btn_Obj);
@@ -33,6 +34,7 @@ public class ShopTests
     public void A_first_free_gift_offers_its_ad_draw_at_once_then_every_period_with_an_hour_countdown()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         var sdk = RewardedAds.Ready(s);
         s.OpenMain();
         var item = Shop(s).m_Gift_List[0];
@@ -62,6 +64,7 @@ public class ShopTests
     public void A_timed_gift_waits_from_the_first_launch_opens_for_jewels_and_refuses_when_short()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         s.OpenMain();
         var item = Shop(s).m_Gift_List[1];
         Assert.False(item.isFirstFree);
@@ -87,6 +90,7 @@ public class ShopTests
     public void A_gift_stamp_in_the_future_restarts_the_wait_from_now()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         s.OpenMain();
         var item = Shop(s).m_Gift_List[1];
         s.Host.Clock.Now -= TimeSpan.FromDays(2);
@@ -101,6 +105,7 @@ public class ShopTests
     public void A_free_gold_pack_is_free_at_once_and_after_a_claim_counts_down_thirty_minutes()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         var sdk = RewardedAds.Ready(s);
         s.OpenMain();
         var item = Shop(s).m_Gold_List[0];
@@ -133,6 +138,7 @@ public class ShopTests
     public void A_jewel_priced_pack_pays_for_jewels_and_refuses_when_short()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         s.OpenMain();
         var item = Shop(s).m_Gold_List[1];
         Assert.Equal(1, item.DrawType);
@@ -155,6 +161,7 @@ public class ShopTests
     public void No_ready_ad_leaves_the_free_pack_unclaimed()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         s.OpenMain();
         var item = Shop(s).m_Jewel_List[0];
         var jewels = UserData.GetJewel();
@@ -171,6 +178,7 @@ public class ShopTests
     public void A_soldier_offer_is_locked_until_the_best_soldier_is_good_enough()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         s.OpenMain();
         var item = Shop(s).m_Soldier_List[1];
         item.unlockRare = 1;
@@ -187,6 +195,7 @@ public class ShopTests
     public void The_default_ranges_offer_rarity_1_level_1_and_a_claim_lands_it_then_offers_a_new_one_after_the_cool_down()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         var sdk = RewardedAds.Ready(s);
         s.OpenMain();
         UserData.SetSoldierMaxRareAndLevel(1, 1);
@@ -222,6 +231,7 @@ public class ShopTests
     public void A_full_board_refuses_the_soldier_offer_with_its_prompt()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         var sdk = RewardedAds.Ready(s);
         s.OpenMain();
         UserData.SetSoldierMaxRareAndLevel(3, 1);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using MergeBrigade.Battle;
 using MergeBrigade.Data;
+using MergeBrigade.Screens;
 using MergeBrigade.State;
+using MergeBrigade.Ui;
 
 namespace MergeBrigade.Tests.Screens;
 
@@ -11,6 +13,7 @@ internal static class SoldierPanelScene
     public static ScreensScene Start()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         s.OpenMain();
         s.Host.StepSeconds(2f);
         return s;

@@ -14,6 +14,7 @@ public class SoldierShopTests
     public void The_bottom_bar_opens_the_shop_with_every_soldier_ascending_by_rarity_locked_ones_as_silhouettes()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         s.OpenMain();
 
         s.Click(UI_Bottom.instance!.m_SoldierShop_Btn_Obj);
@@ -47,6 +48,7 @@ public class SoldierShopTests
     public void An_unlocked_card_shows_one_star_more_than_its_rarity(int soldierID, int stars)
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         UserData.SetUnlockSoldier(soldierID, 1);
         s.OpenMain();
         var card = Open(s).First(c => c.soldierID == soldierID);
@@ -59,6 +61,7 @@ public class SoldierShopTests
     public void Buying_a_card_takes_its_jewels_counts_the_purchase_and_lands_that_soldier_at_its_merge_level()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         UserData.SetUnlockSoldier(10103, 1);
         UserData.SetJewel(500);
         s.OpenMain();
@@ -87,6 +90,7 @@ public class SoldierShopTests
     public void A_refused_purchase_says_why_and_keeps_the_jewels_and_the_board(string why, string message)
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         UserData.SetGold(ulong.MaxValue / 2);
         s.OpenMain();
         var game = TW_Game.instance!;
@@ -117,6 +121,7 @@ public class SoldierShopTests
     public void A_locked_card_neither_opens_the_detail_view_nor_buys()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         UserData.SetJewel(100000);
         s.OpenMain();
         var card = Open(s).First(c => c.soldierID == 40101);
@@ -138,6 +143,7 @@ public class SoldierShopTests
         int soldierID, int level, string damage, string nextDamage, string range, string rate)
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         UserData.SetUnlockSoldier(soldierID, 1);
         UserData.SetUpdateSoldierLevel(soldierID, level);
         s.OpenMain();
@@ -160,6 +166,7 @@ public class SoldierShopTests
     public void A_level_up_spends_the_chips_and_the_row_price_and_shows_the_next_level(bool forJewels)
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         UserData.SetUnlockSoldier(10102, 1);
         UserData.SetUpdateSoldierLevel(10102, 2);
         UserData.SetSoldierChipSum(10102, 7);
@@ -193,6 +200,7 @@ public class SoldierShopTests
     public void A_level_up_without_the_chips_or_the_jewels_is_refused_with_its_message(string shortOf, int chips, ulong jewels)
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         UserData.SetUnlockSoldier(10101, 1);
         UserData.SetSoldierChipSum(10101, chips);
         UserData.SetJewel(jewels);
@@ -212,6 +220,7 @@ public class SoldierShopTests
     public void At_the_maximum_level_the_detail_view_shows_the_notice_the_max_rows_and_no_level_up()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         UserData.SetUnlockSoldier(10101, 1);
         UserData.SetUpdateSoldierLevel(10101, 10);
         UserData.SetSoldierChipSum(10101, 50);
@@ -244,6 +253,7 @@ public class SoldierShopTests
     public void Closing_the_shop_hands_attention_back_to_the_main_screen()
     {
         var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         s.OpenMain();
         Open(s);
 

@@ -116,7 +116,8 @@ public class WheelTests
         Assert.Equal((2, "60"), (UI_Config.GetTunetableData(0)!.awardType, UI_Config.GetTunetableData(0)!.awardNum));
 
         Assert.Equal("x4,000", gold.m_Text_Obj.Value);
-        Assert.Equal("x60", multiple.m_Text_Obj.Value);
+        // An offline-gold multiple shows the gold it is worth.
+        Assert.Equal("+" + UI_Config.OnNumConversions(720UL * 60, 2), multiple.m_Text_Obj.Value);
         Assert.Equal("4000", UI_Tunetable.PayoutOf(gold.data!).num);
         var paid = UI_Tunetable.PayoutOf(multiple.data!);
         Assert.Equal((0, 2, (720UL * 60).ToString(System.Globalization.CultureInfo.InvariantCulture)), (paid.type, paid.id, paid.num));
