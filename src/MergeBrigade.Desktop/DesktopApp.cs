@@ -80,9 +80,10 @@ public static class DesktopApp
 
     private static void BuildScene(GameScene scene, DesktopOptions options)
     {
-        if (options.Game)
+        if (options.Showcase)
         {
-            GameSceneBuilder.Build(scene, Analytics(scene));
+            ShowcaseField.Build(scene);
+            ShowcasePanel.Build(scene);
             return;
         }
 
@@ -92,8 +93,6 @@ public static class DesktopApp
             return;
         }
 
-        // The game screens do not exist yet: the showcase is what the executable shows.
-        ShowcaseField.Build(scene);
-        ShowcasePanel.Build(scene);
+        GameSceneBuilder.Build(scene, Analytics(scene));
     }
 }

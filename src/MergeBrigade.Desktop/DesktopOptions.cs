@@ -13,9 +13,6 @@ public sealed record DesktopOptions
 
     public bool Showcase { get; init; }
 
-    /// <summary>The whole game with its panels.</summary>
-    public bool Game { get; init; }
-
     /// <summary>Debug start: the battle alone, level after level, with no screens.</summary>
     public bool Battle { get; init; }
 }

@@ -24,8 +24,7 @@ public static class Program
             }
         });
         var headless = new Option<bool>("--headless") { Description = "Run the same game loop with no window." };
-        var showcase = new Option<bool>("--showcase") { Description = "Show the renderer and widget showcase." };
-        var game = new Option<bool>("--game") { Description = "Play the game: loading, the main screen and the battle with every panel." };
+        var showcase = new Option<bool>("--showcase") { Description = "Show the renderer and widget showcase instead of the game." };
         var battle = new Option<bool>("--battle") { Description = "Debug start: play the battle alone, level after level (Space buys a soldier)." };
         var validate = new Option<bool>("--validate") { Description = "Check the game's tables and language files, print every problem, and exit (1 if any is an error)." };
 
@@ -34,7 +33,6 @@ public static class Program
         root.Options.Add(frames);
         root.Options.Add(headless);
         root.Options.Add(showcase);
-        root.Options.Add(game);
         root.Options.Add(battle);
         root.Options.Add(validate);
         root.Validators.Add(result =>
@@ -65,7 +63,6 @@ public static class Program
                 Headless = parsed.GetValue(headless),
                 Showcase = parsed.GetValue(showcase),
                 Battle = parsed.GetValue(battle),
-                Game = parsed.GetValue(game),
             };
             return RunSafely(options);
         });
