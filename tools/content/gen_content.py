@@ -428,9 +428,9 @@ def panel_texts():
     for name in sorted(os.listdir(folder)):
         if not name.endswith(".py"):
             continue
-        spec = importlib.util.spec_from_file_location("panel_texts_" + name[:-3], os.path.join(folder, name))
-        module = importlib.util.module_from_spec(spec)
-        spec.loader.exec_module(module)
+        found = importlib.util.spec_from_file_location("panel_texts_" + name[:-3], os.path.join(folder, name))
+        module = importlib.util.module_from_spec(found)
+        found.loader.exec_module(module)
         for key in module.TEXTS:
             if key in merged:
                 sys.exit(f"{name}: text key {key} is defined twice")
