@@ -49,6 +49,7 @@ public static class DesktopApp
         BuildScene(scene, options);
         var loop = new GameLoop(scene) { Builder = rebuilt => BuildScene(rebuilt, options) };
         loop.ShuttingDown += UI_Config.OnApplicationQuit;
+        loop.ShuttingDown += static () => StatisticData.instance?.Sink.Flush();
         return window.Run(loop, options, painter, output);
     }
 

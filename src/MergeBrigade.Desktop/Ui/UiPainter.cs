@@ -71,8 +71,9 @@ public sealed class UiPainter(UiFont? font, UiSpriteCache sprites)
 
     private void DrawShape(in UiDrawCommand cmd, Matrix3x2 m)
     {
-        // Scale and translation only: draw in target pixels. Anything turned: let rlgl carry the matrix.
-        var turned = MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f;
+        // Positive scale and translation only: draw in target pixels. Anything turned or flipped
+        // (a half turn has no off-diagonal terms, only negative ones): let rlgl carry the matrix.
+        var turned = MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f || m.M11 < 0 || m.M22 < 0;
         if (!turned)
         {
             DrawLocal(cmd, cmd.Rect.TransformBounds(m), MathF.Abs(m.M22), MathF.Min(MathF.Abs(m.M11), MathF.Abs(m.M22)));
