@@ -139,17 +139,14 @@ public abstract class UI_Shop_Item_Award : Component, IFixedUpdatable
             return;
         }
 
-        sinceCheck += Time.DeltaTime;
-        if (sinceCheck < UI_Shop_Item_Gift.CheckInterval)
+        if (!ShopCooldown.TryRead(ref sinceCheck, Time.DeltaTime, refreshTime, refreshName, out var left))
         {
             return;
         }
 
-        sinceCheck = 0f;
-        curTime = refreshTime - UI_Config.GetTimeDifference(UserData.GetTodayTime(refreshName));
-        if (curTime <= 0)
+        curTime = left;
+        if (left <= 0)
         {
-            curTime = 0;
             Init();
             return;
         }

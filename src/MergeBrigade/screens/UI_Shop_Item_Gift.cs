@@ -15,7 +15,6 @@ namespace MergeBrigade.Screens;
 /// </summary>
 public sealed class UI_Shop_Item_Gift : Component, IUpdatable
 {
-    public const float CheckInterval = 0.2f;
     public const string NameKey = "txt_shop_gift_";
     public static readonly Vector2 Size = new(486, 370);
 
@@ -129,17 +128,14 @@ public sealed class UI_Shop_Item_Gift : Component, IUpdatable
             return;
         }
 
-        sinceCheck += Time.DeltaTime;
-        if (sinceCheck < CheckInterval)
+        if (!ShopCooldown.TryRead(ref sinceCheck, Time.DeltaTime, freeOpenTime, freeOpenName, out var left))
         {
             return;
         }
 
-        sinceCheck = 0f;
-        curTime = freeOpenTime - UI_Config.GetTimeDifference(UserData.GetTodayTime(freeOpenName));
-        if (curTime <= 0)
+        curTime = left;
+        if (left <= 0)
         {
-            curTime = 0;
             Init();
             return;
         }

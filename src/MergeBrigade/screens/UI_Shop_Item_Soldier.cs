@@ -116,17 +116,14 @@ public sealed class UI_Shop_Item_Soldier : Component, IUpdatable
             return;
         }
 
-        sinceCheck += Time.DeltaTime;
-        if (sinceCheck < UI_Shop_Item_Gift.CheckInterval)
+        if (!ShopCooldown.TryRead(ref sinceCheck, Time.DeltaTime, refreshTime, refreshName, out var left))
         {
             return;
         }
 
-        sinceCheck = 0f;
-        curTime = refreshTime - UI_Config.GetTimeDifference(UserData.GetTodayTime(refreshName));
-        if (curTime <= 0)
+        curTime = left;
+        if (left <= 0)
         {
-            curTime = 0;
             OnRefreshSoldier();
             return;
         }

@@ -1,0 +1,32 @@
+using MergeBrigade.Data;
+using MergeBrigade.State;
+
+namespace MergeBrigade.Screens;
+
+/// <summary>
+/// The shop's offer cool-downs, measured between the save's stamps so they run while the game is
+/// closed, and re-read a few times a second rather than every step.
+/// </summary>
+internal static class ShopCooldown
+{
+    /// <summary>Seconds between reads of a running cool-down.</summary>
+    public const float CheckInterval = 0.2f;
+
+    /// <summary>
+    /// Adds <paramref name="dt"/> to the wait; when a read is due, gives the seconds left of a
+    /// <paramref name="coolSeconds"/> cool-down stamped under <paramref name="stampName"/> (0 when it is over).
+    /// </summary>
+    public static bool TryRead(ref float sinceCheck, float dt, int coolSeconds, string stampName, out int left)
+    {
+        sinceCheck += dt;
+        if (sinceCheck < CheckInterval)
+        {
+            left = 0;
+            return false;
+        }
+
+        sinceCheck = 0f;
+        left = Math.Max(0, coolSeconds - UI_Config.GetTimeDifference(UserData.GetTodayTime(stampName)));
+        return true;
+    }
+}
