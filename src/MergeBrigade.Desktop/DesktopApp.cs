@@ -7,6 +7,7 @@ using MergeBrigade.Game;
 using MergeBrigade.Platform.Audio;
 using MergeBrigade.Platform.Device;
 using MergeBrigade.Platform.Host;
+using MergeBrigade.Platform.Random;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Storage;
 using MergeBrigade.Services;
@@ -32,6 +33,12 @@ public static class DesktopApp
             output.WriteLine($"merge-brigade: the save could not be read; it is kept as {save.MovedAsidePath} and a new game starts.");
         }
 
+        return RunWindow(store, options, output, scene => BuildScene(scene, options));
+    }
+
+    /// <summary>Opens the window over <paramref name="store"/> and runs the scene <paramref name="build"/> makes until it closes.</summary>
+    public static int RunWindow(IPreferenceStore store, DesktopOptions options, TextWriter output, Action<GameScene> build, GameRandom? random = null)
+    {
         var device = new DesktopDeviceServices(log: message => output.WriteLine($"merge-brigade: {message}"));
         using var window = new DesktopWindow(store);
         window.Lifecycle.WentToBackground += device.RaiseBackground;
@@ -39,15 +46,15 @@ public static class DesktopApp
 
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         using var painter = new WidgetCanvasPainter(assets, ShowcasePanel.Lines);
-        var services = new EngineServices { Store = store, Audio = window.Audio, Device = device };
+        var services = new EngineServices { Store = store, Audio = window.Audio, Device = device, Random = random ?? new GameRandom(Environment.TickCount) };
         if (painter.Font != null)
         {
             services.TextMeasurer = painter.Font;
         }
 
         var scene = new GameScene(services);
-        BuildScene(scene, options);
-        var loop = new GameLoop(scene) { Builder = rebuilt => BuildScene(rebuilt, options) };
+        build(scene);
+        var loop = new GameLoop(scene) { Builder = build };
         loop.ShuttingDown += UI_Config.OnApplicationQuit;
         loop.ShuttingDown += static () => StatisticData.instance?.Sink.Flush();
         return window.Run(loop, options, painter, output);

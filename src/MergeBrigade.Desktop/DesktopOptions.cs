@@ -1,3 +1,5 @@
+using MergeBrigade.Data;
+
 namespace MergeBrigade.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -15,4 +17,22 @@ public sealed record DesktopOptions
 
     /// <summary>Debug start: the battle alone, level after level, with no screens.</summary>
     public bool Battle { get; init; }
+
+    /// <summary>A bot plays a fresh game through the screens and reports each level.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Levels the bot plays before it stops.</summary>
+    public int Levels { get; init; } = 10;
+
+    /// <summary>Seed of the game's random numbers for the bot's run.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The bot leaves the progression panels alone and only fights, buys and merges.</summary>
+    public bool NoPanels { get; init; }
+
+    /// <summary>Language of the bot's fresh game, or null for the system's.</summary>
+    public UI_Config.Lang? Language { get; init; }
+
+    /// <summary>Folder where the bot's run leaves pictures of the moments worth showing, or null.</summary>
+    public string? ShotsFolder { get; init; }
 }

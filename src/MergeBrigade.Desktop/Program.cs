@@ -1,4 +1,5 @@
 using System.CommandLine;
+using MergeBrigade.Data;
 
 namespace MergeBrigade.Desktop;
 
@@ -26,6 +27,30 @@ public static class Program
         var headless = new Option<bool>("--headless") { Description = "Run the same game loop with no window." };
         var showcase = new Option<bool>("--showcase") { Description = "Show the renderer and widget showcase instead of the game." };
         var battle = new Option<bool>("--battle") { Description = "Debug start: play the battle alone, level after level (Space buys a soldier)." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays a fresh game (a temporary save) through the screens and prints a JSON line per level." };
+        var levels = new Option<int>("--levels")
+        {
+            Description = "With --autoplay: levels to play before stopping.",
+            HelpName = "N",
+            DefaultValueFactory = _ => 10,
+        };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "With --autoplay: seed of the game's random numbers.",
+            HelpName = "S",
+            DefaultValueFactory = _ => 1,
+        };
+        var noPanels = new Option<bool>("--no-panels") { Description = "With --autoplay: only fight, buy and merge; leave the progression panels alone." };
+        var lang = new Option<UI_Config.Lang?>("--lang")
+        {
+            Description = "With --autoplay: the language of the fresh game (Chinese, English, TraditionalChinese, Spain, Portugal, Russian, Japanese).",
+            HelpName = "LANGUAGE",
+        };
+        var shots = new Option<DirectoryInfo?>("--shots")
+        {
+            Description = "With --autoplay in a window: save a PNG of each panel and of the battle, a merge, a win and a fail to DIR.",
+            HelpName = "DIR",
+        };
         var validate = new Option<bool>("--validate") { Description = "Check the game's tables and language files, print every problem, and exit (1 if any is an error)." };
 
         var root = new RootCommand("Merge Brigade: an idle merge-and-defend game.");
@@ -35,11 +60,27 @@ public static class Program
         root.Options.Add(showcase);
         root.Options.Add(battle);
         root.Options.Add(validate);
+        root.Options.Add(autoplay);
+        root.Options.Add(levels);
+        root.Options.Add(seed);
+        root.Options.Add(noPanels);
+        root.Options.Add(lang);
+        root.Options.Add(shots);
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) != null)
             {
                 result.AddError("--screenshot needs a window; it cannot be used with --headless.");
+            }
+
+            if (result.GetValue(levels) < 1)
+            {
+                result.AddError("--levels must be at least 1.");
+            }
+
+            if (result.GetValue(shots) != null && (result.GetValue(headless) || !result.GetValue(autoplay)))
+            {
+                result.AddError("--shots needs --autoplay in a window (without --headless).");
             }
 
             var file = result.GetValue(screenshot);
@@ -63,6 +104,12 @@ public static class Program
                 Headless = parsed.GetValue(headless),
                 Showcase = parsed.GetValue(showcase),
                 Battle = parsed.GetValue(battle),
+                Autoplay = parsed.GetValue(autoplay),
+                Levels = parsed.GetValue(levels),
+                Seed = parsed.GetValue(seed),
+                NoPanels = parsed.GetValue(noPanels),
+                Language = parsed.GetValue(lang),
+                ShotsFolder = parsed.GetValue(shots)?.FullName,
             };
             return RunSafely(options);
         });
@@ -81,6 +128,16 @@ public static class Program
                 {
                     Directory.CreateDirectory(folder);
                 }
+            }
+
+            if (options.ShotsFolder != null)
+            {
+                Directory.CreateDirectory(options.ShotsFolder);
+            }
+
+            if (options.Autoplay)
+            {
+                return AutoplayRun.Run(options, Console.Out);
             }
 
             return DesktopApp.Run(options, Console.Out);

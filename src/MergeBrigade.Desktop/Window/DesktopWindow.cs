@@ -78,7 +78,7 @@ public sealed class DesktopWindow : IDisposable
         try
         {
             var frames = 0;
-            while (!Raylib.WindowShouldClose() && (options.Frames == null || frames < options.Frames))
+            while (!Raylib.WindowShouldClose() && !requests.IsQuitRequested && (options.Frames == null || frames < options.Frames))
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 {
@@ -107,12 +107,20 @@ public sealed class DesktopWindow : IDisposable
                 }
 
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                KeyMap.Pump(loop.Scene.Input, box);
+                // While the bot plays, the mouse is only watched: the bot's pointer is the one the game sees.
+                KeyMap.Pump(loop.Scene.Input, box, pointer: !options.Autoplay);
                 loop.Tick(Raylib.GetFrameTime());
                 raylibAudio?.Update();
 
                 Raylib.BeginDrawing();
                 DrawFrame(loop, painter, box);
+                if (requests.TakeScreenshot(out var shotName) && options.ShotsFolder != null)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    var shotPath = Path.Combine(options.ShotsFolder, shotName + ".png");
+                    output.WriteLine(SaveScreenshot(shotPath) ? $"Screenshot written to {shotPath}." : $"Could not write the screenshot to {shotPath}.");
+                }
+
                 Raylib.EndDrawing();
                 frames++;
             }

@@ -31,12 +31,17 @@ public static class KeyMap
         (Key.F12, KeyboardKey.F12),
     ];
 
-    /// <summary>Reports every key's state and the mouse, mapped onto the canvas.</summary>
-    public static void Pump(InputState input, Letterbox box)
+    /// <summary>Reports every key's state and (unless told not to) the mouse, mapped onto the canvas.</summary>
+    public static void Pump(InputState input, Letterbox box, bool pointer = true)
     {
         for (var i = 0; i < Pairs.Length; i++)
         {
             input.SetKey(Pairs[i].Key, Raylib.IsKeyDown(Pairs[i].Raylib));
+        }
+
+        if (!pointer)
+        {
+            return;
         }
 
         input.SetPointer(box.WindowToCanvas(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));

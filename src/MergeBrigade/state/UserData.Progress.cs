@@ -1,10 +1,13 @@
 using MergeBrigade.Data;
+using MergeBrigade.Platform.Storage;
 using MergeBrigade.Services;
 
 namespace MergeBrigade.State;
 
 public static partial class UserData
 {
+    public const string LangKey = "lang";
+
     public static int GetRecentMode() => store.GetInt("recentmode", StaticData.startMode);
 
     public static void SetRecentMode(int mode) => store.SetInt("recentmode", mode);
@@ -26,9 +29,12 @@ public static partial class UserData
 
     public static bool IsAgainChallengeLevel() => store.GetInt("IsAgainChallengeLevel") == 1;
 
-    public static void SetLang(int langid) => store.SetInt("lang", langid);
+    public static void SetLang(int langid) => store.SetInt(LangKey, langid);
 
-    public static int GetLang() => store.GetInt("lang", StaticData.defaultLang);
+    /// <summary>Chooses the language of a save before the game has bound the record to it.</summary>
+    public static void SetLang(IPreferenceStore save, int langid) => save.SetInt(LangKey, langid);
+
+    public static int GetLang() => store.GetInt(LangKey, StaticData.defaultLang);
 
     public static void OpenSound() => store.SetInt("sound", 0);
 

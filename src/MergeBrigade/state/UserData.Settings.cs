@@ -8,7 +8,7 @@ public static partial class UserData
     public const string EffectsVolumeKey = "EffectsVolume";
 
     /// <summary>The keys of the player's settings, carried over when the game starts over.</summary>
-    public static readonly string[] SettingKeys = ["lang", "sound", "Shake", Data.UI_Config.MusicKey, MusicVolumeKey, EffectsVolumeKey, HostRequests.FullscreenKey];
+    public static readonly string[] SettingKeys = [LangKey, "sound", "Shake", Data.UI_Config.MusicKey, MusicVolumeKey, EffectsVolumeKey, HostRequests.FullscreenKey];
 
     /// <summary>Music loudness 0..1 (full when never set); a damaged value reads as full.</summary>
     public static float GetMusicVolume() => Volume(MusicVolumeKey);

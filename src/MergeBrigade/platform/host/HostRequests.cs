@@ -2,7 +2,8 @@ namespace MergeBrigade.Platform.Host;
 
 /// <summary>
 /// What the game asks of whatever runs it beyond the scene: the window's fullscreen state, which
-/// the desktop window follows each frame, and building the scene again from nothing.
+/// the desktop window follows each frame, building the scene again from nothing, quitting, and a
+/// picture of the window.
 /// </summary>
 public sealed class HostRequests
 {
@@ -10,6 +11,7 @@ public sealed class HostRequests
     public const string FullscreenKey = "Fullscreen";
 
     private Action? beforeRebuild;
+    private string? screenshot;
 
     /// <summary>The window should cover its screen. The desktop window follows it each frame; F11 flips it.</summary>
     public bool Fullscreen { get; set; }
@@ -45,5 +47,36 @@ public sealed class HostRequests
         var pending = IsRestartPending;
         IsRestartPending = false;
         return pending;
+    }
+
+    /// <summary>The run is over; the host stops after the current frame.</summary>
+    public bool IsQuitRequested { get; private set; }
+
+    public void RequestQuit() => IsQuitRequested = true;
+
+    /// <summary>
+    /// Asks for a picture of the window as drawn after this frame, saved under <paramref name="name"/>
+    /// (letters, digits, '-' and '_' only) in the folder the host was given. Hosts without a window,
+    /// or given no folder, drop it. A later request in the same frame replaces an earlier one.
+    /// </summary>
+    public void RequestScreenshot(string name)
+    {
+        foreach (var c in name)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c is not '-' and not '_')
+            {
+                throw new ArgumentException($"A screenshot name may hold letters, digits, '-' and '_' only: \"{name}\".", nameof(name));
+            }
+        }
+
+        screenshot = name;
+    }
+
+    /// <summary>Hands the pending screenshot name to the host, once.</summary>
+    public bool TakeScreenshot(out string name)
+    {
+        name = screenshot ?? string.Empty;
+        screenshot = null;
+        return name.Length > 0;
     }
 }

@@ -1,0 +1,111 @@
+using MergeBrigade.Data;
+using MergeBrigade.Game;
+using MergeBrigade.Game.Autoplay;
+using MergeBrigade.Platform.Audio;
+using MergeBrigade.Platform.Device;
+using MergeBrigade.Platform.Host;
+using MergeBrigade.Platform.Random;
+using MergeBrigade.Platform.SceneGraph;
+using MergeBrigade.Platform.Storage;
+using MergeBrigade.Services;
+using MergeBrigade.State;
+
+namespace MergeBrigade.Desktop;
+
+/// <summary>
+/// A bot's game from a fresh save in a temporary folder, so the player's own save is never touched.
+/// Headless, frames follow each other as fast as the machine allows on a calendar of their own;
+/// in a window the bot plays at the window's pace and a person can watch.
+/// </summary>
+public static class AutoplayRun
+{
+    /// <summary>Where a headless run's calendar starts: a Monday morning, the same for every run.</summary>
+    public static readonly DateTime HeadlessStart = new(2027, 1, 4, 9, 0, 0, DateTimeKind.Local);
+
+    public static int Run(DesktopOptions options, TextWriter output)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "merge-brigade-autoplay-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var clock = options.Headless ? new SteppedClock(HeadlessStart) : null;
+            var save = SaveStoreOpener.Open(folder, clock, log: message => Console.Error.WriteLine($"merge-brigade: {message}"));
+            using var store = save.Store ?? throw new InvalidOperationException($"A fresh save in {folder} could not be made: {save.Problem}");
+            if (options.Language is { } language)
+            {
+                UserData.SetLang(store, (int)language);
+            }
+
+            AutoplayBot? bot = null;
+            var botOptions = new AutoplayOptions
+            {
+                Levels = options.Levels,
+                UsePanels = !options.NoPanels,
+                Screenshots = options.ShotsFolder != null,
+                WriteLine = line =>
+                {
+                    output.WriteLine(line);
+                    output.Flush();
+                },
+            };
+            void Build(GameScene scene)
+            {
+                GameSceneBuilder.Build(scene, new MemoryAnalyticsSink());
+                bot = AutoplayBot.Attach(scene, botOptions);
+            }
+
+            var random = new GameRandom(options.Seed);
+            var code = options.Headless ? RunHeadless(store, clock!, random, Build) : DesktopApp.RunWindow(store, options, output, Build, random);
+            if (bot is { IsDone: false })
+            {
+                bot.Finish("the run was stopped before its last level");
+            }
+
+            return code != 0 ? code : bot?.Stuck == null ? 0 : 1;
+        }
+        finally
+        {
+            TryDelete(folder);
+        }
+    }
+
+    private static int RunHeadless(IPreferenceStore store, SteppedClock clock, GameRandom random, Action<GameScene> build)
+    {
+        var services = new EngineServices { Store = store, Clock = clock, Random = random, Audio = new SilentAudio() };
+        var loop = new GameLoop(new GameScene(services)) { Builder = build };
+        loop.ShuttingDown += UI_Config.OnApplicationQuit;
+        build(loop.Scene);
+        var step = TimeSpan.FromSeconds(DesktopApp.HeadlessFrameDelta);
+        try
+        {
+            while (!services.Requests.IsQuitRequested)
+            {
+                clock.Advance(step);
+                loop.Tick(DesktopApp.HeadlessFrameDelta);
+            }
+        }
+        finally
+        {
+            loop.Shutdown();
+        }
+
+        return 0;
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"merge-brigade: the temporary save in {folder} could not be removed: {e.Message}");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Console.Error.WriteLine($"merge-brigade: the temporary save in {folder} could not be removed: {e.Message}");
+        }
+    }
+}

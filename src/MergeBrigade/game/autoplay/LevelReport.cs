@@ -1,0 +1,26 @@
+using System.Text;
+using System.Text.Json;
+
+namespace MergeBrigade.Game.Autoplay;
+
+/// <summary>One finished level as the bot saw it.</summary>
+public sealed record LevelReport(int Level, bool Won, double GameSeconds, ulong Gold, int Merges, int Bought)
+{
+    public string ToJson()
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("level", Level);
+            json.WriteString("result", Won ? "win" : "fail");
+            json.WriteNumber("gameSeconds", Math.Round(GameSeconds, 2));
+            json.WriteNumber("gold", Gold);
+            json.WriteNumber("merges", Merges);
+            json.WriteNumber("bought", Bought);
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}

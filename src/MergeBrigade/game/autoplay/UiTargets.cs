@@ -1,0 +1,109 @@
+using System.Numerics;
+using MergeBrigade.Platform.SceneGraph;
+using MergeBrigade.Platform.Ui;
+
+namespace MergeBrigade.Game.Autoplay;
+
+/// <summary>
+/// Finds what a player could press: a shown, enabled button whose centre is not covered by
+/// anything drawn over it. The check goes through the same raycast the pointer events use.
+/// </summary>
+public sealed class UiTargets(GameScene scene)
+{
+    private readonly List<Graphic> hits = new(16);
+    private readonly List<Button> buttons = new(32);
+
+    /// <summary>The first pressable button named <paramref name="name"/> under <paramref name="root"/>, and where to press it.</summary>
+    public bool TryFind(GameObject? root, string name, out Button button, out Vector2 point)
+    {
+        button = null!;
+        point = default;
+        if (root == null || !root.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        buttons.Clear();
+        root.GetComponentsInChildren(buttons);
+        foreach (var candidate in buttons)
+        {
+            if (candidate.GameObject.Name == name && IsPressable(candidate, out point))
+            {
+                button = candidate;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Every pressable button named <paramref name="name"/> under <paramref name="root"/>, in tree order.</summary>
+    public List<(Button Button, Vector2 Point)> FindAll(GameObject? root, string name)
+    {
+        var found = new List<(Button, Vector2)>();
+        if (root == null || !root.ActiveInHierarchy)
+        {
+            return found;
+        }
+
+        buttons.Clear();
+        root.GetComponentsInChildren(buttons);
+        foreach (var candidate in buttons)
+        {
+            if (candidate.GameObject.Name == name && IsPressable(candidate, out var point))
+            {
+                found.Add((candidate, point));
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>Shown, enabled and on top at its centre.</summary>
+    public bool IsPressable(Button button, out Vector2 point)
+    {
+        point = default;
+        if (!button.GameObject.ActiveInHierarchy || !button.IsInteractable())
+        {
+            return false;
+        }
+
+        var rect = button.GameObject.GetComponent<RectTransform>();
+        if (rect == null)
+        {
+            return false;
+        }
+
+        point = rect.CanvasRect.Center;
+        return IsOnTop(button.GameObject, point);
+    }
+
+    /// <summary>Whether a press at <paramref name="point"/> lands on <paramref name="target"/> or something inside it.</summary>
+    public bool IsOnTop(GameObject target, Vector2 point)
+    {
+        hits.Clear();
+        UiTree.Raycast(scene, point, hits);
+        if (hits.Count == 0)
+        {
+            return false;
+        }
+
+        for (var t = hits[0].Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject == target)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether anything of the interface is drawn at <paramref name="point"/> to catch a press.</summary>
+    public bool IsOverInterface(Vector2 point)
+    {
+        hits.Clear();
+        UiTree.Raycast(scene, point, hits);
+        return hits.Count > 0;
+    }
+}
