@@ -41,6 +41,7 @@ public static class AutoplayRun
             {
                 Levels = options.Levels,
                 UsePanels = !options.NoPanels,
+                LoseLevel = options.LoseLevel,
                 Screenshots = options.ShotsFolder != null,
                 WriteLine = line =>
                 {

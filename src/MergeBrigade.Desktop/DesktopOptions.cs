@@ -30,6 +30,9 @@ public sealed record DesktopOptions
     /// <summary>The bot leaves the progression panels alone and only fights, buys and merges.</summary>
     public bool NoPanels { get; init; }
 
+    /// <summary>A level the bot loses on purpose (0: none), to show a lost level.</summary>
+    public int LoseLevel { get; init; }
+
     /// <summary>Language of the bot's fresh game, or null for the system's.</summary>
     public UI_Config.Lang? Language { get; init; }
 

@@ -34,11 +34,23 @@ public static class Program
             HelpName = "N",
             DefaultValueFactory = _ => 10,
         };
+        levels.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() < 1)
+            {
+                result.AddError("--levels must be at least 1.");
+            }
+        });
         var seed = new Option<int>("--seed")
         {
             Description = "With --autoplay: seed of the game's random numbers.",
             HelpName = "S",
             DefaultValueFactory = _ => 1,
+        };
+        var loseLevel = new Option<int>("--lose-level")
+        {
+            Description = "With --autoplay: a level the bot gives up on purpose (it sends its soldiers to the delete zone), to show a lost level.",
+            HelpName = "N",
         };
         var noPanels = new Option<bool>("--no-panels") { Description = "With --autoplay: only fight, buy and merge; leave the progression panels alone." };
         var lang = new Option<UI_Config.Lang?>("--lang")
@@ -64,6 +76,7 @@ public static class Program
         root.Options.Add(levels);
         root.Options.Add(seed);
         root.Options.Add(noPanels);
+        root.Options.Add(loseLevel);
         root.Options.Add(lang);
         root.Options.Add(shots);
         root.Validators.Add(result =>
@@ -71,11 +84,6 @@ public static class Program
             if (result.GetValue(headless) && result.GetValue(screenshot) != null)
             {
                 result.AddError("--screenshot needs a window; it cannot be used with --headless.");
-            }
-
-            if (result.GetValue(levels) < 1)
-            {
-                result.AddError("--levels must be at least 1.");
             }
 
             if (result.GetValue(shots) != null && (result.GetValue(headless) || !result.GetValue(autoplay)))
@@ -108,6 +116,7 @@ public static class Program
                 Levels = parsed.GetValue(levels),
                 Seed = parsed.GetValue(seed),
                 NoPanels = parsed.GetValue(noPanels),
+                LoseLevel = parsed.GetValue(loseLevel),
                 Language = parsed.GetValue(lang),
                 ShotsFolder = parsed.GetValue(shots)?.FullName,
             };

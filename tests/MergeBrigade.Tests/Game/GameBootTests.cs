@@ -1,6 +1,5 @@
 using MergeBrigade.Battle;
 using MergeBrigade.Data;
-using MergeBrigade.Game;
 using MergeBrigade.Platform.Resources;
 using MergeBrigade.Services;
 using MergeBrigade.State;
@@ -14,17 +13,7 @@ namespace MergeBrigade.Tests.Game;
 [Collection(GameCollection.Name)]
 public class GameBootTests
 {
-    private static TestHost Boot(MemoryAnalyticsSink analytics, IResourceSource? files = null)
-    {
-        UIManager._instance = null;
-        UI_Config.instance = null;
-        TW_Game.instance = null;
-        GameAdvert.instance = null;
-        StatisticData.instance = null;
-        var host = new TestHost(resources: new ResourceLoader(files ?? new FileResourceSource(ShippedContent.Instance.Assets)), device: new FixedDevice());
-        GameSceneBuilder.Build(host.Scene, analytics);
-        return host;
-    }
+    private static TestHost Boot(MemoryAnalyticsSink analytics, IResourceSource? files = null) => WholeGame.Boot(analytics, files);
 
     private static bool IsOpen(UIID id) => UIManager._instance!.Uis[(int)id]!.ActiveSelf;
 

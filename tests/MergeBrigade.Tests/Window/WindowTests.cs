@@ -51,6 +51,9 @@ public sealed class WindowTests
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--screenshot", "shot.bmp")]
     [InlineData("--no-such-flag")]
+    [InlineData("--headless", "--autoplay", "--levels", "0")]
+    [InlineData("--headless", "--autoplay", "--shots", "pictures")]
+    [InlineData("--headless", "--autoplay", "--lang", "Klingon")]
     [InlineData("--frames", "5")] // a window with no display
     public void BadFlagsFailWithAMessage(params string[] args)
     {
@@ -67,6 +70,27 @@ public sealed class WindowTests
 
         Assert.True(code == 0, output);
         Assert.Contains("Ran 30 frames headless.", output);
+    }
+
+    [Fact]
+    public void HeadlessAutoplayPrintsALinePerLevelThenTheSummaryAndLeavesNoSaveBehind()
+    {
+        var temp = Directory.CreateTempSubdirectory("mb-autoplay-");
+        try
+        {
+            var (code, output) = RunDirect(Path.GetTempPath(), ["--headless", "--autoplay", "--levels", "2", "--seed", "1", "--no-panels"], ("TMPDIR", temp.FullName));
+
+            Assert.True(code == 0, output);
+            var lines = output.Split('\n').Where(l => l.StartsWith('{')).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToList();
+            Assert.Equal(3, lines.Count);
+            Assert.All(lines.Take(2), l => Assert.Contains(l.GetProperty("result").GetString(), new[] { "win", "fail" }));
+            Assert.True(lines[2].GetProperty("summary").GetBoolean());
+            Assert.Empty(temp.EnumerateFileSystemInfos());
+        }
+        finally
+        {
+            temp.Delete(recursive: true);
+        }
     }
 
     [Fact]

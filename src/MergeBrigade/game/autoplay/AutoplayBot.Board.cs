@@ -14,6 +14,7 @@ public sealed partial class AutoplayBot
     private readonly List<TW_Soldier> soldiers = new(32);
     private double nextClickShot;
     private double challengeAt = double.MaxValue;
+    private bool lostOnPurpose;
     private Action? verify;
     private double verifyAt;
 
@@ -37,6 +38,17 @@ public sealed partial class AutoplayBot
         {
             challengeAt = double.MaxValue;
             Tap(challenge);
+            return;
+        }
+
+        if (game.gameState == GameState.Playing && Time.Time - levelStart > 6.0 && HasEnemies(3))
+        {
+            Shoot("battle");
+        }
+
+        if (IsLosingOnPurpose())
+        {
+            TryDiscard();
             return;
         }
 
@@ -176,7 +188,74 @@ public sealed partial class AutoplayBot
         }
     }
 
-    private void OnFailed() => challengeAt = Time.Time + FarmBeforeChallenge;
+    private void OnFailed()
+    {
+        challengeAt = Time.Time + FarmBeforeChallenge;
+        if (IsLosingOnPurpose())
+        {
+            lostOnPurpose = true;
+        }
+    }
+
+    private bool IsLosingOnPurpose() => !lostOnPurpose && options.LoseLevel > 0 && UserData.GetRecentLevel() == options.LoseLevel;
+
+    /// <summary>Drags the weakest soldier onto the delete zone.</summary>
+    private bool TryDiscard()
+    {
+        var tra = TW_GameTra.instance;
+        var camera = UI_Config.instance?.MainCamera;
+        var zone = TW_Game.instance?.m_DestroySoldier_Obj;
+        if (tra == null || camera == null || zone == null)
+        {
+            return false;
+        }
+
+        CollectSoldiers(tra);
+        if (soldiers.Count == 0)
+        {
+            return false;
+        }
+
+        var weakest = soldiers[0];
+        foreach (var s in soldiers)
+        {
+            if (Strength(s) < Strength(weakest))
+            {
+                weakest = s;
+            }
+        }
+
+        if (!TryPixelOf(weakest, out var from))
+        {
+            return false;
+        }
+
+        var p = camera.WorldToScreenPoint(zone.Transform.Position);
+        deleting = true;
+        script.Drag(from, new Vector2(p.X, p.Y), moveFrames: 16, holdFrames: 10);
+        pause = 0.3f;
+        return true;
+    }
+
+    private static bool HasEnemies(int count)
+    {
+        var enemies = TW_GameTra.instance?.m_Enemy_Tra;
+        if (enemies == null)
+        {
+            return false;
+        }
+
+        var live = 0;
+        foreach (var child in enemies.Children)
+        {
+            if (child.GameObject.ActiveInHierarchy && ++live >= count)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private void CollectSoldiers(TW_GameTra tra)
     {

@@ -24,20 +24,14 @@ public sealed partial class AutoplayBot
     /// <summary>The first settled sight of each panel (and of each result view) is worth a picture; true when one was asked for.</summary>
     private bool ShootOnce(UIParent panel)
     {
-        if (!options.Screenshots)
-        {
-            return false;
-        }
-
         var name = panel is UI_Result result
             ? result.type switch { 0 => "result-win-notice", 1 => "result-fail-notice", 2 => "result-win", _ => "result-fail" }
             : "panel-" + panel.siruiid.ToString();
-        if (!shotNames.Add(name))
+        if (!Shoot(name))
         {
             return false;
         }
 
-        Shoot(name);
         pause = 0.1f;
         return true;
     }

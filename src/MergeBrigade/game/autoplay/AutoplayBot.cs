@@ -263,11 +263,15 @@ public sealed partial class AutoplayBot : Component, IUpdatable
         pause = thenPause;
     }
 
-    private void Shoot(string name)
+    /// <summary>Asks for a picture named <paramref name="name"/> the first time only; true when asked.</summary>
+    private bool Shoot(string name)
     {
-        if (options.Screenshots)
+        if (!options.Screenshots || !shotNames.Add(name))
         {
-            Scene.Services.Requests.RequestScreenshot(name);
+            return false;
         }
+
+        Scene.Services.Requests.RequestScreenshot(name);
+        return true;
     }
 }

@@ -15,6 +15,12 @@ public sealed record AutoplayOptions
     /// <summary>Ask the host for a picture of the window at the moments worth showing.</summary>
     public bool Screenshots { get; init; }
 
+    /// <summary>
+    /// A level the bot gives up on purpose (0: none): it sends every soldier to the delete
+    /// zone and lets the enemies through, so a run also shows a lost level.
+    /// </summary>
+    public int LoseLevel { get; init; }
+
     /// <summary>Game seconds a level may last before the run is declared stuck.</summary>
     public float StuckSeconds { get; init; } = 600f;
 }
