@@ -30,6 +30,9 @@ public sealed record DesktopOptions
     /// <summary>The bot leaves the progression panels alone and only fights, buys and merges.</summary>
     public bool NoPanels { get; init; }
 
+    /// <summary>Game frames run per drawn frame (1: real time); lets a watched bot's run go faster.</summary>
+    public int Speed { get; init; } = 1;
+
     /// <summary>A level the bot loses on purpose (0: none), to show a lost level.</summary>
     public int LoseLevel { get; init; }
 

@@ -52,6 +52,19 @@ public static class Program
             Description = "With --autoplay: a level the bot gives up on purpose (it sends its soldiers to the delete zone), to show a lost level.",
             HelpName = "N",
         };
+        var speed = new Option<int>("--speed")
+        {
+            Description = "With --autoplay in a window: game frames per drawn frame (1 to 16), to watch a run go faster.",
+            HelpName = "N",
+            DefaultValueFactory = _ => 1,
+        };
+        speed.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() is < 1 or > 16)
+            {
+                result.AddError("--speed must be from 1 to 16.");
+            }
+        });
         var noPanels = new Option<bool>("--no-panels") { Description = "With --autoplay: only fight, buy and merge; leave the progression panels alone." };
         var lang = new Option<UI_Config.Lang?>("--lang")
         {
@@ -76,6 +89,7 @@ public static class Program
         root.Options.Add(levels);
         root.Options.Add(seed);
         root.Options.Add(noPanels);
+        root.Options.Add(speed);
         root.Options.Add(loseLevel);
         root.Options.Add(lang);
         root.Options.Add(shots);
@@ -116,6 +130,7 @@ public static class Program
                 Levels = parsed.GetValue(levels),
                 Seed = parsed.GetValue(seed),
                 NoPanels = parsed.GetValue(noPanels),
+                Speed = parsed.GetValue(autoplay) ? parsed.GetValue(speed) : 1,
                 LoseLevel = parsed.GetValue(loseLevel),
                 Language = parsed.GetValue(lang),
                 ShotsFolder = parsed.GetValue(shots)?.FullName,

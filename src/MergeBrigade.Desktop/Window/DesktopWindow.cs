@@ -109,7 +109,12 @@ public sealed class DesktopWindow : IDisposable
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 // While the bot plays, the mouse is only watched: the bot's pointer is the one the game sees.
                 KeyMap.Pump(loop.Scene.Input, box, pointer: !options.Autoplay);
-                loop.Tick(Raylib.GetFrameTime());
+                // A faster run stops ticking within the drawn frame once a picture is asked for, so it shows that moment.
+                var delta = Raylib.GetFrameTime();
+                for (var tick = 0; tick < options.Speed && !requests.IsQuitRequested && !requests.IsScreenshotPending; tick++)
+                {
+                    loop.Tick(delta);
+                }
                 raylibAudio?.Update();
 
                 Raylib.BeginDrawing();

@@ -10,6 +10,7 @@ public sealed partial class AutoplayBot
 {
     private const float ClickShotEvery = 0.2f;
     private const float FarmBeforeChallenge = 45f;
+    private const ulong MakeRoomPrices = 4;
 
     private readonly List<TW_Soldier> soldiers = new(32);
     private double nextClickShot;
@@ -52,7 +53,7 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        if ((options.UsePanels && RunErrand()) || TryMerge() || TryBuy())
+        if ((options.UsePanels && RunErrand()) || TryMerge() || TryBuy() || TryMakeRoom())
         {
             return;
         }
@@ -168,6 +169,23 @@ public sealed partial class AutoplayBot
             }
         });
         return true;
+    }
+
+    /// <summary>
+    /// A full board with no pair left only grows again through new soldiers: with gold for several,
+    /// the weakest goes to the delete zone to make room.
+    /// </summary>
+    private bool TryMakeRoom()
+    {
+        var bottom = UI_Bottom.instance;
+        var game = TW_Game.instance;
+        if (bottom == null || game == null || game.m_NoHasItem_List.Count > 0
+            || UserData.GetGold() / MakeRoomPrices < bottom.buyPrice)
+        {
+            return false;
+        }
+
+        return TryDiscard();
     }
 
     private void ClickShoot()

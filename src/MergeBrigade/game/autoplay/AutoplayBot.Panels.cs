@@ -32,9 +32,12 @@ public sealed partial class AutoplayBot
             return false;
         }
 
-        pause = 0.1f;
+        pause = ShotPause;
         return true;
     }
+
+    // Long enough for a window running several game frames per drawn one to draw the moment.
+    private const float ShotPause = 0.4f;
 
     private readonly HashSet<string> shotNames = [];
 

@@ -72,6 +72,9 @@ public sealed class HostRequests
         screenshot = name;
     }
 
+    /// <summary>A picture has been asked for and not yet taken.</summary>
+    public bool IsScreenshotPending => screenshot != null;
+
     /// <summary>Hands the pending screenshot name to the host, once.</summary>
     public bool TakeScreenshot(out string name)
     {
