@@ -42,9 +42,9 @@ public sealed class BattleBoot
     }
 
     /// <summary>A started battle whose starting soldiers are gone and whose hits are never critical.</summary>
-    public static BattleBoot EmptyField()
+    public static BattleBoot EmptyField(bool shipped = false)
     {
-        var boot = new BattleBoot().Start();
+        var boot = new BattleBoot(shipped: shipped).Start();
         boot.Settle();
         foreach (var s in boot.Soldiers())
         {
@@ -52,8 +52,22 @@ public sealed class BattleBoot
         }
 
         boot.Host.Step();
-        boot.Game.doubleCritVar = 0;
+        NoCrits(boot);
         return boot;
+    }
+
+    /// <summary>Cancels the critical odds the upgrade tables give, so every hit deals its plain damage.</summary>
+    public static void NoCrits(BattleBoot boot) => boot.Game.doubleCritVar = -(int)BattleUpgrades.CritOdds(boot.Scene.Time);
+
+    /// <summary>The pixel of a soldier's body, where a press picks it.</summary>
+    public Vector2 BodyOf(TW_Soldier s) => PixelOf(s.Transform.Position + new Vector3(0, 0.8f, 0));
+
+    /// <summary>Presses on a soldier, drags the finger to a canvas point and lets go.</summary>
+    public void DragSoldier(TW_Soldier s, Vector2 to, int frames = 12)
+    {
+        Host.Press(BodyOf(s));
+        Host.DragTo(to, frames);
+        Host.Release();
     }
 
     /// <summary>Runs until the board rebuild has put every saved soldier back and they stand still.</summary>

@@ -14,12 +14,16 @@ public sealed class ClickShootTests
 
     private static int ClickBullets(BattleBoot boot) => ObjPool.instance!.Pool.LiveCount(BattleTemplatePaths.ClickShootBullet0);
 
-    [Fact]
-    public void Taps_closer_than_the_tap_interval_fire_once_and_later_taps_fire_again()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Taps_closer_than_the_tap_interval_fire_once_and_later_taps_fire_again(bool shipped)
     {
-        var boot = BattleBoot.EmptyField();
+        var boot = BattleBoot.EmptyField(shipped);
         boot.Host.Host.FrameDelta = 0.01f;
-        var enemy = boot.SpawnEnemy(3, new Vector3(0, 0, 8));
+        var enemy = boot.SpawnEnemy(UI_Config.enemyConfig.enemies[0].id, new Vector3(0, 0, 8));
+        enemy.blood = enemy.curBlood = 1e9f;
+        var shot = UI_Config.GetBulletAttack((float)boot.Game.clickBulletData_0!.physicalATK, 0, UserData.GetUpgradeLevel(StaticData.UT_ClickAttack), 1);
         boot.Host.Click(OpenGround);
         Assert.Equal(1, ClickBullets(boot));
         boot.Host.Click(OpenGround); // released 0.02 s after the first
@@ -31,7 +35,7 @@ public sealed class ClickShootTests
         Assert.Equal(2, boot.Screens.Count("ClickAttack"));
 
         boot.Host.StepSeconds(1f);
-        Assert.Equal(2 * 3f, enemy.harm, 3); // two click bullets of attack 3
+        Assert.Equal(2 * shot, enemy.harm, 3);
     }
 
     [Fact]

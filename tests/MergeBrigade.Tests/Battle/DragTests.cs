@@ -8,8 +8,6 @@ namespace MergeBrigade.Tests.Battle;
 [Collection(GameCollection.Name)]
 public sealed class DragTests
 {
-    private static Vector2 Body(BattleBoot boot, TW_Soldier s) => boot.PixelOf(s.Transform.Position + new Vector3(0, 0.8f, 0));
-
     [Fact]
     public void The_field_fits_the_portrait_canvas()
     {
@@ -31,7 +29,7 @@ public sealed class DragTests
         boot.Settle();
         var source = boot.SoldierOn(0)!;
         var target = boot.SoldierOn(1)!;
-        boot.Host.Press(Body(boot, source));
+        boot.Host.Press(boot.BodyOf(source));
         Assert.Equal(SoldierState.Click, source.soldierState);
         Assert.True(boot.Game.m_DestroySoldier_Obj!.ActiveSelf);
         Assert.Equal((0, 0, 0), BattleBoot.Saved(0));
@@ -60,7 +58,7 @@ public sealed class DragTests
         var a = boot.SoldierOn(0)!;
         var b = boot.SoldierOn(1)!;
 
-        boot.Host.Press(Body(boot, a));
+        boot.Host.Press(boot.BodyOf(a));
         boot.Host.DragTo(boot.PixelOf(b.Transform.Position), 12);
         boot.Host.Release();
         boot.Settle(2f);
@@ -79,7 +77,7 @@ public sealed class DragTests
         boot.Settle();
         var s = boot.SoldierOn(0)!;
         var slot5 = boot.Tra.m_SoldierPos_List[5];
-        boot.Host.Press(Body(boot, s));
+        boot.Host.Press(boot.BodyOf(s));
         boot.Host.DragTo(boot.PixelOf(slot5 + new Vector3(0, 0.8f, 0)), 12);
         boot.Host.Release();
         boot.Settle(2f);
@@ -96,7 +94,7 @@ public sealed class DragTests
         var boot = new BattleBoot().Start();
         boot.Settle();
         var s = boot.SoldierOn(0)!;
-        var home = Body(boot, s);
+        var home = boot.BodyOf(s);
         boot.Host.Press(home);
         boot.Host.DragTo(home + new Vector2(15, 0), 5);
         boot.Host.Release();
@@ -112,7 +110,7 @@ public sealed class DragTests
         var boot = new BattleBoot().Start();
         boot.Settle();
         var s = boot.SoldierOn(0)!;
-        boot.Host.Press(Body(boot, s));
+        boot.Host.Press(boot.BodyOf(s));
         boot.Host.DragTo(boot.PixelOf(boot.Game.m_DestroySoldier_Obj!.Transform.Position), 12);
         boot.Host.Release();
         Assert.Equal(1, boot.Screens.Count("DestroySoldier"));
@@ -128,7 +126,7 @@ public sealed class DragTests
         boot.Settle();
         boot.Screens.MainCurrent = false;
         var s = boot.SoldierOn(0)!;
-        boot.Host.Press(Body(boot, s));
+        boot.Host.Press(boot.BodyOf(s));
         Assert.NotEqual(SoldierState.Click, s.soldierState);
         boot.Host.Release();
         Assert.Equal(0, boot.Screens.Count("TapMark"));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Data;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 
@@ -10,27 +11,37 @@ namespace MergeBrigade.Tests.Battle;
 public sealed class EnemyAndGoldTests
 {
     [Theory]
-    [InlineData(0, 1, 0, 0)]
-    [InlineData(10000, 1, 1000, 1000)]
-    [InlineData(5000, 1, 400, 600)]
-    [InlineData(10000, 3, 1000, 1000)]
-    public void Critical_hits_follow_their_odds_and_double_damage_only_raises_them(int doubleCrit, int doubleHarm, int minCrits, int maxCrits)
+    [InlineData(false, 0, 1)]
+    [InlineData(false, 10000, 1)]
+    [InlineData(false, 5000, 1)]
+    [InlineData(false, 10000, 3)]
+    [InlineData(true, 1, 1)] // the upgrade's own odds
+    [InlineData(true, 5000, 1)]
+    [InlineData(true, 10000, 3)]
+    public void Critical_hits_follow_their_odds_and_double_damage_only_raises_them(bool shipped, int doubleCrit, int doubleHarm)
     {
-        var boot = BattleBoot.EmptyField();
+        var boot = BattleBoot.EmptyField(shipped);
         boot.Game.doubleCritVar = doubleCrit;
         boot.Game.doubleHarmVar = doubleHarm;
-        var enemy = boot.SpawnEnemy(3, new Vector3(0, 0, 5));
+        var enemy = boot.SpawnEnemy(UI_Config.enemyConfig.enemies[0].id, new Vector3(0, 0, 5));
+        enemy.blood = enemy.curBlood = 1e9f;
+        var odds = Math.Clamp((BattleUpgrades.CritOdds(boot.Scene.Time) + doubleCrit) / 10000.0, 0, 1);
+        var crit = BattleUpgrades.CritVar(boot.Scene.Time) * doubleHarm;
+        Assert.True(crit > 1f);
+        const int hits = 1000;
         var crits = 0;
-        for (var i = 0; i < 1000; i++)
+        for (var i = 0; i < hits; i++)
         {
             var before = enemy.harm;
             enemy.OnHarm(1f);
             var dealt = enemy.harm - before;
-            Assert.True(dealt == 1f || dealt == 2f * doubleHarm, $"a hit dealt {dealt}");
+            Assert.True(dealt == 1f || Math.Abs(dealt - crit) < 1e-3f, $"a hit dealt {dealt}");
             crits += dealt > 1f ? 1 : 0;
         }
 
-        Assert.InRange(crits, minCrits, maxCrits);
+        // Five standard deviations either side of the expected count.
+        var spread = 5 * Math.Sqrt(hits * odds * (1 - odds));
+        Assert.InRange(crits, (hits * odds) - spread, (hits * odds) + spread);
         Assert.Equal(enemy.blood - enemy.harm, enemy.curBlood);
     }
 
@@ -52,22 +63,25 @@ public sealed class EnemyAndGoldTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(5)]
-    public void A_kill_drops_one_coin_per_gold_factor_and_every_coin_pays_the_full_value(int doubleGold)
+    [InlineData(false, 1)]
+    [InlineData(false, 5)]
+    [InlineData(true, 1)]
+    [InlineData(true, 10)]
+    public void A_kill_drops_one_coin_per_gold_factor_and_every_coin_pays_the_full_value(bool shipped, int doubleGold)
     {
-        var boot = BattleBoot.EmptyField();
-        boot.Game.doubleCritVar = 0;
+        var boot = BattleBoot.EmptyField(shipped);
         boot.Game.doubleGoldVar = doubleGold;
         var gold = UserData.GetGold();
-        var enemy = boot.SpawnEnemy(1, new Vector3(1, 0, 2));
-        enemy.OnHarm(1000);
+        var enemy = boot.SpawnEnemy(UI_Config.enemyConfig.enemies[0].id, new Vector3(1, 0, 2));
+        var value = UI_Config.GetEnemyGold((ulong)enemy.blood);
+        Assert.True(value > 0);
+        enemy.OnHarm(enemy.blood);
         Assert.Equal(doubleGold, boot.Live<TW_GameGlod_Anim>(boot.Tra.m_Other_Tra));
         Assert.Equal(gold, UserData.GetGold());
 
         boot.Host.StepSeconds(1.3f);
-        Assert.Equal(gold + (30UL * (ulong)doubleGold), UserData.GetGold());
-        Assert.Equal(doubleGold, boot.Screens.Count("AddGold:30"));
+        Assert.Equal(gold + (value * (ulong)doubleGold), UserData.GetGold());
+        Assert.Equal(doubleGold, boot.Screens.Count("AddGold:" + value));
         Assert.Equal(0, boot.Live<TW_GameGlod_Anim>(boot.Tra.m_Other_Tra));
     }
 
