@@ -50,9 +50,9 @@ CHAINS = [
 # Chance (percent) that creating level k of a chain of this rarity yields level 1 of the next rarity.
 # Bought soldiers (level 1) never jump; the top rarity never jumps because its jump is a reset.
 UPDATE_ODDS = {
-    0: [0, 2, 2, 2, 2, 3, 4, 6],
-    1: [0, 1, 1, 1, 2, 2, 3, 5],
-    2: [0, 1, 1, 1, 1, 2, 2, 4],
+    0: [0, 4, 4, 5, 5, 6, 8, 10],
+    1: [0, 2, 2, 3, 3, 4, 5, 7],
+    2: [0, 2, 2, 2, 2, 3, 3, 5],
     3: [0] * 10,
 }
 

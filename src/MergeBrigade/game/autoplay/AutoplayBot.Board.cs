@@ -289,6 +289,23 @@ public sealed partial class AutoplayBot
         }
     }
 
+    private static int TopRare()
+    {
+        var top = 0;
+        if (TW_GameTra.instance is { } tra)
+        {
+            foreach (var child in tra.m_Soldier_Tra.Children)
+            {
+                if (child.GameObject.GetComponent<TW_Soldier>() is { } s && !s.GameObject.IsDestroyed)
+                {
+                    top = Math.Max(top, s.soldierRare);
+                }
+            }
+        }
+
+        return top;
+    }
+
     private static int Strength(TW_Soldier s) => (s.soldierRare * 100) + s.soldierLevel;
 
     /// <summary>The canvas point where a press picks the soldier: on its body and not under the interface.</summary>

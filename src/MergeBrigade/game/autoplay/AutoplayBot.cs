@@ -220,7 +220,7 @@ public sealed partial class AutoplayBot : Component, IUpdatable
                 OnFailed();
             }
 
-            pending = new LevelReport(levelNo, won, Time.Time - levelStart, 0, levelMerges, levelBought);
+            pending = new LevelReport(levelNo, won, Time.Time - levelStart, 0, levelMerges, levelBought, TopRare());
             levelMerges = 0;
             levelBought = 0;
         }

@@ -4,7 +4,8 @@ using System.Text.Json;
 namespace MergeBrigade.Game.Autoplay;
 
 /// <summary>One finished level as the bot saw it.</summary>
-public sealed record LevelReport(int Level, bool Won, double GameSeconds, ulong Gold, int Merges, int Bought)
+/// <param name="TopRare">The highest rarity standing on the board when the level ended.</param>
+public sealed record LevelReport(int Level, bool Won, double GameSeconds, ulong Gold, int Merges, int Bought, int TopRare)
 {
     public string ToJson()
     {
@@ -18,6 +19,7 @@ public sealed record LevelReport(int Level, bool Won, double GameSeconds, ulong 
             json.WriteNumber("gold", Gold);
             json.WriteNumber("merges", Merges);
             json.WriteNumber("bought", Bought);
+            json.WriteNumber("topRare", TopRare);
             json.WriteEndObject();
         }
 
