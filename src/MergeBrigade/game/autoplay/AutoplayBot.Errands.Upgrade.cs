@@ -50,15 +50,6 @@ public sealed partial class AutoplayBot
         {
             if (UserData.GetGold() >= upgrade.goldUpgradePrice && PressCounted(upgrade.m_GoldUpgrade_Btn_Obj, 0.5f))
             {
-                var type = upgrade.type;
-                var before = (UserData.GetRecentUpgradeRare(type), UserData.GetUpgradeLevel(type));
-                Verify(() =>
-                {
-                    if ((UserData.GetRecentUpgradeRare(type), UserData.GetUpgradeLevel(type)) != before)
-                    {
-                        upgradesDone++;
-                    }
-                });
                 return true;
             }
 
@@ -84,6 +75,24 @@ public sealed partial class AutoplayBot
         }
 
         return false;
+    }
+
+    /// <summary>Levels raised over all upgrade types since the start, a rarity step counting as one.</summary>
+    private static int UpgradeSteps()
+    {
+        var steps = 0;
+        foreach (var type in UI_Config.upgradeTypeList)
+        {
+            var rare = UserData.GetRecentUpgradeRare(type);
+            for (var r = 0; r < rare; r++)
+            {
+                steps += UI_Config.GetUpgradeData(type, r)?.maxLevel ?? 0;
+            }
+
+            steps += UserData.GetUpgradeLevel(type) - 1;
+        }
+
+        return steps;
     }
 
     /// <summary>The lowest jewel price of a soldier the player has unlocked, or the most a price can be when none is.</summary>

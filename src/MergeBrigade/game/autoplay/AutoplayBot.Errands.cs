@@ -28,7 +28,6 @@ public sealed partial class AutoplayBot
     private long visitStamp = -1;
     private int visitPresses;
     private double visitSince;
-    private int upgradesDone;
 
     private enum Errand
     {
