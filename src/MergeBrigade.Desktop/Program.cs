@@ -34,6 +34,14 @@ public static class Program
             HelpName = "N",
             DefaultValueFactory = _ => 10,
         };
+        levels.Validators.Add(result =>
+        {
+            // Checked on the option itself: only here is a left-out --levels seen with its default.
+            if (result.GetValueOrDefault<int>() < 1)
+            {
+                result.AddError("--levels must be at least 1.");
+            }
+        });
         var seed = new Option<int>("--seed")
         {
             Description = "With --autoplay: seed of the game's random numbers.",
@@ -71,11 +79,6 @@ public static class Program
             if (result.GetValue(headless) && result.GetValue(screenshot) != null)
             {
                 result.AddError("--screenshot needs a window; it cannot be used with --headless.");
-            }
-
-            if (result.GetValue(levels) < 1)
-            {
-                result.AddError("--levels must be at least 1.");
             }
 
             if (result.GetValue(shots) != null && (result.GetValue(headless) || !result.GetValue(autoplay)))

@@ -48,6 +48,7 @@ public sealed class WindowTests
 
     [Theory]
     [InlineData("--frames", "0")]
+    [InlineData("--headless", "--autoplay", "--levels", "0")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--screenshot", "shot.bmp")]
     [InlineData("--no-such-flag")]
