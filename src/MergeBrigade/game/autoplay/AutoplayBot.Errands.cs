@@ -63,6 +63,8 @@ public sealed partial class AutoplayBot
             return true;
         }
 
+        // Nothing to fetch: look again in a moment, not every frame.
+        nextErrandAt = Time.Time + 1.0;
         return false;
     }
 
