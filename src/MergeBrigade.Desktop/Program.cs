@@ -36,6 +36,7 @@ public static class Program
         };
         levels.Validators.Add(result =>
         {
+            // Checked on the option itself: only here is a left-out --levels seen with its default.
             if (result.GetValueOrDefault<int>() < 1)
             {
                 result.AddError("--levels must be at least 1.");

@@ -113,16 +113,17 @@ public sealed partial class GameAdvert
 
     private IEnumerator IOnGetAward()
     {
-        yield return new WaitForSeconds(RewardDelay);
+        // Taken at the close: another ad shown during the delay brings its own name and action.
         var name = awardName ?? string.Empty;
+        var reward = action;
+        action = null;
+        isAward = false;
+        yield return new WaitForSeconds(RewardDelay);
         UI_Config.SubMit("look", 1);
         UserData.AddDayLookADSum(name);
         StatisticData.instance?.OnStatistic_RewardAd_PlayComplete(name);
         IsShowInterstitial(StaticData.AD_ShowAD);
-        var reward = action;
-        action = null;
         reward?.Invoke();
-        isAward = false;
     }
 
     private void HandleRewardedAdLoaded() => Log("HandleRewardedAdLoaded event received");

@@ -102,6 +102,31 @@ public sealed class RewardedAdTests
     }
 
     [Fact]
+    public void A_second_ad_shown_within_the_reward_delay_keeps_each_reward_with_its_own_ad()
+    {
+        var ads = new AdScene();
+        Assert.True(ads.StepUntil(() => ads.Advert.reward_List.Count == 2 && ads.Advert.reward_List[0].IsLoaded() && ads.Advert.reward_List[1].IsLoaded(), 5f));
+        var granted = new List<string>();
+        ads.Advert.ShowRequestRewardBasedVideo("OpenGift_0", () => granted.Add("gift"));
+        ads.StepSeconds(5.2f);
+        ads.Click(ads.HouseAds.Card!.CloseButton);
+        Assert.True(ads.StepUntil(() => !ads.HouseAds.IsCardShown, 1f));
+
+        // At once, before the first reward has been handed out.
+        ads.Advert.ShowRequestRewardBasedVideo("DrawGold_0", () => granted.Add("gold"));
+        ads.StepSeconds(1f);
+        Assert.True(ads.HouseAds.IsCardShown);
+
+        ads.StepSeconds(4.5f);
+        ads.Click(ads.HouseAds.Card!.CloseButton);
+        ads.StepSeconds(1f);
+
+        Assert.Equal(["gift", "gold"], granted);
+        Assert.Equal(1, UserData.GetDayLookADSum("OpenGift_0"));
+        Assert.Equal(1, UserData.GetDayLookADSum("DrawGold_0"));
+    }
+
+    [Fact]
     public void Closed_early_never_runs_the_action_and_reports_no_reward()
     {
         var ads = new AdScene();

@@ -113,7 +113,7 @@ public sealed partial class AutoplayBot : Component, IUpdatable
             }
         }
 
-        var summary = new RunSummary(UserData.GetRecentLevel(), UserData.GetGold(), UserData.GetJewel(), wins, fails, totalMerges, totalBought, used, stuck);
+        var summary = new RunSummary(UserData.GetRecentLevel(), UserData.GetGold(), UserData.GetJewel(), wins, fails, totalMerges, totalBought, UpgradeSteps(), used, stuck);
         options.WriteLine(summary.ToJson());
         Scene.Services.Requests.RequestQuit();
     }
@@ -171,7 +171,8 @@ public sealed partial class AutoplayBot : Component, IUpdatable
         var close = card.CloseButton;
         if ((!card.IsRewarded || card.IsRewardEarned) && targets.IsPressable(close, out var at))
         {
-            Tap(at);
+            // A reward lands a moment after the close; a player sees it arrive before going on.
+            Tap(at, thenPause: card.IsRewarded ? 0.6f : 0.15f);
         }
     }
 

@@ -9,7 +9,10 @@ public sealed record AutoplayOptions
     /// <summary>Receives one JSON object per line: a line per finished level, then the summary.</summary>
     public required Action<string> WriteLine { get; init; }
 
-    /// <summary>Use the progression panels too (sign-in, upgrades, wheel, gifts, boosts, shop, achievements).</summary>
+    /// <summary>
+    /// Use the progression panels too (sign-in, upgrades, soldier shop, wheel, gifts, boosts, shop,
+    /// achievements), and once, halfway, leave the game for a week when the run's clock can be moved.
+    /// </summary>
     public bool UsePanels { get; init; } = true;
 
     /// <summary>Ask the host for a picture of the window at the moments worth showing.</summary>

@@ -3,8 +3,8 @@ using System.Text.Json;
 
 namespace MergeBrigade.Game.Autoplay;
 
-/// <summary>The end of a run: where the player got to and which panels were seen.</summary>
-public sealed record RunSummary(int Level, ulong Gold, ulong Jewels, int Wins, int Fails, int Merges, int Bought, IReadOnlyList<string> PanelsUsed, string? Stuck)
+/// <summary>The end of a run: where the player got to, how far the upgrades were raised and which panels were seen.</summary>
+public sealed record RunSummary(int Level, ulong Gold, ulong Jewels, int Wins, int Fails, int Merges, int Bought, int Upgrades, IReadOnlyList<string> PanelsUsed, string? Stuck)
 {
     public string ToJson()
     {
@@ -20,6 +20,7 @@ public sealed record RunSummary(int Level, ulong Gold, ulong Jewels, int Wins, i
             json.WriteNumber("fails", Fails);
             json.WriteNumber("merges", Merges);
             json.WriteNumber("bought", Bought);
+            json.WriteNumber("upgrades", Upgrades);
             json.WriteStartArray("panelsUsed");
             foreach (var name in PanelsUsed)
             {

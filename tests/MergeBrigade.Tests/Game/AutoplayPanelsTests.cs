@@ -1,0 +1,52 @@
+using System.Text.Json;
+using MergeBrigade.Battle;
+using MergeBrigade.Data;
+using MergeBrigade.Game;
+using MergeBrigade.Game.Autoplay;
+using MergeBrigade.Platform.Resources;
+using MergeBrigade.Services;
+using MergeBrigade.Tests.Content;
+using MergeBrigade.Tests.Testing;
+using MergeBrigade.Ui;
+
+namespace MergeBrigade.Tests.Game;
+
+/// <summary>The bot on the shipped game, using the progression panels only through presses.</summary>
+[Collection(GameCollection.Name)]
+public class AutoplayPanelsTests
+{
+    private static readonly string[] Errands =
+    [
+        "UI_SignIn", "UI_Upgrade", "UI_SoldierShop", "UI_Tunetable", "UI_OpenGift", "UI_AwardBox",
+        "UI_Shop", "UI_Achieve", "UI_AddTime", "UI_OffLine",
+    ];
+
+    [Fact]
+    public void A_short_run_visits_every_progression_panel_closes_them_all_and_raises_upgrades()
+    {
+        UIManager._instance = null;
+        UI_Config.instance = null;
+        TW_Game.instance = null;
+        GameAdvert.instance = null;
+        StatisticData.instance = null;
+        var host = new TestHost(seed: 1, resources: new ResourceLoader(new FileResourceSource(ShippedContent.Instance.Assets)), device: new FixedDevice());
+        GameSceneBuilder.Build(host.Scene, new MemoryAnalyticsSink());
+        var lines = new List<string>();
+        var bot = AutoplayBot.Attach(host.Scene, new AutoplayOptions { Levels = 6, WriteLine = lines.Add });
+
+        Assert.True(host.StepUntil(() => bot.IsDone, 900f));
+
+        Assert.Null(bot.Stuck);
+        using var summary = JsonDocument.Parse(lines[^1]);
+        var used = summary.RootElement.GetProperty("panelsUsed").EnumerateArray().Select(e => e.GetString()).ToList();
+        Assert.All(Errands, name => Assert.Contains(name, used));
+        Assert.True(summary.RootElement.GetProperty("upgrades").GetInt32() > 0);
+
+        // Nothing was left open behind the main screen.
+        var manager = UIManager._instance!;
+        foreach (var name in Errands)
+        {
+            Assert.False(manager.Uis[(int)Enum.Parse<UIID>(name)]!.ActiveSelf, name);
+        }
+    }
+}
