@@ -19,7 +19,7 @@ namespace MergeBrigade.Desktop;
 /// </summary>
 public static class AutoplayRun
 {
-    /// <summary>Where a headless run's calendar starts: a Monday morning, the same for every run.</summary>
+    /// <summary>Where a run's calendar starts: a Monday morning, the same for every run.</summary>
     public static readonly DateTime HeadlessStart = new(2027, 1, 4, 9, 0, 0, DateTimeKind.Local);
 
     public static int Run(DesktopOptions options, TextWriter output)
@@ -28,7 +28,8 @@ public static class AutoplayRun
         Directory.CreateDirectory(folder);
         try
         {
-            var clock = options.Headless ? new SteppedClock(HeadlessStart) : null;
+            // The bot keeps a calendar of its own, in a window too, so it can spend a while away.
+            var clock = new SteppedClock(HeadlessStart);
             var save = SaveStoreOpener.Open(folder, clock, log: message => Console.Error.WriteLine($"merge-brigade: {message}"));
             using var store = save.Store ?? throw new InvalidOperationException($"A fresh save in {folder} could not be made: {save.Problem}");
             if (options.Language is { } language)
@@ -56,7 +57,7 @@ public static class AutoplayRun
             }
 
             var random = new GameRandom(options.Seed);
-            var code = options.Headless ? RunHeadless(store, clock!, random, Build) : DesktopApp.RunWindow(store, options, output, Build, random);
+            var code = options.Headless ? RunHeadless(store, clock, random, Build) : DesktopApp.RunWindow(store, options, output, Build, random, clock);
             if (bot is { IsDone: false })
             {
                 bot.Finish("the run was stopped before its last level");

@@ -36,8 +36,11 @@ public static class DesktopApp
         return RunWindow(store, options, output, scene => BuildScene(scene, options));
     }
 
-    /// <summary>Opens the window over <paramref name="store"/> and runs the scene <paramref name="build"/> makes until it closes.</summary>
-    public static int RunWindow(IPreferenceStore store, DesktopOptions options, TextWriter output, Action<GameScene> build, GameRandom? random = null)
+    /// <summary>
+    /// Opens the window over <paramref name="store"/> and runs the scene <paramref name="build"/> makes until it closes.
+    /// A <paramref name="calendar"/> given replaces the system clock and moves on with each frame's real time.
+    /// </summary>
+    public static int RunWindow(IPreferenceStore store, DesktopOptions options, TextWriter output, Action<GameScene> build, GameRandom? random = null, SteppedClock? calendar = null)
     {
         var device = new DesktopDeviceServices(log: message => output.WriteLine($"merge-brigade: {message}"));
         using var window = new DesktopWindow(store);
@@ -46,7 +49,7 @@ public static class DesktopApp
 
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         using var painter = new WidgetCanvasPainter(assets, ShowcasePanel.Lines);
-        var services = new EngineServices { Store = store, Audio = window.Audio, Device = device, Random = random ?? new GameRandom(Environment.TickCount) };
+        var services = new EngineServices { Store = store, Audio = window.Audio, Device = device, Random = random ?? new GameRandom(Environment.TickCount), Clock = calendar ?? (IClock)new SystemClock() };
         if (painter.Font != null)
         {
             services.TextMeasurer = painter.Font;
@@ -55,6 +58,10 @@ public static class DesktopApp
         var scene = new GameScene(services);
         build(scene);
         var loop = new GameLoop(scene) { Builder = build };
+        if (calendar != null)
+        {
+            loop.FrameEnded += () => calendar.Advance(TimeSpan.FromSeconds(loop.Scene.Time.UnscaledDeltaTime));
+        }
         loop.ShuttingDown += UI_Config.OnApplicationQuit;
         loop.ShuttingDown += static () => StatisticData.instance?.Sink.Flush();
         return window.Run(loop, options, painter, output);
