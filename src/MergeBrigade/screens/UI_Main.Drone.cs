@@ -63,9 +63,9 @@ public sealed partial class UI_Main
         var button = UiKit.SpriteButton(root, "m_BigGift_Btn_Obj", SpriteNames.Gift, UiKit.TopLeft, new Vector2(-DroneSize, DroneY), new Vector2(DroneSize));
         var rect = button.GameObject.GetComponent<RectTransform>()!;
         rect.Pivot = UiKit.Center;
-        var arm = UiKit.Box(button.Transform, "Arm", UiKit.Top, new Vector2(0, -34), new Vector2(DroneSize * 1.3f, 16), DroneBody, 8f);
+        var arm = UiKit.Box(button.Transform, "Arm", UiKit.Top, new Vector2(0, -20), new Vector2(DroneSize * 1.3f, 14), DroneBody, 8f);
         arm.RaycastTarget = false;
-        var hub = UiKit.Box(button.Transform, "Hub", UiKit.Top, new Vector2(0, -44), new Vector2(56, 36), DroneBody, 12f);
+        var hub = UiKit.Box(button.Transform, "Hub", UiKit.Top, new Vector2(0, -30), new Vector2(60, 34), DroneBody, 12f);
         hub.RaycastTarget = false;
         for (var side = -1; side <= 1; side += 2)
         {
