@@ -36,6 +36,10 @@ public sealed partial class UI_Main
         panel.m_LevelObj_Tra = BuildLevelStrip(root);
         BuildBoss(panel, root);
 
+        // Under the button columns: a drone passing behind them never takes their presses.
+        panel.m_BigGift_Btn_Obj = BuildDrone(root);
+        panel.droneRect = panel.m_BigGift_Btn_Obj.GetComponent<RectTransform>()!;
+
         panel.m_AutoMode_Btn_Obj = BoostButton(root, "m_AutoMode_Btn_Obj", 3, 0, out _);
         panel.m_SpeedUp_Btn_Obj = BoostButton(root, "m_SpeedUp_Btn_Obj", 4, 1, out _);
         panel.m_DoubleGold_Btn_Obj = BoostButton(root, "m_DoubleGold_Btn_Obj", 5, 2, out panel.m_DoubleGold_Time_Text);
@@ -88,6 +92,7 @@ public sealed partial class UI_Main
         Bind(m_AwardBox_Btn_Obj, OnClick_AwardBox_Btn);
         Bind(m_FreeBuyUI_Btn_Obj, OnClick_FreeBuyUI_Btn);
         Bind(m_StartGame_Btn_Obj, OnClick_StartGame_Btn);
+        Bind(m_BigGift_Btn_Obj, OnClick_BigGift_Btn);
     }
 
     public void OnClick_AutoMode_Btn() => OpenAddTime(0);

@@ -179,9 +179,10 @@ public sealed partial class UI_Main : UIParent, IUpdatable, IFixedUpdatable, IAw
 
     public void OnClick_Close_Btn() => UIManager.CloseUI(GameObject);
 
-    /// <summary>Per frame: a panel of the chain that closed without resuming it resumes it here.</summary>
+    /// <summary>Per frame: a panel of the chain that closed without resuming it resumes it here; the drone flies.</summary>
     public void Update()
     {
+        OnUpdate_BigGift(Time.DeltaTime);
         if (chainPanel != UIID.UI_None && UIManager.GetUi(chainPanel) is { ActiveSelf: false })
         {
             OnEveryDayFirstGame();

@@ -93,6 +93,32 @@ public sealed partial class AutoplayBot
             && PressCounted(root, "m_JewelAddTime_Btn_Obj", 0.6f);
     }
 
+    /// <summary>A passing drone is tapped at once, calm or not: it is gone in a few seconds.</summary>
+    private bool TryDrone()
+    {
+        var main = UI_Main.instance;
+        if (main == null || !main.m_BigGift_Btn_Obj.ActiveSelf || !targets.TryFind(main.GameObject, "m_BigGift_Btn_Obj", out _, out var at))
+        {
+            return false;
+        }
+
+        // It moves: the press lands on the next frame, a couple of pixels from here.
+        Tap(at, thenPause: 0.3f);
+        return true;
+    }
+
+    /// <summary>The drone's gift for an ad, else for spare jewels; otherwise the way out closes it.</summary>
+    private bool DriveBigGift(UI_BigGift gift)
+    {
+        var root = gift.GameObject;
+        if (AdReady() && Once("gift-ad") && PressCounted(root, "m_FreeBuy_Btn", 0.6f))
+        {
+            return true;
+        }
+
+        return UserData.GetJewel() >= JewelReserve + gift.jewelNum && Once("gift-jewel") && PressCounted(root, "m_JewelBuy_Btn", 0.6f);
+    }
+
     private static float BoostLeft(int type) => type switch
     {
         0 => UserData.GetAutomaticMode(),

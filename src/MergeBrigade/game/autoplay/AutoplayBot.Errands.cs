@@ -46,6 +46,12 @@ public sealed partial class AutoplayBot
     /// <summary>From the main screen: opens a progression panel when it has something to give.</summary>
     private bool RunErrand()
     {
+        if (TryDrone())
+        {
+            nextErrandAt = Time.Time + ErrandGap;
+            return true;
+        }
+
         if (Time.Time < nextErrandAt || !IsCalm())
         {
             return false;
@@ -110,7 +116,7 @@ public sealed partial class AutoplayBot
     /// <summary>Inside a progression panel: takes what it offers that the player can pay for.</summary>
     private bool DriveProgression(UIParent panel)
     {
-        if (panel is not (UI_SignIn or UI_Tunetable or UI_AwardBox or UI_Achieve or UI_Upgrade or UI_SoldierShop or UI_AddTime or UI_Shop))
+        if (panel is not (UI_SignIn or UI_Tunetable or UI_AwardBox or UI_Achieve or UI_Upgrade or UI_SoldierShop or UI_AddTime or UI_Shop or UI_BigGift))
         {
             return false;
         }
@@ -139,6 +145,7 @@ public sealed partial class AutoplayBot
             UI_SoldierShop shop => DriveSoldierShop(shop),
             UI_AddTime boost => DriveBoost(boost),
             UI_Shop shop => DriveShop(shop),
+            UI_BigGift gift => DriveBigGift(gift),
             _ => false,
         };
     }
