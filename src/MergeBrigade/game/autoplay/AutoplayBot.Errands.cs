@@ -40,6 +40,7 @@ public sealed partial class AutoplayBot
         SoldierShop,
         Boost,
         Shop,
+        Settings,
         Count,
     }
 
@@ -108,6 +109,10 @@ public sealed partial class AutoplayBot
             case Errand.Shop:
                 again = 60f;
                 return ShopHasSomething() && Opens(bottom, "m_Shop_Btn_Obj");
+            case Errand.Settings:
+                // A look at the settings once, as a new player does; the way out closes them untouched.
+                again = float.MaxValue;
+                return Opens(top, "m_Settings_Btn_Obj");
             default:
                 return false;
         }
