@@ -1,11 +1,5 @@
 using System.Text.Json;
-using MergeBrigade.Battle;
-using MergeBrigade.Data;
-using MergeBrigade.Game;
 using MergeBrigade.Game.Autoplay;
-using MergeBrigade.Platform.Resources;
-using MergeBrigade.Services;
-using MergeBrigade.Tests.Content;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
 
@@ -18,19 +12,13 @@ public class AutoplayPanelsTests
     private static readonly string[] Errands =
     [
         "UI_SignIn", "UI_Upgrade", "UI_SoldierShop", "UI_Tunetable", "UI_OpenGift", "UI_AwardBox",
-        "UI_Shop", "UI_Achieve", "UI_AddTime", "UI_OffLine",
+        "UI_Shop", "UI_Achieve", "UI_AddTime", "UI_OffLine", "UI_Settings",
     ];
 
     [Fact]
     public void A_short_run_visits_every_progression_panel_closes_them_all_and_raises_upgrades()
     {
-        UIManager._instance = null;
-        UI_Config.instance = null;
-        TW_Game.instance = null;
-        GameAdvert.instance = null;
-        StatisticData.instance = null;
-        var host = new TestHost(seed: 1, resources: new ResourceLoader(new FileResourceSource(ShippedContent.Instance.Assets)), device: new FixedDevice());
-        GameSceneBuilder.Build(host.Scene, new MemoryAnalyticsSink());
+        var host = WholeGame.Boot(seed: 1);
         var lines = new List<string>();
         var bot = AutoplayBot.Attach(host.Scene, new AutoplayOptions { Levels = 6, WriteLine = lines.Add });
 

@@ -33,6 +33,7 @@ public sealed partial class AutoplayBot
     {
         Away,
         SignIn,
+        Settings,
         Wheel,
         AwardBox,
         Achieve,
@@ -40,7 +41,6 @@ public sealed partial class AutoplayBot
         SoldierShop,
         Boost,
         Shop,
-        Settings,
         Count,
     }
 
