@@ -67,7 +67,7 @@ public sealed class UI_Loading : UIParent, IUpdatable
         panel.m_Loading_Slider = UiKit.Bar(loading.Transform, "m_Loading_Slider", UiKit.Bottom, new Vector2(0, -340), new Vector2(820, 64));
         var tipBack = UiKit.Box(loading.Transform, "Tip", UiKit.Bottom, new Vector2(0, -120), new Vector2(900, 170), Palette.CardInset, 36f);
         tipBack.RaycastTarget = false;
-        panel.m_LoadingInfo_Text = UiKit.Label(tipBack.Transform, "m_LoadingInfo_Text", UiKit.Center, Vector2.Zero, new Vector2(840, 150), Metrics.FontSmall, Palette.TextMuted);
+        panel.m_LoadingInfo_Text = UiKit.Label(tipBack.Transform, "m_LoadingInfo_Text", UiKit.Center, Vector2.Zero, new Vector2(840, 150), Metrics.FontBody, Palette.TextMuted);
         panel.infoSum = CountTips();
 
         var error = UiKit.Card(root, "m_Error_Obj", UiKit.Bottom, new Vector2(0, -80), new Vector2(960, 780));
