@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeBrigade.Platform.Collections;
 
 namespace MergeBrigade.Platform.SceneGraph;
 
@@ -178,13 +179,14 @@ public sealed class Transform
             throw new InvalidOperationException($"'{GameObject.Name}' and '{parent.GameObject.Name}' belong to different scenes.");
         }
 
-        var worldPosition = Position;
-        var worldRotation = Rotation;
-        var worldScale = LossyScale;
+        // Read only when kept: the getters merely cache, so skipping them changes nothing.
+        var worldPosition = worldPositionStays ? Position : default;
+        var worldRotation = worldPositionStays ? Rotation : default;
+        var worldScale = worldPositionStays ? LossyScale : default;
 
         if (Parent != null)
         {
-            Parent.children.Remove(this);
+            ListRemoval.RemoveOnce(Parent.children, this);
         }
         else
         {
@@ -267,7 +269,7 @@ public sealed class Transform
             return;
         }
 
-        list.Remove(this);
+        ListRemoval.RemoveOnce(list, this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 
