@@ -2,7 +2,8 @@ namespace MergeBrigade.Platform.SceneGraph;
 
 /// <summary>
 /// An ordered list of components that tolerates additions and removals while it is being walked:
-/// removed entries leave a hole that is closed after the walk, added ones wait for the next walk.
+/// removed entries leave a hole, added ones wait for the next walk. Holes are closed at the start of
+/// the next walk (or when the list is full), so a burst of removals costs one pass, not one each.
 /// </summary>
 internal sealed class UpdateList<T>(Func<Component, int> getSlot, Action<Component, int> setSlot)
     where T : class
@@ -20,6 +21,11 @@ internal sealed class UpdateList<T>(Func<Component, int> getSlot, Action<Compone
         if (getSlot(owner) >= 0)
         {
             return;
+        }
+
+        if (count == items.Length && holes > 0 && walking == 0)
+        {
+            Compact();
         }
 
         if (count == items.Length)
@@ -46,14 +52,15 @@ internal sealed class UpdateList<T>(Func<Component, int> getSlot, Action<Compone
         owners[slot] = null;
         setSlot(owner, -1);
         holes++;
-        if (walking == 0)
-        {
-            Compact();
-        }
     }
 
     public void ForEach(Action<T> action)
     {
+        if (walking == 0 && holes > 0)
+        {
+            Compact();
+        }
+
         walking++;
         try
         {
@@ -70,17 +77,19 @@ internal sealed class UpdateList<T>(Func<Component, int> getSlot, Action<Compone
         finally
         {
             walking--;
-            if (walking == 0 && holes > 0)
-            {
-                Compact();
-            }
         }
     }
 
     private void Compact()
     {
+        // Everything before the first hole is already in place.
         var write = 0;
-        for (var read = 0; read < count; read++)
+        while (write < count && items[write] != null)
+        {
+            write++;
+        }
+
+        for (var read = write; read < count; read++)
         {
             if (items[read] == null)
             {
