@@ -15,7 +15,13 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 worldToLocal = Matrix4x4.Identity;
+    private Quaternion rotation = Quaternion.Identity;
     private bool worldDirty = true;
+
+    // Caches of the world pose, each rebuilt on its own first read after a change.
+    private bool inverseDirty = true;
+    private bool rotationDirty = true;
 
     internal Transform(GameObject gameObject)
     {
@@ -85,7 +91,19 @@ public sealed class Transform
         }
     }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            if (inverseDirty)
+            {
+                worldToLocal = Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                inverseDirty = false;
+            }
+
+            return worldToLocal;
+        }
+    }
 
     public Vector3 Position
     {
@@ -95,7 +113,17 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (rotationDirty)
+            {
+                rotation = Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+                rotationDirty = false;
+            }
+
+            return rotation;
+        }
+
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -275,12 +303,16 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        if (worldDirty)
+        // A caller rebuilding one cache rebuilds it up the parents too, so a fully dirty
+        // transform always has a fully dirty subtree.
+        if (worldDirty && inverseDirty && rotationDirty)
         {
             return;
         }
 
         worldDirty = true;
+        inverseDirty = true;
+        rotationDirty = true;
         foreach (var child in children)
         {
             child.MarkDirty();
