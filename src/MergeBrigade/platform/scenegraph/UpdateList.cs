@@ -8,8 +8,9 @@ namespace MergeBrigade.Platform.SceneGraph;
 internal sealed class UpdateList<T>(Func<Component, int> getSlot, Action<Component, int> setSlot)
     where T : class
 {
-    private T?[] items = new T?[64];
-    private Component?[] owners = new Component?[64];
+    // One array of pairs: storing into a struct array skips the covariance check a store into a
+    // T[] or Component[] pays, which a compaction of every live entry each frame would feel.
+    private Entry[] entries = new Entry[64];
     private int count;
     private int holes;
     private int walking;
@@ -23,19 +24,17 @@ internal sealed class UpdateList<T>(Func<Component, int> getSlot, Action<Compone
             return;
         }
 
-        if (count == items.Length && holes > 0 && walking == 0)
+        if (count == entries.Length && holes > 0 && walking == 0)
         {
             Compact();
         }
 
-        if (count == items.Length)
+        if (count == entries.Length)
         {
-            Array.Resize(ref items, count * 2);
-            Array.Resize(ref owners, count * 2);
+            Array.Resize(ref entries, count * 2);
         }
 
-        items[count] = item;
-        owners[count] = owner;
+        entries[count] = new Entry(item, owner);
         setSlot(owner, count);
         count++;
     }
@@ -48,8 +47,7 @@ internal sealed class UpdateList<T>(Func<Component, int> getSlot, Action<Compone
             return;
         }
 
-        items[slot] = null;
-        owners[slot] = null;
+        entries[slot] = default;
         setSlot(owner, -1);
         holes++;
     }
@@ -67,7 +65,7 @@ internal sealed class UpdateList<T>(Func<Component, int> getSlot, Action<Compone
             var end = count;
             for (var i = 0; i < end; i++)
             {
-                var item = items[i];
+                var item = entries[i].Item;
                 if (item != null)
                 {
                     action(item);
@@ -84,27 +82,28 @@ internal sealed class UpdateList<T>(Func<Component, int> getSlot, Action<Compone
     {
         // Everything before the first hole is already in place.
         var write = 0;
-        while (write < count && items[write] != null)
+        while (write < count && entries[write].Item != null)
         {
             write++;
         }
 
         for (var read = write; read < count; read++)
         {
-            if (items[read] == null)
+            var entry = entries[read];
+            if (entry.Item == null)
             {
                 continue;
             }
 
-            items[write] = items[read];
-            owners[write] = owners[read];
-            setSlot(owners[write]!, write);
+            entries[write] = entry;
+            setSlot(entry.Owner!, write);
             write++;
         }
 
-        Array.Clear(items, write, count - write);
-        Array.Clear(owners, write, count - write);
+        Array.Clear(entries, write, count - write);
         count = write;
         holes = 0;
     }
+
+    private readonly record struct Entry(T? Item, Component? Owner);
 }
