@@ -2,8 +2,9 @@ namespace MergeBrigade.Platform.SceneGraph;
 
 /// <summary>
 /// An ordered list of components that tolerates additions and removals while it is being walked:
-/// removed entries leave a hole, added ones wait for the next walk. Holes are closed at the start of
-/// the next walk (or when the list is full), so a burst of removals costs one pass, not one each.
+/// removed entries leave a hole, added ones wait for the next walk. Holes are closed after a walk and,
+/// for removals between walks, at the start of the next (or when the list is full), so a burst of
+/// removals costs one pass, not one each.
 /// </summary>
 internal sealed class UpdateList<T>(Func<Component, int> getSlot, Action<Component, int> setSlot)
     where T : class
@@ -74,7 +75,12 @@ internal sealed class UpdateList<T>(Func<Component, int> getSlot, Action<Compone
         }
         finally
         {
+            // Closed now too, so a walk starts with no holes and the list grows no larger than before.
             walking--;
+            if (walking == 0 && holes > 0)
+            {
+                Compact();
+            }
         }
     }
 
