@@ -66,6 +66,34 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_grandchild_read_one_way_still_follows_changes_made_above_it()
+    {
+        var t = new TestHost();
+        var top = t.Create("top");
+        var middle = t.Create("middle", top.Transform);
+        var leaf = t.Create("leaf", middle.Transform);
+        middle.Transform.LocalPosition = new Vector3(0, 0, 1);
+
+        // Only the world turn is read here, so the world matrix is still waiting to be built.
+        Near(Vector3.UnitZ, leaf.Transform.Forward);
+        top.Transform.EulerAngles = new Vector3(0, 90, 0);
+        Near(Vector3.UnitX, leaf.Transform.Forward);
+
+        // Only the inverse path is read here, so the world turn is still waiting.
+        Near(new Vector3(0, 0, -1), leaf.Transform.InverseTransformPoint(Vector3.Zero));
+        top.Transform.Position = new Vector3(5, 0, 0);
+        Near(new Vector3(0, 0, -1), leaf.Transform.InverseTransformPoint(new Vector3(5, 0, 0)));
+        Near(new Vector3(6, 0, 0), leaf.Transform.Position);
+
+        var other = t.Create("other");
+        other.Transform.EulerAngles = new Vector3(0, 180, 0);
+        middle.Transform.SetParent(other.Transform, worldPositionStays: false);
+        Near(new Vector3(0, 0, -1), leaf.Transform.Forward);
+        Near(new Vector3(0, 0, -1), leaf.Transform.Position);
+        Near(new Vector3(0, 0, -1), leaf.Transform.InverseTransformPoint(Vector3.Zero));
+    }
+
+    [Fact]
     public void Sibling_order_can_be_read_and_changed()
     {
         var t = new TestHost();

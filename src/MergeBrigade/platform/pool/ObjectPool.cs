@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeBrigade.Platform.Collections;
 using MergeBrigade.Platform.SceneGraph;
 
 namespace MergeBrigade.Platform.Pool;
@@ -132,7 +133,7 @@ public sealed class ObjectPool : Component, IUpdatable
         }
 
         instance.IsLive = false;
-        instance.Pool.Live.Remove(instance);
+        ListRemoval.RemoveOnce(instance.Pool.Live, instance);
         Scene.Tweens.KillTree(gameObject);
         gameObject.SetActive(false);
         gameObject.Transform.SetParent(Holder.Transform, worldPositionStays: false);
@@ -278,7 +279,7 @@ public sealed class ObjectPool : Component, IUpdatable
     private void Forget(PooledInstance instance)
     {
         instance.IsLive = false;
-        instance.Pool.Live.Remove(instance);
+        ListRemoval.RemoveOnce(instance.Pool.Live, instance);
         instances.Remove(instance.GameObject);
     }
 

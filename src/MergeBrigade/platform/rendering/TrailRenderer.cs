@@ -54,7 +54,7 @@ public sealed class TrailRenderer : Component, ILateUpdatable
         var now = Time.Time;
         while (count > 0 && now - stamps[start] > Lifetime)
         {
-            start = (start + 1) % positions.Length;
+            start = Wrap(start + 1);
             count--;
         }
 
@@ -66,7 +66,7 @@ public sealed class TrailRenderer : Component, ILateUpdatable
         var here = Transform.Position;
         if (count > 0)
         {
-            var last = (start + count - 1) % positions.Length;
+            var last = Wrap(start + count - 1);
             if (Vector3.DistanceSquared(positions[last], here) < MinVertexDistance * MinVertexDistance)
             {
                 // Keep the head on the object without adding a point.
@@ -81,11 +81,14 @@ public sealed class TrailRenderer : Component, ILateUpdatable
             Grow();
         }
 
-        var slot = (start + count) % positions.Length;
+        var slot = Wrap(start + count);
         positions[slot] = here;
         stamps[slot] = now;
         count++;
     }
+
+    /// <summary>Brings an index below twice the length back into the ring, without a division.</summary>
+    private int Wrap(int index) => index >= positions.Length ? index - positions.Length : index;
 
     private void Grow()
     {

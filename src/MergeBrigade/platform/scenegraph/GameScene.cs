@@ -1,3 +1,4 @@
+using MergeBrigade.Platform.Collections;
 using MergeBrigade.Platform.Device;
 using MergeBrigade.Platform.Input;
 using MergeBrigade.Platform.Physics;
@@ -166,11 +167,11 @@ public sealed class GameScene
 
     internal void AddRoot(Transform transform) => roots.Add(transform);
 
-    internal void RemoveRoot(Transform transform) => roots.Remove(transform);
+    internal void RemoveRoot(Transform transform) => ListRemoval.RemoveOnce(roots, transform);
 
     internal void MoveRoot(Transform transform, int index)
     {
-        roots.Remove(transform);
+        ListRemoval.RemoveOnce(roots, transform);
         roots.Insert(Math.Clamp(index, 0, roots.Count), transform);
     }
 
@@ -335,7 +336,7 @@ public sealed class GameScene
             go.Transform.SetParent(null, worldPositionStays: false);
         }
 
-        roots.Remove(go.Transform);
+        ListRemoval.RemoveOnce(roots, go.Transform);
     }
 
     private void DestroyTree(GameObject go)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeBrigade.Platform.Collections;
 
 namespace MergeBrigade.Platform.SceneGraph;
 
@@ -14,7 +15,13 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 worldToLocal = Matrix4x4.Identity;
+    private Quaternion rotation = Quaternion.Identity;
     private bool worldDirty = true;
+
+    // Caches of the world pose, each rebuilt on its own first read after a change.
+    private bool inverseDirty = true;
+    private bool rotationDirty = true;
 
     internal Transform(GameObject gameObject)
     {
@@ -84,7 +91,19 @@ public sealed class Transform
         }
     }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            if (inverseDirty)
+            {
+                worldToLocal = Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+                inverseDirty = false;
+            }
+
+            return worldToLocal;
+        }
+    }
 
     public Vector3 Position
     {
@@ -94,7 +113,17 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (rotationDirty)
+            {
+                rotation = Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+                rotationDirty = false;
+            }
+
+            return rotation;
+        }
+
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -178,13 +207,14 @@ public sealed class Transform
             throw new InvalidOperationException($"'{GameObject.Name}' and '{parent.GameObject.Name}' belong to different scenes.");
         }
 
-        var worldPosition = Position;
-        var worldRotation = Rotation;
-        var worldScale = LossyScale;
+        // Read only when kept: the getters merely cache, so skipping them changes nothing.
+        var worldPosition = worldPositionStays ? Position : default;
+        var worldRotation = worldPositionStays ? Rotation : default;
+        var worldScale = worldPositionStays ? LossyScale : default;
 
         if (Parent != null)
         {
-            Parent.children.Remove(this);
+            ListRemoval.RemoveOnce(Parent.children, this);
         }
         else
         {
@@ -267,18 +297,22 @@ public sealed class Transform
             return;
         }
 
-        list.Remove(this);
+        ListRemoval.RemoveOnce(list, this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 
     private void MarkDirty()
     {
-        if (worldDirty)
+        // A caller rebuilding one cache rebuilds it up the parents too, so a fully dirty
+        // transform always has a fully dirty subtree.
+        if (worldDirty && inverseDirty && rotationDirty)
         {
             return;
         }
 
         worldDirty = true;
+        inverseDirty = true;
+        rotationDirty = true;
         foreach (var child in children)
         {
             child.MarkDirty();

@@ -2,13 +2,16 @@ namespace MergeBrigade.Platform.SceneGraph;
 
 /// <summary>
 /// An ordered list of components that tolerates additions and removals while it is being walked:
-/// removed entries leave a hole that is closed after the walk, added ones wait for the next walk.
+/// removed entries leave a hole, added ones wait for the next walk. Holes are closed after a walk and,
+/// for removals between walks, at the start of the next (or when the list is full), so a burst of
+/// removals costs one pass, not one each.
 /// </summary>
 internal sealed class UpdateList<T>(Func<Component, int> getSlot, Action<Component, int> setSlot)
     where T : class
 {
-    private T?[] items = new T?[64];
-    private Component?[] owners = new Component?[64];
+    // One array of pairs: storing into a struct array skips the covariance check a store into a
+    // T[] or Component[] pays, which a compaction of every live entry each frame would feel.
+    private Entry[] entries = new Entry[64];
     private int count;
     private int holes;
     private int walking;
@@ -22,14 +25,17 @@ internal sealed class UpdateList<T>(Func<Component, int> getSlot, Action<Compone
             return;
         }
 
-        if (count == items.Length)
+        if (count == entries.Length && holes > 0 && walking == 0)
         {
-            Array.Resize(ref items, count * 2);
-            Array.Resize(ref owners, count * 2);
+            Compact();
         }
 
-        items[count] = item;
-        owners[count] = owner;
+        if (count == entries.Length)
+        {
+            Array.Resize(ref entries, count * 2);
+        }
+
+        entries[count] = new Entry(item, owner);
         setSlot(owner, count);
         count++;
     }
@@ -42,25 +48,25 @@ internal sealed class UpdateList<T>(Func<Component, int> getSlot, Action<Compone
             return;
         }
 
-        items[slot] = null;
-        owners[slot] = null;
+        entries[slot] = default;
         setSlot(owner, -1);
         holes++;
-        if (walking == 0)
-        {
-            Compact();
-        }
     }
 
     public void ForEach(Action<T> action)
     {
+        if (walking == 0 && holes > 0)
+        {
+            Compact();
+        }
+
         walking++;
         try
         {
             var end = count;
             for (var i = 0; i < end; i++)
             {
-                var item = items[i];
+                var item = entries[i].Item;
                 if (item != null)
                 {
                     action(item);
@@ -69,6 +75,7 @@ internal sealed class UpdateList<T>(Func<Component, int> getSlot, Action<Compone
         }
         finally
         {
+            // Closed now too, so a walk starts with no holes and the list grows no larger than before.
             walking--;
             if (walking == 0 && holes > 0)
             {
@@ -79,23 +86,30 @@ internal sealed class UpdateList<T>(Func<Component, int> getSlot, Action<Compone
 
     private void Compact()
     {
+        // Everything before the first hole is already in place.
         var write = 0;
-        for (var read = 0; read < count; read++)
+        while (write < count && entries[write].Item != null)
         {
-            if (items[read] == null)
+            write++;
+        }
+
+        for (var read = write; read < count; read++)
+        {
+            var entry = entries[read];
+            if (entry.Item == null)
             {
                 continue;
             }
 
-            items[write] = items[read];
-            owners[write] = owners[read];
-            setSlot(owners[write]!, write);
+            entries[write] = entry;
+            setSlot(entry.Owner!, write);
             write++;
         }
 
-        Array.Clear(items, write, count - write);
-        Array.Clear(owners, write, count - write);
+        Array.Clear(entries, write, count - write);
         count = write;
         holes = 0;
     }
+
+    private readonly record struct Entry(T? Item, Component? Owner);
 }
