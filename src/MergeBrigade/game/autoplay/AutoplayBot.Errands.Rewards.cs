@@ -32,7 +32,7 @@ public sealed partial class AutoplayBot
     private bool TryGoAway()
     {
         var main = UI_Main.instance;
-        if (wentAway || finished < options.Levels / 2 || options.Levels < 2 || Scene.Services.Clock is not IAdvancingClock clock
+        if (wentAway || reports.Count < options.Levels / 2 || options.Levels < 2 || Scene.Services.Clock is not IAdvancingClock clock
             || main == null || main.isStart || GameAdvert.instance is { isLookingAD: true })
         {
             return false;

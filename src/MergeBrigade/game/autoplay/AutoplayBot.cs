@@ -21,13 +21,13 @@ public sealed partial class AutoplayBot : Component, IUpdatable
 
     private readonly bool[] panelsSeen = new bool[UIManager.PanelCount];
     private readonly PointerScript script = new();
+    private readonly List<LevelReport> reports = [];
     private AutoplayOptions options = null!;
     private UiTargets targets = null!;
     private GameState lastState = GameState.Compound;
     private int levelNo;
     private double levelStart;
     private LevelReport? pending;
-    private int finished;
     private int wins;
     private int fails;
     private int levelMerges;
@@ -45,9 +45,8 @@ public sealed partial class AutoplayBot : Component, IUpdatable
     /// <summary>Why the run was cut short, or null.</summary>
     public string? Stuck { get; private set; }
 
+    /// <summary>The levels finished so far, as reported.</summary>
     public IReadOnlyList<LevelReport> Levels => reports;
-
-    private readonly List<LevelReport> reports = [];
 
     /// <summary>Adds the bot to a built game.</summary>
     public static AutoplayBot Attach(GameScene scene, AutoplayOptions options)
@@ -251,8 +250,7 @@ public sealed partial class AutoplayBot : Component, IUpdatable
         pending = null;
         reports.Add(report);
         options.WriteLine(report.ToJson());
-        finished++;
-        if (finished >= options.Levels)
+        if (reports.Count >= options.Levels)
         {
             Finish();
         }
