@@ -24,6 +24,12 @@ public sealed partial class AutoplayBot
     /// <summary>The first settled sight of each panel (and of each result view) is worth a picture; true when one was asked for.</summary>
     private bool ShootOnce(UIParent panel)
     {
+        // The unlock presentation opens with a flash; its picture waits for the card and its button.
+        if (panel is UI_UnlockAward unlock && !unlock.m_Confirm_Btn_Obj.GameObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
         var name = panel is UI_Result result
             ? result.type switch { 0 => "result-win-notice", 1 => "result-fail-notice", 2 => "result-win", _ => "result-fail" }
             : "panel-" + panel.siruiid.ToString();
