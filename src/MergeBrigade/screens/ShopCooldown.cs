@@ -1,4 +1,5 @@
 using MergeBrigade.Data;
+using MergeBrigade.Platform.Ui;
 using MergeBrigade.State;
 
 namespace MergeBrigade.Screens;
@@ -28,5 +29,18 @@ internal static class ShopCooldown
         sinceCheck = 0f;
         left = Math.Max(0, coolSeconds - UI_Config.GetTimeDifference(UserData.GetTodayTime(stampName)));
         return true;
+    }
+
+    /// <summary>Writes the time left into <paramref name="text"/>, only when its whole seconds change.</summary>
+    public static void ShowLeft(Text text, float seconds, ref int shownSeconds)
+    {
+        var whole = (int)seconds;
+        if (whole == shownSeconds)
+        {
+            return;
+        }
+
+        shownSeconds = whole;
+        text.Value = UI_Config.GetTimeText_Minute(seconds);
     }
 }

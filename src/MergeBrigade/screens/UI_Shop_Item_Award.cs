@@ -190,17 +190,7 @@ public abstract class UI_Shop_Item_Award : Component, IFixedUpdatable
 
     protected internal override void OnEnable() => Init();
 
-    private void OnShowRefreshTime()
-    {
-        var seconds = (int)curTime;
-        if (seconds == shownSeconds)
-        {
-            return;
-        }
-
-        shownSeconds = seconds;
-        m_RefreshTime_Text.Value = UI_Config.GetTimeText_Minute(curTime);
-    }
+    private void OnShowRefreshTime() => ShopCooldown.ShowLeft(m_RefreshTime_Text, curTime, ref shownSeconds);
 
     private void Bind()
     {

@@ -208,17 +208,7 @@ public sealed class UI_Shop_Item_Soldier : Component, IUpdatable
         }
     }
 
-    private void OnShowRefreshTime()
-    {
-        var seconds = (int)curTime;
-        if (seconds == shownSeconds)
-        {
-            return;
-        }
-
-        shownSeconds = seconds;
-        m_RefreshTime_Text.Value = UI_Config.GetTimeText_Minute(curTime);
-    }
+    private void OnShowRefreshTime() => ShopCooldown.ShowLeft(m_RefreshTime_Text, curTime, ref shownSeconds);
 
     private void Bind()
     {

@@ -37,28 +37,6 @@ public sealed class UiTargets(GameScene scene)
         return false;
     }
 
-    /// <summary>Every pressable button named <paramref name="name"/> under <paramref name="root"/>, in tree order.</summary>
-    public List<(Button Button, Vector2 Point)> FindAll(GameObject? root, string name)
-    {
-        var found = new List<(Button, Vector2)>();
-        if (root == null || !root.ActiveInHierarchy)
-        {
-            return found;
-        }
-
-        buttons.Clear();
-        root.GetComponentsInChildren(buttons);
-        foreach (var candidate in buttons)
-        {
-            if (candidate.GameObject.Name == name && IsPressable(candidate, out var point))
-            {
-                found.Add((candidate, point));
-            }
-        }
-
-        return found;
-    }
-
     /// <summary>Shown, enabled and on top at its centre.</summary>
     public bool IsPressable(Button button, out Vector2 point)
     {
