@@ -1,3 +1,5 @@
+using System.IO.Hashing;
+using System.Text;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Graphics;
 
@@ -72,7 +74,10 @@ public static class SoldierLooks
         return name;
     }
 
-    /// <summary>The look of a soldier's line; a line no one drew gets one of the others, the same one every run.</summary>
+    /// <summary>
+    /// The look of a soldier's line. A line no one drew gets one of the others, picked by the
+    /// CRC-32 of its name as the portrait generator picks it, so both still agree.
+    /// </summary>
     public static SoldierLook For(SoldierData data)
     {
         var line = LineName(data);
@@ -81,13 +86,7 @@ public static class SoldierLooks
             return look;
         }
 
-        // FNV-1a: stable across runs, unlike string.GetHashCode.
-        var hash = 2166136261u;
-        foreach (var c in line)
-        {
-            hash = (hash ^ c) * 16777619u;
-        }
-
+        var hash = Crc32.HashToUInt32(Encoding.UTF8.GetBytes(line));
         return All[(int)(hash % (uint)All.Count)] with { Line = line };
     }
 
