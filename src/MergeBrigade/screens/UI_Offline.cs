@@ -82,7 +82,7 @@ public sealed class UI_Offline : UIParent, IPanelInit
     {
         m_Award_Obj.SetActive(true);
         offlineType = type;
-        compoundMaxOffLine = offline_VIP_Var * StaticData.compoundMaxOffLine;
+        compoundMaxOffLine = (int)Math.Clamp((long)offline_VIP_Var * StaticData.compoundMaxOffLine, int.MinValue, int.MaxValue);
         var cap = unchecked((ulong)(long)compoundMaxOffLine);
         createGold = UI_Config.GetOfflineGold();
         var elapsed = unchecked((ulong)(long)UI_Config.GetTimeDifference(UserData.GetTodayTime(UI_Config.OffLineStamp)));
