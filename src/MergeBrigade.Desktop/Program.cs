@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using MergeBrigade.Data;
 
 namespace MergeBrigade.Desktop;
@@ -69,8 +70,19 @@ public static class Program
         var noPanels = new Option<bool>("--no-panels") { Description = "With --autoplay: only fight, buy and merge; leave the progression panels alone." };
         var lang = new Option<UI_Config.Lang?>("--lang")
         {
-            Description = "With --autoplay: the language of the fresh game (Chinese, English, TraditionalChinese, Spain, Portugal, Russian, Japanese).",
+            Description = "With --autoplay: the language of the fresh game, by name or code (" + LanguageArgument.ValidList + ").",
             HelpName = "LANGUAGE",
+            CustomParser = result =>
+            {
+                var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+                if (LanguageArgument.TryParse(text, out var language))
+                {
+                    return language;
+                }
+
+                result.AddError(LanguageArgument.Refusal(text));
+                return null;
+            },
         };
         var shots = new Option<DirectoryInfo?>("--shots")
         {
@@ -139,7 +151,14 @@ public static class Program
             return RunSafely(options);
         });
 
-        return root.Parse(args).Invoke();
+        var parsed = root.Parse(args);
+        if (parsed.Action is ParseErrorAction refusal)
+        {
+            // A wrong flag gets its one line; the whole help would bury it.
+            refusal.ShowHelp = false;
+        }
+
+        return parsed.Invoke();
     }
 
     private static int RunSafely(DesktopOptions options)

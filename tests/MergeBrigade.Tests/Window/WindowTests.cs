@@ -63,6 +63,19 @@ public sealed class WindowTests
         Assert.False(string.IsNullOrWhiteSpace(output));
     }
 
+    [Theory]
+    [InlineData("--lang", "xx")]
+    [InlineData("--lang", "Klingon")]
+    public void AnUnknownLanguageEndsWithOneLineListingTheValidOnes(params string[] args)
+    {
+        var (code, output) = RunDirect(Path.GetTempPath(), ["--headless", "--autoplay", .. args]);
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Contains(args[1], line);
+        Assert.Contains("zh-TW", line);
+    }
+
     [Fact]
     public void HeadlessRunsTheLoopWithNoDisplay()
     {
