@@ -89,6 +89,7 @@ public static class Program
             Description = "With --autoplay in a window: save a PNG of each panel and of the battle, a merge, a win and a fail to DIR.",
             HelpName = "DIR",
         };
+        var noAnalytics = new Option<bool>("--no-analytics") { Description = "Record no play statistics in this run, whatever the settings say." };
         var validate = new Option<bool>("--validate") { Description = "Check the game's tables and language files, print every problem, and exit (1 if any is an error)." };
 
         var root = new RootCommand("Merge Brigade: an idle merge-and-defend game.");
@@ -106,6 +107,7 @@ public static class Program
         root.Options.Add(loseLevel);
         root.Options.Add(lang);
         root.Options.Add(shots);
+        root.Options.Add(noAnalytics);
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) != null)
@@ -147,6 +149,7 @@ public static class Program
                 LoseLevel = parsed.GetValue(loseLevel),
                 Language = parsed.GetValue(lang),
                 ShotsFolder = parsed.GetValue(shots)?.FullName,
+                NoAnalytics = parsed.GetValue(noAnalytics),
             };
             return RunSafely(options);
         });
