@@ -6,6 +6,7 @@ using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Storage;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Services;
 using MergeBrigade.State;
 using MergeBrigade.Ui;
 
@@ -13,7 +14,7 @@ namespace MergeBrigade.Screens;
 
 /// <summary>
 /// The player's settings, opened from the gear on the top bar: language, sound, music and effects
-/// volumes, screen shake, fullscreen, and starting over. Every choice is written to the record at
+/// volumes, screen shake, fullscreen, play statistics, and starting over. Every choice is written to the record at
 /// once and put into effect at once. Starting over asks twice, keeps the whole record as a named
 /// backup, and only then has the host tear the game down, erase the progress and build it again.
 /// </summary>
@@ -37,6 +38,7 @@ public sealed class UI_Settings : UIParent
     public Text m_Effects_Num_Text = null!;
     public Button m_Shake_Btn_Obj = null!;
     public Button m_Fullscreen_Btn_Obj = null!;
+    public Button m_Analytics_Btn_Obj = null!;
     public Button m_StartOver_Btn_Obj = null!;
     public GameObject m_Confirm_Obj_1 = null!;
     public Button m_Confirm_Continue_Btn_1 = null!;
@@ -63,7 +65,7 @@ public sealed class UI_Settings : UIParent
         var root = panel.Transform;
         UiKit.Dim(root);
 
-        var body = UiKit.Card(root, "m_Main_Obj", UiKit.Center, new Vector2(0, 4), new Vector2(960, 1464));
+        var body = UiKit.Card(root, "m_Main_Obj", UiKit.Center, new Vector2(0, 4), new Vector2(960, 1590));
         panel.m_Main_Obj = body.Transform.Parent!.GameObject;
         UiKit.CardTitle(body, "txt_title_settings");
         panel.m_Close_Btn_Obj = UiKit.SpriteButton(body.Transform.Parent!, "m_Close_Btn_Obj", SpriteNames.Close, UiKit.TopRight, new Vector2(30, -30), new Vector2(110));
@@ -89,10 +91,11 @@ public sealed class UI_Settings : UIParent
         (panel.m_Effects_Slider, panel.m_Effects_Num_Text) = VolumeRow(body, "txt_settings_effects", "m_Effects_Slider", 782);
         panel.m_Shake_Btn_Obj = SwitchRow(body, "txt_settings_shake", "m_Shake_Btn_Obj", 908);
         panel.m_Fullscreen_Btn_Obj = SwitchRow(body, "txt_settings_fullscreen", "m_Fullscreen_Btn_Obj", 1034);
-        UiKit.Box(body.Transform, "Rule", UiKit.Top, new Vector2(0, 1170), new Vector2(840, 4), Palette.CardHeader).RaycastTarget = false;
+        panel.m_Analytics_Btn_Obj = SwitchRow(body, "txt_settings_analytics", "m_Analytics_Btn_Obj", 1160);
+        UiKit.Box(body.Transform, "Rule", UiKit.Top, new Vector2(0, 1296), new Vector2(840, 4), Palette.CardHeader).RaycastTarget = false;
 
-        panel.m_StartOver_Btn_Obj = UiKit.CaptionButton(body.Transform, "m_StartOver_Btn_Obj", "txt_settings_start_over", UiKit.Top, new Vector2(0, 1204), new Vector2(520, Metrics.ButtonHeight), ButtonStyle.Danger);
-        UiKit.KeyLabel(body.Transform, "txt_settings_start_over_hint", UiKit.Top, new Vector2(0, 1346), new Vector2(860, 90), Metrics.FontSmall, Palette.TextMuted);
+        panel.m_StartOver_Btn_Obj = UiKit.CaptionButton(body.Transform, "m_StartOver_Btn_Obj", "txt_settings_start_over", UiKit.Top, new Vector2(0, 1330), new Vector2(520, Metrics.ButtonHeight), ButtonStyle.Danger);
+        UiKit.KeyLabel(body.Transform, "txt_settings_start_over_hint", UiKit.Top, new Vector2(0, 1472), new Vector2(860, 90), Metrics.FontSmall, Palette.TextMuted);
 
         (panel.m_Confirm_Obj_1, panel.m_Confirm_Continue_Btn_1, panel.m_Confirm_Cancel_Btn_1, _) =
             ConfirmPage(root, "m_Confirm_Obj_1", "txt_settings_confirm_title_1", "txt_settings_confirm_info_1", "txt_settings_continue");
@@ -134,6 +137,7 @@ public sealed class UI_Settings : UIParent
         ShowSwitch(m_Sound_Btn_Obj, UserData.IsOpenSound());
         ShowSwitch(m_Shake_Btn_Obj, UserData.IsOpenShake());
         ShowSwitch(m_Fullscreen_Btn_Obj, Scene.Services.Requests.Fullscreen);
+        ShowSwitch(m_Analytics_Btn_Obj, UserData.IsAnalyticsOn());
         ShowVolume(m_Music_Slider, m_Music_Num_Text, UserData.GetMusicVolume());
         ShowVolume(m_Effects_Slider, m_Effects_Num_Text, UserData.GetEffectsVolume());
     }
@@ -210,6 +214,22 @@ public sealed class UI_Settings : UIParent
         var requests = Scene.Services.Requests;
         requests.Fullscreen = !requests.Fullscreen;
         UserData.SetFullscreen(requests.Fullscreen);
+        UpdateUi();
+    }
+
+    /// <summary>
+    /// Play statistics on or off. What was recorded while they were on is written out first, so
+    /// from the moment they are off the file stays as it is.
+    /// </summary>
+    public void OnClick_Analytics_Btn()
+    {
+        var on = !UserData.IsAnalyticsOn();
+        if (!on)
+        {
+            StatisticData.instance?.Sink.Flush();
+        }
+
+        UserData.SetAnalytics(on);
         UpdateUi();
     }
 
@@ -447,6 +467,7 @@ public sealed class UI_Settings : UIParent
         m_Effects_Slider.OnValueChanged.AddListener(OnEffectsVolumeChanged);
         m_Shake_Btn_Obj.OnClick.AddListener(OnClick_Shake_Btn);
         m_Fullscreen_Btn_Obj.OnClick.AddListener(OnClick_Fullscreen_Btn);
+        m_Analytics_Btn_Obj.OnClick.AddListener(OnClick_Analytics_Btn);
         m_StartOver_Btn_Obj.OnClick.AddListener(OnClick_StartOver_Btn);
         m_Confirm_Continue_Btn_1.OnClick.AddListener(OnClick_Confirm_Continue_Btn_1);
         m_Confirm_Cancel_Btn_1.OnClick.AddListener(OnClick_Confirm_Cancel_Btn);
