@@ -89,9 +89,11 @@ public static class DesktopApp
         return 0;
     }
 
-    /// <summary>Events go to analytics.jsonl beside the save; headless runs keep theirs in memory.</summary>
-    private static IAnalyticsSink Analytics(GameScene scene) =>
-        scene.Store is MemoryPreferenceStore ? new MemoryAnalyticsSink() : new JsonLinesAnalyticsSink(UserDataDirectory.Resolve());
+    /// <summary>Events go to analytics.jsonl beside the save (unless the run asked for none); headless runs keep theirs in memory.</summary>
+    private static IAnalyticsSink Analytics(GameScene scene, DesktopOptions options) =>
+        options.NoAnalytics ? NullAnalyticsSink.Instance
+        : scene.Store is MemoryPreferenceStore ? new MemoryAnalyticsSink()
+        : new JsonLinesAnalyticsSink(UserDataDirectory.Resolve());
 
     private static void BuildScene(GameScene scene, DesktopOptions options)
     {
@@ -108,6 +110,6 @@ public static class DesktopApp
             return;
         }
 
-        GameSceneBuilder.Build(scene, Analytics(scene));
+        GameSceneBuilder.Build(scene, Analytics(scene, options));
     }
 }

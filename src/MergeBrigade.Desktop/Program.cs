@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using MergeBrigade.Data;
 
 namespace MergeBrigade.Desktop;
@@ -69,14 +70,26 @@ public static class Program
         var noPanels = new Option<bool>("--no-panels") { Description = "With --autoplay: only fight, buy and merge; leave the progression panels alone." };
         var lang = new Option<UI_Config.Lang?>("--lang")
         {
-            Description = "With --autoplay: the language of the fresh game (Chinese, English, TraditionalChinese, Spain, Portugal, Russian, Japanese).",
+            Description = "With --autoplay: the language of the fresh game, by name or code (" + LanguageArgument.ValidList + ").",
             HelpName = "LANGUAGE",
+            CustomParser = result =>
+            {
+                var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+                if (LanguageArgument.TryParse(text, out var language))
+                {
+                    return language;
+                }
+
+                result.AddError(LanguageArgument.Refusal(text));
+                return null;
+            },
         };
         var shots = new Option<DirectoryInfo?>("--shots")
         {
             Description = "With --autoplay in a window: save a PNG of each panel and of the battle, a merge, a win and a fail to DIR.",
             HelpName = "DIR",
         };
+        var noAnalytics = new Option<bool>("--no-analytics") { Description = "Record no play statistics in this run, whatever the settings say." };
         var validate = new Option<bool>("--validate") { Description = "Check the game's tables and language files, print every problem, and exit (1 if any is an error)." };
 
         var root = new RootCommand("Merge Brigade: an idle merge-and-defend game.");
@@ -94,6 +107,7 @@ public static class Program
         root.Options.Add(loseLevel);
         root.Options.Add(lang);
         root.Options.Add(shots);
+        root.Options.Add(noAnalytics);
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) != null)
@@ -135,11 +149,19 @@ public static class Program
                 LoseLevel = parsed.GetValue(loseLevel),
                 Language = parsed.GetValue(lang),
                 ShotsFolder = parsed.GetValue(shots)?.FullName,
+                NoAnalytics = parsed.GetValue(noAnalytics),
             };
             return RunSafely(options);
         });
 
-        return root.Parse(args).Invoke();
+        var parsed = root.Parse(args);
+        if (parsed.Action is ParseErrorAction refusal)
+        {
+            // A wrong flag gets its one line; the whole help would bury it.
+            refusal.ShowHelp = false;
+        }
+
+        return parsed.Invoke();
     }
 
     private static int RunSafely(DesktopOptions options)

@@ -6,6 +6,7 @@ using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Storage;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Services;
 using MergeBrigade.State;
 using MergeBrigade.Ui;
 
@@ -13,7 +14,8 @@ namespace MergeBrigade.Screens;
 
 /// <summary>
 /// The player's settings, opened from the gear on the top bar: language, sound, music and effects
-/// volumes, screen shake, fullscreen, how amounts are written, the tips cards, and starting over. Every choice is written to the record at
+/// volumes, screen shake, fullscreen, play statistics, how amounts are written, the tips cards, and
+/// starting over. Every choice is written to the record at
 /// once and put into effect at once. Starting over asks twice, keeps the whole record as a named
 /// backup, and only then has the host tear the game down, erase the progress and build it again.
 /// </summary>
@@ -41,6 +43,7 @@ public sealed class UI_Settings : UIParent
     public Text m_Effects_Num_Text = null!;
     public Button m_Shake_Btn_Obj = null!;
     public Button m_Fullscreen_Btn_Obj = null!;
+    public Button m_Analytics_Btn_Obj = null!;
     public Button m_Letters_Btn_Obj = null!;
     public Button m_Scientific_Btn_Obj = null!;
     public Button m_Tips_Btn_Obj = null!;
@@ -112,6 +115,7 @@ public sealed class UI_Settings : UIParent
         (panel.m_Effects_Slider, panel.m_Effects_Num_Text) = VolumeRow(rows, "txt_settings_effects", "m_Effects_Slider", ref y);
         panel.m_Shake_Btn_Obj = SwitchRow(rows, "txt_settings_shake", "m_Shake_Btn_Obj", ref y);
         panel.m_Fullscreen_Btn_Obj = SwitchRow(rows, "txt_settings_fullscreen", "m_Fullscreen_Btn_Obj", ref y);
+        panel.m_Analytics_Btn_Obj = SwitchRow(rows, "txt_settings_analytics", "m_Analytics_Btn_Obj", ref y);
         Rule(rows, ref y);
 
         (panel.m_Letters_Btn_Obj, panel.m_Scientific_Btn_Obj) = ChoiceRow(rows, "txt_settings_notation", "m_Notation", ref y);
@@ -179,6 +183,7 @@ public sealed class UI_Settings : UIParent
         ShowSwitch(m_Sound_Btn_Obj, UserData.IsOpenSound());
         ShowSwitch(m_Shake_Btn_Obj, UserData.IsOpenShake());
         ShowSwitch(m_Fullscreen_Btn_Obj, Scene.Services.Requests.Fullscreen);
+        ShowSwitch(m_Analytics_Btn_Obj, UserData.IsAnalyticsOn());
         ShowSwitch(m_Tips_Btn_Obj, UserData.IsShowTips());
         var scientific = UserData.IsScientificNotation();
         ShowChoice(m_Letters_Btn_Obj, !scientific);
@@ -259,6 +264,22 @@ public sealed class UI_Settings : UIParent
         var requests = Scene.Services.Requests;
         requests.Fullscreen = !requests.Fullscreen;
         UserData.SetFullscreen(requests.Fullscreen);
+        UpdateUi();
+    }
+
+    /// <summary>
+    /// Play statistics on or off. What was recorded while they were on is written out first, so
+    /// from the moment they are off the file stays as it is.
+    /// </summary>
+    public void OnClick_Analytics_Btn()
+    {
+        var on = !UserData.IsAnalyticsOn();
+        if (!on)
+        {
+            StatisticData.instance?.Sink.Flush();
+        }
+
+        UserData.SetAnalytics(on);
         UpdateUi();
     }
 
@@ -541,6 +562,7 @@ public sealed class UI_Settings : UIParent
         m_Effects_Slider.OnValueChanged.AddListener(OnEffectsVolumeChanged);
         m_Shake_Btn_Obj.OnClick.AddListener(OnClick_Shake_Btn);
         m_Fullscreen_Btn_Obj.OnClick.AddListener(OnClick_Fullscreen_Btn);
+        m_Analytics_Btn_Obj.OnClick.AddListener(OnClick_Analytics_Btn);
         m_Letters_Btn_Obj.OnClick.AddListener(() => OnClick_Notation_Btn(false));
         m_Scientific_Btn_Obj.OnClick.AddListener(() => OnClick_Notation_Btn(true));
         m_Tips_Btn_Obj.OnClick.AddListener(OnClick_Tips_Btn);

@@ -8,9 +8,10 @@ public static partial class UserData
     public const string EffectsVolumeKey = "EffectsVolume";
     public const string NotationKey = "NumNotation";
     public const string TipsKey = "ShowTips";
+    public const string AnalyticsKey = "analytics";
 
     /// <summary>The keys of the player's settings, carried over when the game starts over.</summary>
-    public static readonly string[] SettingKeys = [LangKey, "sound", "Shake", Data.UI_Config.MusicKey, MusicVolumeKey, EffectsVolumeKey, HostRequests.FullscreenKey, NotationKey, TipsKey];
+    public static readonly string[] SettingKeys = [LangKey, "sound", "Shake", Data.UI_Config.MusicKey, MusicVolumeKey, EffectsVolumeKey, HostRequests.FullscreenKey, NotationKey, TipsKey, AnalyticsKey];
 
     /// <summary>Music loudness 0..1 (full when never set); a damaged value reads as full.</summary>
     public static float GetMusicVolume() => Volume(MusicVolumeKey);
@@ -25,6 +26,11 @@ public static partial class UserData
     public static bool IsFullscreen() => store.GetInt(HostRequests.FullscreenKey) == 1;
 
     public static void SetFullscreen(bool on) => store.SetInt(HostRequests.FullscreenKey, on ? 1 : 0);
+
+    /// <summary>Whether play statistics are recorded on this machine: on until the player turns them off.</summary>
+    public static bool IsAnalyticsOn() => store.GetInt(AnalyticsKey, 1) != 0;
+
+    public static void SetAnalytics(bool on) => store.SetInt(AnalyticsKey, on ? 1 : 0);
 
     /// <summary>Amounts read 1.23e15 instead of 1.23E+15 and the K, M, B, T letters.</summary>
     public static bool IsScientificNotation() => store.GetInt(NotationKey) == 1;

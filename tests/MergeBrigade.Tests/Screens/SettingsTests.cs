@@ -33,6 +33,9 @@ public sealed class SettingsTests : IDisposable
         ClickAlong(s, panel.m_Effects_Slider, 0.6f);
         s.Click(panel.m_Shake_Btn_Obj);
         s.Click(panel.m_Fullscreen_Btn_Obj);
+        Assert.True(IsOn(panel.m_Analytics_Btn_Obj));
+        s.Click(panel.m_Analytics_Btn_Obj);
+        panel.ScrollIntoView(panel.m_Tips_Btn_Obj);
         s.Click(panel.m_Scientific_Btn_Obj);
         s.Click(panel.m_Tips_Btn_Obj);
 
@@ -42,6 +45,7 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(0.6f, audio.EffectsVolume, 0.02f);
         Assert.True(s.Scene.Services.Requests.Fullscreen);
         Assert.False(UserData.IsOpenShake());
+        Assert.False(UserData.IsAnalyticsOn());
         Assert.Equal("60%", panel.m_Effects_Num_Text.Value);
         Assert.True(UserData.IsScientificNotation());
         Assert.False(UserData.IsShowTips());
@@ -58,7 +62,7 @@ public sealed class SettingsTests : IDisposable
 
         Assert.Equal(ShippedContent.Instance.Language("Russian")["txt_title_settings"], Caption(shown, "txt_title_settings").Value);
         Assert.Equal([false, false, false, false, false, true, false], shown.m_Lang_Select_List.Select(o => o.ActiveSelf));
-        Assert.Equal([false, false, true, false], [IsOn(shown.m_Sound_Btn_Obj), IsOn(shown.m_Shake_Btn_Obj), IsOn(shown.m_Fullscreen_Btn_Obj), IsOn(shown.m_Tips_Btn_Obj)]);
+        Assert.Equal([false, false, true, false, false], [IsOn(shown.m_Sound_Btn_Obj), IsOn(shown.m_Shake_Btn_Obj), IsOn(shown.m_Fullscreen_Btn_Obj), IsOn(shown.m_Analytics_Btn_Obj), IsOn(shown.m_Tips_Btn_Obj)]);
         Assert.True(UserData.IsScientificNotation());
         Assert.Equal(0.25f, shown.m_Music_Slider.Value, 0.02f);
         Assert.Equal("60%", shown.m_Effects_Num_Text.Value);

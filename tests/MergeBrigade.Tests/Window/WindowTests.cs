@@ -46,6 +46,28 @@ public sealed class WindowTests
         }
     }
 
+    [XvfbFact]
+    public void AWindowedGameKeepsItsAnalyticsFileUnlessTheRunAsksForNone()
+    {
+        foreach (var noAnalytics in new[] { false, true })
+        {
+            var folder = Directory.CreateTempSubdirectory("mb-window-");
+            try
+            {
+                string[] args = noAnalytics ? ["--frames", "90", "--no-analytics"] : ["--frames", "90"];
+                var (code, output) = Run(folder.FullName, args);
+
+                Assert.True(code == 0, $"exit code {code}:\n{output}");
+                Assert.True(File.Exists(Path.Combine(folder.FullName, "data", "save.db")), output);
+                Assert.Equal(!noAnalytics, File.Exists(Path.Combine(folder.FullName, "data", "analytics.jsonl")));
+            }
+            finally
+            {
+                folder.Delete(recursive: true);
+            }
+        }
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--headless", "--screenshot", "x.png")]
@@ -61,6 +83,19 @@ public sealed class WindowTests
 
         Assert.NotEqual(0, code);
         Assert.False(string.IsNullOrWhiteSpace(output));
+    }
+
+    [Theory]
+    [InlineData("--lang", "xx")]
+    [InlineData("--lang", "Klingon")]
+    public void AnUnknownLanguageEndsWithOneLineListingTheValidOnes(params string[] args)
+    {
+        var (code, output) = RunDirect(Path.GetTempPath(), ["--headless", "--autoplay", .. args]);
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Contains(args[1], line);
+        Assert.Contains("zh-TW", line);
     }
 
     [Fact]
