@@ -44,4 +44,7 @@ public sealed record DesktopOptions
 
     /// <summary>Nothing goes to the analytics file in this run, whatever the player's setting.</summary>
     public bool NoAnalytics { get; init; }
+
+    /// <summary>The debug log goes to standard error too, not only to its file.</summary>
+    public bool Verbose { get; init; }
 }

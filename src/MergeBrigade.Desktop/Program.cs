@@ -1,11 +1,16 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
 using MergeBrigade.Data;
+using MergeBrigade.Desktop.Logging;
+using MergeBrigade.Platform.Storage;
 
 namespace MergeBrigade.Desktop;
 
 public static class Program
 {
+    public const string LogName = "merge-brigade.log";
+    public const string AutoplayLogName = "autoplay.log";
+
     public static int Main(string[] args)
     {
         var screenshot = new Option<FileInfo?>("--screenshot")
@@ -89,6 +94,7 @@ public static class Program
             Description = "With --autoplay in a window: save a PNG of each panel and of the battle, a merge, a win and a fail to DIR.",
             HelpName = "DIR",
         };
+        var verbose = new Option<bool>("--verbose") { Description = "Also print the run's debug log (kept in the data folder) on standard error." };
         var noAnalytics = new Option<bool>("--no-analytics") { Description = "Record no play statistics in this run, whatever the settings say." };
         var validate = new Option<bool>("--validate") { Description = "Check the game's tables and language files, print every problem, and exit (1 if any is an error)." };
 
@@ -108,6 +114,7 @@ public static class Program
         root.Options.Add(lang);
         root.Options.Add(shots);
         root.Options.Add(noAnalytics);
+        root.Options.Add(verbose);
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) != null)
@@ -150,6 +157,7 @@ public static class Program
                 Language = parsed.GetValue(lang),
                 ShotsFolder = parsed.GetValue(shots)?.FullName,
                 NoAnalytics = parsed.GetValue(noAnalytics),
+                Verbose = parsed.GetValue(verbose),
             };
             return RunSafely(options);
         });
@@ -182,12 +190,14 @@ public static class Program
                 Directory.CreateDirectory(options.ShotsFolder);
             }
 
+            // The bot's runs keep a log of their own, so they never roll the player's over.
+            using var log = LogFile.Open(UserDataDirectory.Resolve(), options.Autoplay ? AutoplayLogName : LogName, options.Verbose ? Console.Error : null);
             if (options.Autoplay)
             {
-                return AutoplayRun.Run(options, Console.Out);
+                return AutoplayRun.Run(options, Console.Out, log.Write);
             }
 
-            return DesktopApp.Run(options, Console.Out);
+            return DesktopApp.Run(options, Console.Out, log.Write);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException or DllNotFoundException)
         {
