@@ -41,6 +41,9 @@ public sealed class TW_Enemy : Component, IUpdatable, IFixedUpdatable, IPoolable
     /// <summary>The object holding the collider of kind <see cref="enemyCollider"/>.</summary>
     public GameObject? m_Collider_Obj;
 
+    /// <summary>The hit flash and death puff of the model.</summary>
+    public EnemyFx? m_Fx;
+
     private TW_Blood? bloodBar;
 
     public bool IsColliderOn { get; private set; }
@@ -61,6 +64,7 @@ public sealed class TW_Enemy : Component, IUpdatable, IFixedUpdatable, IPoolable
         curBlood = blood;
         harm = 0;
         moveSpeed = (float)row.moveSpeed;
+        m_Fx?.ResetLook();
         ShowBlood();
         OnCollider_Enabled_True();
         SetMoveState(EnemyMoveState.Move);
@@ -232,6 +236,10 @@ public sealed class TW_Enemy : Component, IUpdatable, IFixedUpdatable, IPoolable
             curBlood = 0;
             OnEnemyState_Die();
         }
+        else
+        {
+            m_Fx?.Flash();
+        }
 
         ShowBlood();
     }
@@ -253,6 +261,7 @@ public sealed class TW_Enemy : Component, IUpdatable, IFixedUpdatable, IPoolable
             coin?.GetComponent<TW_GameGlod_Anim>()?.Init(gold, Transform.Position);
         }
 
+        m_Fx?.Die(deathTime);
         OnDestroyObj();
     }
 
@@ -307,7 +316,8 @@ public sealed class TW_Enemy : Component, IUpdatable, IFixedUpdatable, IPoolable
             return;
         }
 
-        if (m_BloodUI_Obj == null)
+        // A dead enemy's bar goes with it: no empty bar over a sinking body.
+        if (m_BloodUI_Obj == null || moveState == EnemyMoveState.Death)
         {
             return;
         }
