@@ -20,7 +20,7 @@ public class AutoplayPanelsTests
     {
         var host = WholeGame.Boot(seed: 1);
         var lines = new List<string>();
-        var bot = AutoplayBot.Attach(host.Scene, new AutoplayOptions { Levels = 6, WriteLine = lines.Add });
+        var bot = AutoplayBot.Attach(host.Scene, new AutoplayOptions { Levels = 8, WriteLine = lines.Add });
 
         Assert.True(host.StepUntil(() => bot.IsDone, 900f));
 

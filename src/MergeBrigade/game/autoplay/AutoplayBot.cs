@@ -66,6 +66,11 @@ public sealed partial class AutoplayBot : Component, IUpdatable
 
         NotePanels();
         NoteLevel();
+        if (IsRunOver())
+        {
+            Finish();
+        }
+
         if (IsDone)
         {
             return;
@@ -250,10 +255,18 @@ public sealed partial class AutoplayBot : Component, IUpdatable
         pending = null;
         reports.Add(report);
         options.WriteLine(report.ToJson());
-        if (reports.Count >= options.Levels)
+    }
+
+    /// <summary>The last level is reported and no errand is left half done behind the main screen.</summary>
+    private bool IsRunOver()
+    {
+        if (reports.Count < options.Levels)
         {
-            Finish();
+            return false;
         }
+
+        var front = UIManager._instance?.GetFrontPanel();
+        return front == null || front.siruiid == UIID.UI_Main;
     }
 
     private void Tap(System.Numerics.Vector2 at, float thenPause = 0.15f)
