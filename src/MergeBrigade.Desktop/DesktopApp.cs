@@ -19,11 +19,12 @@ public static class DesktopApp
 {
     public const float HeadlessFrameDelta = 1f / 60f;
 
-    public static int Run(DesktopOptions options, TextWriter output)
+    /// <param name="log">The run's debug log (a file in the data folder).</param>
+    public static int Run(DesktopOptions options, TextWriter output, Action<string> log)
     {
         if (options.Headless)
         {
-            return RunHeadless(options, output);
+            return RunHeadless(options, output, log);
         }
 
         var save = StoreFactory.OpenSave(output);
@@ -33,23 +34,23 @@ public static class DesktopApp
             output.WriteLine($"merge-brigade: the save could not be read; it is kept as {save.MovedAsidePath} and a new game starts.");
         }
 
-        return RunWindow(store, options, output, scene => BuildScene(scene, options));
+        return RunWindow(store, options, output, log, scene => BuildScene(scene, options, log));
     }
 
     /// <summary>
     /// Opens the window over <paramref name="store"/> and runs the scene <paramref name="build"/> makes until it closes.
     /// A <paramref name="calendar"/> given replaces the system clock and moves on with each frame's real time.
     /// </summary>
-    public static int RunWindow(IPreferenceStore store, DesktopOptions options, TextWriter output, Action<GameScene> build, GameRandom? random = null, SteppedClock? calendar = null)
+    public static int RunWindow(IPreferenceStore store, DesktopOptions options, TextWriter output, Action<string> log, Action<GameScene> build, GameRandom? random = null, SteppedClock? calendar = null)
     {
-        var device = new DesktopDeviceServices(log: message => output.WriteLine($"merge-brigade: {message}"));
-        using var window = new DesktopWindow(store);
+        var device = new DesktopDeviceServices(log: log);
+        using var window = new DesktopWindow(store, log);
         window.Lifecycle.WentToBackground += device.RaiseBackground;
         window.Lifecycle.Returned += device.RaiseReturn;
 
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         using var painter = new WidgetCanvasPainter(assets, ShowcasePanel.Lines);
-        var services = new EngineServices { Store = store, Audio = window.Audio, Device = device, Random = random ?? new GameRandom(Environment.TickCount), Clock = calendar ?? (IClock)new SystemClock() };
+        var services = new EngineServices { Store = store, Audio = window.Audio, Device = device, Random = random ?? new GameRandom(Environment.TickCount), Clock = calendar ?? (IClock)new SystemClock(), Log = log };
         if (painter.Font != null)
         {
             services.TextMeasurer = painter.Font;
@@ -67,12 +68,12 @@ public static class DesktopApp
         return window.Run(loop, options, painter, output);
     }
 
-    private static int RunHeadless(DesktopOptions options, TextWriter output)
+    private static int RunHeadless(DesktopOptions options, TextWriter output, Action<string> log)
     {
-        var loop = new GameLoop(new GameScene(new EngineServices { Store = StoreFactory.OpenHeadless(), Audio = new SilentAudio() }));
-        loop.Builder = rebuilt => BuildScene(rebuilt, options);
+        var loop = new GameLoop(new GameScene(new EngineServices { Store = StoreFactory.OpenHeadless(), Audio = new SilentAudio(), Log = log }));
+        loop.Builder = rebuilt => BuildScene(rebuilt, options, log);
         loop.ShuttingDown += UI_Config.OnApplicationQuit;
-        BuildScene(loop.Scene, options);
+        BuildScene(loop.Scene, options, log);
         try
         {
             for (var frame = 0; options.Frames == null || frame < options.Frames; frame++)
@@ -89,11 +90,13 @@ public static class DesktopApp
         return 0;
     }
 
-    /// <summary>Events go to analytics.jsonl beside the save; headless runs keep theirs in memory.</summary>
-    private static IAnalyticsSink Analytics(GameScene scene) =>
-        scene.Store is MemoryPreferenceStore ? new MemoryAnalyticsSink() : new JsonLinesAnalyticsSink(UserDataDirectory.Resolve());
+    /// <summary>Events go to analytics.jsonl beside the save (unless the run asked for none); headless runs keep theirs in memory.</summary>
+    private static IAnalyticsSink Analytics(GameScene scene, DesktopOptions options, Action<string> log) =>
+        options.NoAnalytics ? NullAnalyticsSink.Instance
+        : scene.Store is MemoryPreferenceStore ? new MemoryAnalyticsSink()
+        : new JsonLinesAnalyticsSink(UserDataDirectory.Resolve(), report: log);
 
-    private static void BuildScene(GameScene scene, DesktopOptions options)
+    private static void BuildScene(GameScene scene, DesktopOptions options, Action<string> log)
     {
         if (options.Showcase)
         {
@@ -108,6 +111,6 @@ public static class DesktopApp
             return;
         }
 
-        GameSceneBuilder.Build(scene, Analytics(scene));
+        GameSceneBuilder.Build(scene, Analytics(scene, options, log));
     }
 }

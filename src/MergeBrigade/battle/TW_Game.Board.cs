@@ -116,6 +116,24 @@ public sealed partial class TW_Game
     public static int GetBoardSize() =>
         UI_Config.GetSoldierSum(UserData.GetRecentUpgradeRare(StaticData.UT_ComItemLevel), UserData.GetUpgradeLevel(StaticData.UT_ComItemLevel));
 
+    /// <summary>Every soldier of id <paramref name="soldierID"/> on the board takes up its new soldier-shop level.</summary>
+    public void OnRefreshSoldierLevel(int soldierID)
+    {
+        var tra = TW_GameTra.instance;
+        if (tra == null)
+        {
+            return;
+        }
+
+        foreach (var child in tra.m_Soldier_Tra.Children)
+        {
+            if (child.GameObject.GetComponent<TW_Soldier>() is { } soldier && soldier.soldierID == soldierID && !soldier.GameObject.IsDestroyed)
+            {
+                soldier.OnRefreshUpdateLevel();
+            }
+        }
+    }
+
     /// <summary>Recomputes the board size; slots it adds become free, taken slots stay taken.</summary>
     public void OnRefreshSoldierSum()
     {

@@ -56,8 +56,8 @@ public sealed partial class TW_Game : Component, IUpdatable
     /// <summary>Badge colours by soldier rarity.</summary>
     public Color[] m_SoldierRare_Colors = BattleColors.Rarity;
 
-    /// <summary>Badge sprites by soldier rarity (null: a plain colour).</summary>
-    public string?[] m_SoldierRare_Sprites = new string?[BattleColors.Rarity.Length];
+    /// <summary>Badge sprites by soldier rarity (null: a plain colour): one shape per rarity, tinted by its colour.</summary>
+    public string?[] m_SoldierRare_Sprites = BattleColors.RarityBadges;
 
     private static readonly WaitForSecondsRealtime HalfSecond = new(0.5f);
 

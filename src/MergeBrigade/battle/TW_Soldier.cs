@@ -34,6 +34,9 @@ public sealed class TW_Soldier : Component, IFixedUpdatable, IUpdatable, ITrigge
     public float runSpeed = 2f;
     public float curTime;
     public float attackScope;
+
+    /// <summary>The soldier-shop level of this soldier id, which every soldier of the id fights at.</summary>
+    public int updateLevel = 1;
     public float kreloadTime;
     public float kreloadSpeed = 1f;
     public float launchInterval;
@@ -132,7 +135,8 @@ public sealed class TW_Soldier : Component, IFixedUpdatable, IUpdatable, ITrigge
         isMaxLevel = soldierLevel >= SlashList.Count(UI_Config.GetCompoundLevelData(_comID)?.soldierIDs);
 
         runSpeed = (float)data.runSpeed;
-        attackScope = (float)data.attackScope;
+        updateLevel = UserData.GetUpdateSoldierLevel(_soldierID);
+        attackScope = SoldierLevelUp.Range(data.attackScope, updateLevel);
         curTime = 0;
         colliderScale = 1;
         m_Collider_Obj.SetActive(false);
@@ -280,6 +284,28 @@ public sealed class TW_Soldier : Component, IFixedUpdatable, IUpdatable, ITrigge
         itemPos = endPos = TW_GameTra.instance!.m_SoldierPos_List[_itemID];
         TW_Game.instance!.OnAddHasItemList(_itemID);
         UserData.SetCompoundItem(itemID, comID, soldierID, soldierLevel, endPos);
+    }
+
+    /// <summary>Fights on at the soldier id's current soldier-shop level: range, damage, trigger and reload.</summary>
+    public void OnRefreshUpdateLevel()
+    {
+        var data = UI_Config.GetSoldierData(soldierID);
+        if (data == null)
+        {
+            return;
+        }
+
+        updateLevel = UserData.GetUpdateSoldierLevel(soldierID);
+        attackScope = SoldierLevelUp.Range(data.attackScope, updateLevel);
+        kreloadTime = 0f;
+        launchInterval = 0f;
+        foreach (var weapon in (ReadOnlySpan<TW_Weapon?>)[m_LeftWeapon_Obj, m_RightWeapon_Obj])
+        {
+            if (weapon != null && weapon.GameObject.ActiveSelf && weapon.isStart)
+            {
+                weapon.SetLevel(updateLevel);
+            }
+        }
     }
 
     public void SetKreloadTime(float _time)

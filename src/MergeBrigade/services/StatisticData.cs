@@ -73,7 +73,7 @@ public sealed class StatisticData : Component, IUpdatable
 
     /// <summary>The attribution half of every report: event <paramref name="eventName_1"/> with the map {eventName_2: info}.</summary>
     public void SendAttributionEvent(string eventName_1, string eventName_2, string info) =>
-        Sink.Record(new AnalyticsEvent(AttributionService, eventName_1, eventName_2, info, false, LocalNow()));
+        Record(new AnalyticsEvent(AttributionService, eventName_1, eventName_2, info, false, LocalNow()));
 
     public void OnStatistic_FirstEvent(string name) => ReportOne(name: "FirstEvent", parameter: name);
 
@@ -153,7 +153,7 @@ public sealed class StatisticData : Component, IUpdatable
     /// <summary>The analytics service gets "Num_" + id, the attribution service "ID_" + id.</summary>
     public void OnStatistic_AwardBox(int id)
     {
-        Sink.Record(new AnalyticsEvent(AnalyticsService, "AwardBox", "Award", "Num_" + Text(id), false, LocalNow()));
+        Record(new AnalyticsEvent(AnalyticsService, "AwardBox", "Award", "Num_" + Text(id), false, LocalNow()));
         SendAttributionEvent("AwardBox", "Award", "ID_" + Text(id));
     }
 
@@ -161,15 +161,24 @@ public sealed class StatisticData : Component, IUpdatable
 
     private void Report(string name, string parameter, string value)
     {
-        Sink.Record(new AnalyticsEvent(AnalyticsService, name, parameter, value, false, LocalNow()));
+        Record(new AnalyticsEvent(AnalyticsService, name, parameter, value, false, LocalNow()));
         SendAttributionEvent(name, parameter, value);
     }
 
     /// <summary>The events whose analytics value is the integer 1 (the attribution service gets the text "1").</summary>
     private void ReportOne(string name, string parameter)
     {
-        Sink.Record(new AnalyticsEvent(AnalyticsService, name, parameter, "1", true, LocalNow()));
+        Record(new AnalyticsEvent(AnalyticsService, name, parameter, "1", true, LocalNow()));
         SendAttributionEvent(name, parameter, "1");
+    }
+
+    /// <summary>Hands the event on, unless the player has turned play statistics off.</summary>
+    private void Record(in AnalyticsEvent analyticsEvent)
+    {
+        if (UserData.IsAnalyticsOn())
+        {
+            Sink.Record(analyticsEvent);
+        }
     }
 
     private DateTime LocalNow() => GameObject != null ? Scene.Clock.Now : UserData.Clock.Now;

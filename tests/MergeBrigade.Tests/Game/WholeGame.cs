@@ -13,7 +13,7 @@ namespace MergeBrigade.Tests.Game;
 /// <summary>The whole game built headless on the shipped content (or given files), as the window builds it.</summary>
 public static class WholeGame
 {
-    public static TestHost Boot(MemoryAnalyticsSink? analytics = null, IResourceSource? files = null, int seed = 1234, IPreferenceStore? store = null)
+    public static TestHost Boot(IAnalyticsSink? analytics = null, IResourceSource? files = null, int seed = 1234, IPreferenceStore? store = null)
     {
         UIManager._instance = null;
         UI_Config.instance = null;
