@@ -24,7 +24,8 @@ public sealed class DesktopWindow : IDisposable
     private readonly SceneRenderer renderer;
     private bool disposed;
 
-    public DesktopWindow(IPreferenceStore store)
+    /// <param name="withAudio">False for a window that plays nothing (a message before the game), so no audio device is opened.</param>
+    public DesktopWindow(IPreferenceStore store, bool withAudio = true)
     {
         this.store = store;
         var (width, height, position) = WindowPlacement.Load(store);
@@ -48,8 +49,12 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetTargetFPS(ForegroundFps);
         PlaceWindow(width, height, position);
 
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady())
+        if (withAudio)
+        {
+            Raylib.InitAudioDevice();
+        }
+
+        if (withAudio && Raylib.IsAudioDeviceReady())
         {
             raylibAudio = new RaylibAudio();
             Audio = raylibAudio;

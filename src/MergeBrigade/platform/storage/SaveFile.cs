@@ -12,6 +12,8 @@ internal static class SaveFile
     internal const long FloatKind = 1;
     internal const long StringKind = 2;
 
+    private const int CantOpen = 14;
+
     // The bytes every SQLite database file starts with.
     private static ReadOnlySpan<byte> Header => "SQLite format 3\0"u8;
 
@@ -34,8 +36,7 @@ internal static class SaveFile
                 return "The file is not a save.";
             }
 
-            using var connection = new SqliteConnection(SaveStoreOpener.ConnectionString(path, readOnly: true));
-            connection.Open();
+            using var connection = OpenToRead(path);
             if (QuickCheck(connection) is { } damage)
             {
                 return $"The file is damaged ({damage}).";
@@ -77,6 +78,32 @@ internal static class SaveFile
         {
             return $"The file cannot be read ({e.Message}).";
         }
+    }
+
+    /// <summary>
+    /// A read-only connection. A save kept with a write-ahead log needs a file beside it to be read,
+    /// which a read-only folder cannot take; there the file is read as one that cannot change.
+    /// </summary>
+    private static SqliteConnection OpenToRead(string path)
+    {
+        var connection = new SqliteConnection(SaveStoreOpener.ConnectionString(path, readOnly: true));
+        try
+        {
+            // The log is looked for at the first read, not at the open.
+            connection.Open();
+            using var probe = connection.CreateCommand();
+            probe.CommandText = "SELECT COUNT(*) FROM sqlite_schema";
+            probe.ExecuteScalar();
+            return connection;
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == CantOpen)
+        {
+            connection.Dispose();
+        }
+
+        connection = new SqliteConnection(SaveStoreOpener.ConnectionString(new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1", readOnly: true));
+        connection.Open();
+        return connection;
     }
 
     /// <summary>True when the file starts as a database does. A file shorter than a database header is not one.</summary>

@@ -303,6 +303,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, INamedBackups, ISa
         }
     }
 
+    /// <summary>The newest backup beside the save that passes every check, leaving out <paramref name="exclude"/>; null when there is none.</summary>
+    public VerifiedBackup? FindNewestGoodBackup(IReadOnlyCollection<string>? exclude = null) =>
+        new SaveBackups(BackupFolder, DateTime.Now).FindNewestGood(exclude);
+
     /// <summary>The player chose to play on with this fresh store: it is an ordinary save from now on.</summary>
     public void AcceptAsNewGame()
     {
