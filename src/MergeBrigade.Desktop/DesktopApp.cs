@@ -23,25 +23,28 @@ public static class DesktopApp
     /// <summary>The exit code of a start that could not open the save.</summary>
     public const int StartFailedExitCode = 2;
 
-    public static int Run(DesktopOptions options, TextWriter output, TextWriter? error = null)
+    /// <param name="log">The run's debug log (a file in the data folder).</param>
+    /// <param name="error">Where a start that cannot open the save leaves its one line; standard error unless given.</param>
+    public static int Run(DesktopOptions options, TextWriter output, Action<string> log, TextWriter? error = null)
     {
         if (options.Headless)
         {
-            return RunHeadless(options, output);
+            return RunHeadless(options, output, log);
         }
 
-        error ??= Console.Error;
-        var save = StoreFactory.OpenSave(error);
+        var save = StoreFactory.OpenSave(log);
         if (save.Store is not { } store)
         {
-            error.WriteLine(StoreFactory.FailureLine(save));
-            return ShowStartFailure(save, options, output);
+            var line = StoreFactory.FailureLine(save);
+            (error ?? Console.Error).WriteLine(line);
+            log(line);
+            return ShowStartFailure(save, options, output, log);
         }
 
         using (store)
         {
-            var startup = new SaveStartup(save, scene => BuildScene(scene, options), options.Language);
-            return RunWindow(store, options, output, startup.Build);
+            var startup = new SaveStartup(save, scene => BuildScene(scene, options, log), options.Language);
+            return RunWindow(store, options, output, log, startup.Build);
         }
     }
 
@@ -57,11 +60,11 @@ public static class DesktopApp
     }
 
     /// <summary>Shows why the game cannot start until a key or a click; a machine with no display has had the line on standard error.</summary>
-    private static int ShowStartFailure(SaveOpenResult failure, DesktopOptions options, TextWriter output)
+    private static int ShowStartFailure(SaveOpenResult failure, DesktopOptions options, TextWriter output, Action<string> log)
     {
         try
         {
-            RunWindow(new MemoryPreferenceStore(), options, output, scene => BuildStartFailure(scene, failure, options.Language), withAudio: false);
+            RunWindow(new MemoryPreferenceStore(), options, output, log, scene => BuildStartFailure(scene, failure, options.Language), withAudio: false);
         }
         catch (InvalidOperationException)
         {
@@ -75,16 +78,16 @@ public static class DesktopApp
     /// Opens the window over <paramref name="store"/> and runs the scene <paramref name="build"/> makes until it closes.
     /// A <paramref name="calendar"/> given replaces the system clock and moves on with each frame's real time.
     /// </summary>
-    public static int RunWindow(IPreferenceStore store, DesktopOptions options, TextWriter output, Action<GameScene> build, GameRandom? random = null, SteppedClock? calendar = null, bool withAudio = true)
+    public static int RunWindow(IPreferenceStore store, DesktopOptions options, TextWriter output, Action<string> log, Action<GameScene> build, GameRandom? random = null, SteppedClock? calendar = null, bool withAudio = true)
     {
-        var device = new DesktopDeviceServices(log: message => output.WriteLine($"merge-brigade: {message}"));
-        using var window = new DesktopWindow(store, withAudio);
+        var device = new DesktopDeviceServices(log: log);
+        using var window = new DesktopWindow(store, log, withAudio);
         window.Lifecycle.WentToBackground += device.RaiseBackground;
         window.Lifecycle.Returned += device.RaiseReturn;
 
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         using var painter = new WidgetCanvasPainter(assets, ShowcasePanel.Lines);
-        var services = new EngineServices { Store = store, Audio = window.Audio, Device = device, Random = random ?? new GameRandom(Environment.TickCount), Clock = calendar ?? (IClock)new SystemClock() };
+        var services = new EngineServices { Store = store, Audio = window.Audio, Device = device, Random = random ?? new GameRandom(Environment.TickCount), Clock = calendar ?? (IClock)new SystemClock(), Log = log };
         if (painter.Font != null)
         {
             services.TextMeasurer = painter.Font;
@@ -102,12 +105,12 @@ public static class DesktopApp
         return window.Run(loop, options, painter, output);
     }
 
-    private static int RunHeadless(DesktopOptions options, TextWriter output)
+    private static int RunHeadless(DesktopOptions options, TextWriter output, Action<string> log)
     {
-        var loop = new GameLoop(new GameScene(new EngineServices { Store = StoreFactory.OpenHeadless(), Audio = new SilentAudio() }));
-        loop.Builder = rebuilt => BuildScene(rebuilt, options);
+        var loop = new GameLoop(new GameScene(new EngineServices { Store = StoreFactory.OpenHeadless(), Audio = new SilentAudio(), Log = log }));
+        loop.Builder = rebuilt => BuildScene(rebuilt, options, log);
         loop.ShuttingDown += UI_Config.OnApplicationQuit;
-        BuildScene(loop.Scene, options);
+        BuildScene(loop.Scene, options, log);
         try
         {
             for (var frame = 0; options.Frames == null || frame < options.Frames; frame++)
@@ -124,11 +127,13 @@ public static class DesktopApp
         return 0;
     }
 
-    /// <summary>Events go to analytics.jsonl beside the save; headless runs keep theirs in memory.</summary>
-    private static IAnalyticsSink Analytics(GameScene scene) =>
-        scene.Store is MemoryPreferenceStore ? new MemoryAnalyticsSink() : new JsonLinesAnalyticsSink(UserDataDirectory.Resolve());
+    /// <summary>Events go to analytics.jsonl beside the save (unless the run asked for none); headless runs keep theirs in memory.</summary>
+    private static IAnalyticsSink Analytics(GameScene scene, DesktopOptions options, Action<string> log) =>
+        options.NoAnalytics ? NullAnalyticsSink.Instance
+        : scene.Store is MemoryPreferenceStore ? new MemoryAnalyticsSink()
+        : new JsonLinesAnalyticsSink(UserDataDirectory.Resolve(), report: log);
 
-    private static void BuildScene(GameScene scene, DesktopOptions options)
+    private static void BuildScene(GameScene scene, DesktopOptions options, Action<string> log)
     {
         if (options.Showcase)
         {
@@ -143,6 +148,6 @@ public static class DesktopApp
             return;
         }
 
-        GameSceneBuilder.Build(scene, Analytics(scene));
+        GameSceneBuilder.Build(scene, Analytics(scene, options, log));
     }
 }

@@ -12,8 +12,8 @@ public static class StoreFactory
     /// The player's save in the user data folder (or MERGE_BRIGADE_DATA), as the opener found it: open
     /// (perhaps recovered beside a damaged file, with a backup to offer), or not, with the reason.
     /// </summary>
-    public static SaveOpenResult OpenSave(TextWriter log) =>
-        SaveStoreOpener.Open(UserDataDirectory.Resolve(), log: message => log.WriteLine($"merge-brigade: {message}"));
+    public static SaveOpenResult OpenSave(Action<string> log) =>
+        SaveStoreOpener.Open(UserDataDirectory.Resolve(), log: log);
 
     /// <summary>The one line a failed start leaves on standard error: what went wrong and what to do.</summary>
     public static string FailureLine(SaveOpenResult failure) => "merge-brigade: " + failure.Outcome switch

@@ -1,4 +1,5 @@
 using MergeBrigade.Desktop.Audio;
+using MergeBrigade.Desktop.Logging;
 using MergeBrigade.Desktop.Rendering;
 using MergeBrigade.Platform.Audio;
 using MergeBrigade.Platform.Host;
@@ -20,14 +21,17 @@ public sealed class DesktopWindow : IDisposable
     private const string NoDisplay = "Could not open a window: there is no display. Run under xvfb-run, or pass --headless.";
 
     private readonly IPreferenceStore store;
+    private readonly Action<string> log;
     private readonly RaylibAudio? raylibAudio;
     private readonly SceneRenderer renderer;
     private bool disposed;
 
+    /// <param name="log">Where raylib's, the audio back-end's and the window's own notes go.</param>
     /// <param name="withAudio">False for a window that plays nothing (a message before the game), so no audio device is opened.</param>
-    public DesktopWindow(IPreferenceStore store, bool withAudio = true)
+    public DesktopWindow(IPreferenceStore store, Action<string> log, bool withAudio = true)
     {
         this.store = store;
+        this.log = log;
         var (width, height, position) = WindowPlacement.Load(store);
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -36,7 +40,7 @@ public sealed class DesktopWindow : IDisposable
             throw new InvalidOperationException(NoDisplay);
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogs.RouteRaylib(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
@@ -51,6 +55,7 @@ public sealed class DesktopWindow : IDisposable
 
         if (withAudio)
         {
+            NativeLogs.RouteAlsa(log);
             Raylib.InitAudioDevice();
         }
 
@@ -128,7 +133,8 @@ public sealed class DesktopWindow : IDisposable
                 {
                     Rlgl.DrawRenderBatchActive();
                     var shotPath = Path.Combine(options.ShotsFolder, shotName + ".png");
-                    output.WriteLine(SaveScreenshot(shotPath) ? $"Screenshot written to {shotPath}." : $"Could not write the screenshot to {shotPath}.");
+                    // The bot's standard output is its JSON lines only.
+                    log(SaveScreenshot(shotPath) ? $"Screenshot written to {shotPath}." : $"Could not write the screenshot to {shotPath}.");
                 }
 
                 Raylib.EndDrawing();

@@ -82,6 +82,33 @@ public sealed class WindowTests
         }
     }
 
+    [XvfbFact]
+    public void AWindowedGameKeepsItsAnalyticsFileUnlessTheRunAsksForNoneAndItsNativeChatterInItsLog()
+    {
+        foreach (var noAnalytics in new[] { false, true })
+        {
+            var folder = Directory.CreateTempSubdirectory("mb-window-");
+            try
+            {
+                string[] args = noAnalytics ? ["--frames", "90", "--no-analytics"] : ["--frames", "90"];
+                var (code, output) = Run(folder.FullName, args);
+
+                Assert.True(code == 0, $"exit code {code}:\n{output}");
+                Assert.True(File.Exists(Path.Combine(folder.FullName, "data", "save.db")), output);
+                Assert.Equal(!noAnalytics, File.Exists(Path.Combine(folder.FullName, "data", "analytics.jsonl")));
+
+                // raylib's lines and the audio back-end's (ALSA, on a machine without sound) are the log's, not the terminal's.
+                Assert.DoesNotContain("ALSA", output);
+                Assert.DoesNotContain("AUDIO", output);
+                Assert.Contains("raylib info", File.ReadAllText(Path.Combine(folder.FullName, "data", "merge-brigade.log")));
+            }
+            finally
+            {
+                folder.Delete(recursive: true);
+            }
+        }
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--headless", "--screenshot", "x.png")]
@@ -99,6 +126,19 @@ public sealed class WindowTests
         Assert.False(string.IsNullOrWhiteSpace(output));
     }
 
+    [Theory]
+    [InlineData("--lang", "xx")]
+    [InlineData("--lang", "Klingon")]
+    public void AnUnknownLanguageEndsWithOneLineListingTheValidOnes(params string[] args)
+    {
+        var (code, output) = RunDirect(Path.GetTempPath(), ["--headless", "--autoplay", .. args]);
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Contains(args[1], line);
+        Assert.Contains("zh-TW", line);
+    }
+
     [Fact]
     public void HeadlessRunsTheLoopWithNoDisplay()
     {
@@ -109,23 +149,40 @@ public sealed class WindowTests
     }
 
     [Fact]
-    public void HeadlessAutoplayPrintsALinePerLevelThenTheSummaryAndLeavesNoSaveBehind()
+    public void HeadlessAutoplayPrintsOnlyItsJsonLinesKeepsItsLogInTheDataFolderAndLeavesNoSaveBehind()
     {
         var temp = Directory.CreateTempSubdirectory("mb-autoplay-");
+        var data = Directory.CreateTempSubdirectory("mb-data-");
         try
         {
-            var (code, output) = RunDirect(Path.GetTempPath(), ["--headless", "--autoplay", "--levels", "2", "--seed", "1", "--no-panels"], ("TMPDIR", temp.FullName));
+            foreach (var verbose in new[] { false, true })
+            {
+                string[] args = ["--headless", "--autoplay", "--levels", "2", "--seed", "1", "--no-panels", .. verbose ? new[] { "--verbose" } : []];
+                var (code, stdout, stderr) = RunDirectStreams(Path.GetTempPath(), args, ("TMPDIR", temp.FullName), ("MERGE_BRIGADE_DATA", data.FullName));
 
-            Assert.True(code == 0, output);
-            var lines = output.Split('\n').Where(l => l.StartsWith('{')).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToList();
-            Assert.Equal(3, lines.Count);
-            Assert.All(lines.Take(2), l => Assert.Contains(l.GetProperty("result").GetString(), new[] { "win", "fail" }));
-            Assert.True(lines[2].GetProperty("summary").GetBoolean());
-            Assert.Empty(temp.EnumerateFileSystemInfos());
+                Assert.True(code == 0, stdout + stderr);
+                var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToList();
+                Assert.Equal(3, lines.Count);
+                Assert.All(lines.Take(2), l => Assert.Contains(l.GetProperty("result").GetString(), new[] { "win", "fail" }));
+                Assert.True(lines[2].GetProperty("summary").GetBoolean());
+                Assert.Empty(temp.EnumerateFileSystemInfos());
+
+                const string AdLine = "HandleRewardedAdLoaded event received";
+                Assert.Contains(AdLine, File.ReadAllText(Path.Combine(data.FullName, "autoplay.log")));
+                if (verbose)
+                {
+                    Assert.Contains(AdLine, stderr);
+                }
+                else
+                {
+                    Assert.Equal(string.Empty, stderr);
+                }
+            }
         }
         finally
         {
             temp.Delete(recursive: true);
+            data.Delete(recursive: true);
         }
     }
 
@@ -170,7 +227,7 @@ public sealed class WindowTests
         }
 
         start.Environment["MERGE_BRIGADE_DATA"] = dataFolder;
-        return ExecuteApart(start);
+        return ExecuteStreams(start);
     }
 
     private static (int Code, string Output) RunDirect(string workingDirectory, params string[] args) =>
@@ -178,7 +235,17 @@ public sealed class WindowTests
 
     private static (int Code, string Output) RunDirect(string workingDirectory, string[] args, params (string Name, string Value)[] environment)
     {
+        var (code, stdout, stderr) = RunDirectStreams(workingDirectory, args, environment);
+        return (code, stdout + stderr);
+    }
+
+    private static (int Code, string Stdout, string Stderr) RunDirectStreams(string workingDirectory, string[] args, params (string Name, string Value)[] environment)
+    {
         var start = new ProcessStartInfo("dotnet") { WorkingDirectory = workingDirectory };
+
+        // The run's log lives in the data folder: a throwaway one unless the test names its own.
+        var data = Directory.CreateTempSubdirectory("mb-direct-");
+        start.Environment["MERGE_BRIGADE_DATA"] = data.FullName;
         foreach (var (name, value) in environment)
         {
             start.Environment[name] = value;
@@ -192,16 +259,17 @@ public sealed class WindowTests
 
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
-        return Execute(start);
+        try
+        {
+            return ExecuteStreams(start);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
     }
 
-    private static (int Code, string Output) Execute(ProcessStartInfo start)
-    {
-        var (code, stdout, stderr) = ExecuteApart(start);
-        return (code, stdout + stderr);
-    }
-
-    private static (int Code, string Stdout, string Stderr) ExecuteApart(ProcessStartInfo start)
+    private static (int Code, string Stdout, string Stderr) ExecuteStreams(ProcessStartInfo start)
     {
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
