@@ -64,8 +64,12 @@ public class ContentCheckTests
         var hub = boot.Create();
 
         Assert.True(hub.isloadeddone, hub.LoadErrorReport);
-        var warning = Assert.Single(hub.ContentProblems);
-        Assert.True(warning.IsWarning);
-        Assert.Equal("Config/SoldierConfig, soldiers[0] (id 10101), name: text key \"txt_soldier_101_1\" is missing from Language/Russian", warning.ToString());
+        Assert.All(hub.ContentProblems, p => Assert.True(p.IsWarning && p.IsText));
+        Assert.Equal(
+            [
+                "Config/SoldierConfig, soldiers[0] (id 10101), name: text key \"txt_soldier_101_1\" is missing from Language/Russian",
+                "Language/Russian, txt_soldier_101_1, -: the key is missing (Language/English has it)",
+            ],
+            hub.ContentProblems.Select(p => p.ToString()));
     }
 }
