@@ -1,6 +1,7 @@
 using MergeBrigade.Data;
 using MergeBrigade.Game;
 using MergeBrigade.Platform.Host;
+using MergeBrigade.Platform.Resources;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Storage;
 
@@ -13,9 +14,10 @@ namespace MergeBrigade.Desktop;
 /// </summary>
 public static class ContentCheck
 {
-    public static int Run(TextWriter output)
+    /// <param name="resources">The files to check; the asset folder when none are given.</param>
+    public static int Run(TextWriter output, ResourceLoader? resources = null)
     {
-        var host = new HeadlessHost(new EngineServices { Store = new MemoryPreferenceStore(), Log = static _ => { } });
+        var host = new HeadlessHost(new EngineServices { Store = new MemoryPreferenceStore(), Log = static _ => { }, Resources = resources ?? ResourceLoader.FromAssetFolder() });
         UI_Config? hub = null;
         var errors = 0;
         try

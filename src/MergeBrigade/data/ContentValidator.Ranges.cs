@@ -12,12 +12,13 @@ public sealed partial class ContentValidator
     private const int MaxId = int.MaxValue;
     private const int MaxWeight = 1_000_000;
     private const int MaxListEntries = 100;
-    private const int MaxEnemiesPerWave = 500;
+    private const int MaxEnemiesPerWave = 200;
     private const int MaxLevels = 10_000;
     private const int MaxProjectilesPerLaunch = 50;
     private const int MaxMagazine = 1_000;
     private const double MaxSeconds = 60;
     private const double MaxMoveSpeed = 50;
+    private const double MinEnemySpeed = 0.1;
     private const double MaxProjectileSpeed = 200;
     private const double MaxRange = 100;
     private const double MaxStrength = 1e18;

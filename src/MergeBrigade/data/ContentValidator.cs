@@ -263,7 +263,7 @@ public sealed partial class ContentValidator
             InRange(File, row, "magicRes", e.magicRes, 0, MaxStrength);
 
             // Slow enough to be shot, fast enough to arrive: a standing enemy never ends its level.
-            InRange(File, row, "moveSpeed", e.moveSpeed, 0.05, MaxMoveSpeed);
+            InRange(File, row, "moveSpeed", e.moveSpeed, MinEnemySpeed, MaxMoveSpeed);
             if (string.IsNullOrWhiteSpace(e.prefab))
             {
                 Error(File, row, "prefab", "no model path");
@@ -301,7 +301,7 @@ public sealed partial class ContentValidator
             }
 
             InRange(File, row, "levelType", level.levelType, 0, 2);
-            AmountInRange(File, row, "passAwardNum", level.passAwardNum, 0, MaxLevelGold);
+            AmountInRange(File, row, "passAwardNum", level.passAwardNum, 1, MaxLevelGold);
 
             var ids = SlashList.Split(level.enemyIDs);
             if (ids.Length == 0)
