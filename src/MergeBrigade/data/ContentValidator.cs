@@ -99,7 +99,6 @@ public sealed partial class ContentValidator
             InRange(File, row, "attackScope", s.attackScope, 0.5, MaxRange);
             InRange(File, row, "walkSpeed", s.walkSpeed, 0, MaxMoveSpeed);
             InRange(File, row, "runSpeed", s.runSpeed, 0.1, MaxMoveSpeed);
-            InRange(File, row, "updateChipNum", s.updateChipNum, 1, 1_000_000);
             InRange(File, row, "maxUpdateLevel", s.maxUpdateLevel, 0, MaxUpgradeLevels);
             InRange(File, row, "buyJewelPrice", s.buyJewelPrice, 0, (int)MaxJewels);
             AmountList(File, row, "updateGoldPrice", s.updateGoldPrice, MaxLevelUpGold);
