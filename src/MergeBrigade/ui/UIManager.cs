@@ -3,6 +3,7 @@ using MergeBrigade.Data;
 using MergeBrigade.Platform.Input;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Timing;
+using MergeBrigade.Services;
 
 namespace MergeBrigade.Ui;
 
@@ -189,6 +190,12 @@ public sealed class UIManager : Component, IUpdatable
     {
         if (!Scene.Input.WasKeyPressed(Key.Escape))
         {
+            return;
+        }
+
+        if (GameAdvert.instance is { IsAdOnScreen: true } ads)
+        {
+            ads.OnBackKey();
             return;
         }
 
