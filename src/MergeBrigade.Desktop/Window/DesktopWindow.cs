@@ -27,7 +27,8 @@ public sealed class DesktopWindow : IDisposable
     private bool disposed;
 
     /// <param name="log">Where raylib's, the audio back-end's and the window's own notes go.</param>
-    public DesktopWindow(IPreferenceStore store, Action<string> log)
+    /// <param name="withAudio">False for a window that plays nothing (a message before the game), so no audio device is opened.</param>
+    public DesktopWindow(IPreferenceStore store, Action<string> log, bool withAudio = true)
     {
         this.store = store;
         this.log = log;
@@ -52,9 +53,13 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetTargetFPS(ForegroundFps);
         PlaceWindow(width, height, position);
 
-        NativeLogs.RouteAlsa(log);
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady())
+        if (withAudio)
+        {
+            NativeLogs.RouteAlsa(log);
+            Raylib.InitAudioDevice();
+        }
+
+        if (withAudio && Raylib.IsAudioDeviceReady())
         {
             raylibAudio = new RaylibAudio();
             Audio = raylibAudio;

@@ -21,6 +21,9 @@ public sealed partial class TW_Game : Component, IUpdatable
     /// <summary>Free slots, ascending: the first is the lowest free slot.</summary>
     public readonly List<int> m_NoHasItem_List = [];
 
+    /// <summary>Slots given to soldiers on their way (award cards); taken though no soldier or record is there yet.</summary>
+    public readonly List<int> m_Reserved_List = [];
+
     public int SoldierSum;
 
     public GameState gameState = GameState.Compound;

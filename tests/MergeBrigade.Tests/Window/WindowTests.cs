@@ -47,6 +47,42 @@ public sealed class WindowTests
     }
 
     [XvfbFact]
+    public void A_save_folder_that_cannot_be_written_opens_a_window_that_says_so_and_ends_with_code_2_and_one_line()
+    {
+        using var data = new MergeBrigade.Tests.Storage.ReadOnlyFolder();
+        var folder = Directory.CreateTempSubdirectory("mb-window-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "read-only.png");
+            var (code, _, stderr) = RunWithData(folder.FullName, data.Path, "--screenshot", shot, "--frames", "30");
+
+            Assert.Equal(2, code);
+            var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.True(lines.Length == 1, stderr);
+            Assert.StartsWith($"merge-brigade: The save folder {data.Path} cannot be written.", lines[0]);
+
+            // The message card stands out from the backdrop across the middle of the window.
+            var png = PngImage.Load(shot);
+            var backdrop = png.Pixel(4, png.Height - 4);
+            var differing = 0;
+            for (var y = png.Height / 4; y < png.Height * 3 / 4; y += 6)
+            {
+                for (var x = 4; x < png.Width; x += 6)
+                {
+                    var p = png.Pixel(x, y);
+                    differing += Math.Abs(p.R - backdrop.R) + Math.Abs(p.G - backdrop.G) + Math.Abs(p.B - backdrop.B) > 30 ? 1 : 0;
+                }
+            }
+
+            Assert.True(differing > 400, $"only {differing} samples differ from the backdrop");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [XvfbFact]
     public void AWindowedGameKeepsItsAnalyticsFileUnlessTheRunAsksForNoneAndItsNativeChatterInItsLog()
     {
         foreach (var noAnalytics in new[] { false, true })
@@ -172,6 +208,13 @@ public sealed class WindowTests
 
     private static (int Code, string Output) Run(string workingDirectory, params string[] args)
     {
+        // The window keeps its save beside the test, never in the real user's folder.
+        var (code, stdout, stderr) = RunWithData(workingDirectory, Path.Combine(workingDirectory, "data"), args);
+        return (code, stdout + stderr);
+    }
+
+    private static (int Code, string Stdout, string Stderr) RunWithData(string workingDirectory, string dataFolder, params string[] args)
+    {
         var start = new ProcessStartInfo(XvfbFactAttribute.XvfbRun!) { WorkingDirectory = workingDirectory };
         start.ArgumentList.Add("-a");
         start.ArgumentList.Add("-s");
@@ -183,9 +226,8 @@ public sealed class WindowTests
             start.ArgumentList.Add(a);
         }
 
-        // The window keeps its save beside the test, never in the real user's folder.
-        start.Environment["MERGE_BRIGADE_DATA"] = Path.Combine(workingDirectory, "data");
-        return Execute(start);
+        start.Environment["MERGE_BRIGADE_DATA"] = dataFolder;
+        return ExecuteStreams(start);
     }
 
     private static (int Code, string Output) RunDirect(string workingDirectory, params string[] args) =>
@@ -225,12 +267,6 @@ public sealed class WindowTests
         {
             data.Delete(recursive: true);
         }
-    }
-
-    private static (int Code, string Output) Execute(ProcessStartInfo start)
-    {
-        var (code, stdout, stderr) = ExecuteStreams(start);
-        return (code, stdout + stderr);
     }
 
     private static (int Code, string Stdout, string Stderr) ExecuteStreams(ProcessStartInfo start)
