@@ -140,7 +140,8 @@ public sealed class WindowTests
                 start.ArgumentList.Add(a);
             }
 
-            var (code, output) = Execute(start);
+            var (code, stdout, stderr) = ExecuteStreams(start);
+            var output = stdout + stderr;
 
             Assert.True(code == 0, $"exit code {code}:\n{output}");
             Assert.Contains("The window was minimised; the game goes on in the background", output);
