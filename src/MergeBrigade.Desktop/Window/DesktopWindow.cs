@@ -41,7 +41,8 @@ public sealed class DesktopWindow : IDisposable
         }
 
         NativeLogs.RouteRaylib(log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Always run: raylib would otherwise stop the loop while the window is minimised, and with it game time.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -70,6 +71,8 @@ public sealed class DesktopWindow : IDisposable
         }
 
         renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"));
+        Lifecycle.WentToBackground += () => log($"The window was minimised; the game goes on in the background at {BackgroundFps} frames a second.");
+        Lifecycle.Returned += () => log($"The window is back after {Lifecycle.BackgroundFrames} frames in the background.");
     }
 
     public IAudio Audio { get; }
@@ -90,7 +93,7 @@ public sealed class DesktopWindow : IDisposable
             var frames = 0;
             while (!Raylib.WindowShouldClose() && !requests.IsQuitRequested && (options.Frames == null || frames < options.Frames))
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                if (!requests.GameHandlesFullscreenKey && Raylib.IsKeyPressed(KeyboardKey.F11))
                 {
                     requests.Fullscreen = !requests.Fullscreen;
                     store.SetInt(HostRequests.FullscreenKey, requests.Fullscreen ? 1 : 0);
@@ -128,7 +131,16 @@ public sealed class DesktopWindow : IDisposable
                 raylibAudio?.Update();
 
                 Raylib.BeginDrawing();
-                DrawFrame(loop, painter, box);
+                if (minimised && !requests.IsScreenshotPending)
+                {
+                    // Nobody sees a minimised window: the frame only paces the loop.
+                    Raylib.ClearBackground(Color.Black);
+                }
+                else
+                {
+                    DrawFrame(loop, painter, box);
+                }
+
                 if (requests.TakeScreenshot(out var shotName) && options.ShotsFolder != null)
                 {
                     Rlgl.DrawRenderBatchActive();

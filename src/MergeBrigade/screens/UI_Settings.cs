@@ -15,7 +15,7 @@ namespace MergeBrigade.Screens;
 /// <summary>
 /// The player's settings, opened from the gear on the top bar: language, sound, music and effects
 /// volumes, screen shake, fullscreen, play statistics, how amounts are written, the tips cards, the
-/// player's own statistics, the save and its backups, and starting over. Every choice is written to the record at
+/// player's own statistics, the save and its backups, the keyboard's keys, and starting over. Every choice is written to the record at
 /// once and put into effect at once. Starting over asks twice, keeps the whole record as a named
 /// backup, and only then has the host tear the game down, erase the progress and build it again.
 /// </summary>
@@ -133,6 +133,10 @@ public sealed class UI_Settings : UIParent
         y += Metrics.ButtonHeight + 28;
         panel.m_SaveFiles_Btn_Obj = UiKit.CaptionButton(rows, "m_SaveFiles_Btn_Obj", "txt_save_files_title", UiKit.Top, new Vector2(0, y + 8), new Vector2(520, Metrics.ButtonHeight), ButtonStyle.Secondary);
         y += Metrics.ButtonHeight + 28;
+        Rule(rows, ref y);
+
+        UiKit.KeyLabel(rows, "txt_title_hotkeys", UiKit.Top, new Vector2(0, y), new Vector2(ContentWidth, 64), Metrics.FontBody, Palette.Gold);
+        y = UI_Hotkeys.BuildList(rows, y + 72, ContentWidth);
         Rule(rows, ref y);
 
         panel.m_StartOver_Btn_Obj = UiKit.CaptionButton(rows, "m_StartOver_Btn_Obj", "txt_settings_start_over", UiKit.Top, new Vector2(0, y + 8), new Vector2(520, Metrics.ButtonHeight), ButtonStyle.Danger);
@@ -303,10 +307,17 @@ public sealed class UI_Settings : UIParent
 
     public void OnClick_Fullscreen_Btn()
     {
-        var requests = Scene.Services.Requests;
+        ToggleFullscreen(Scene);
+        UpdateUi();
+    }
+
+    /// <summary>Flips fullscreen for the window and the record: the switch here and the fullscreen key both come this way.</summary>
+    public static void ToggleFullscreen(GameScene scene)
+    {
+        var requests = scene.Services.Requests;
         requests.Fullscreen = !requests.Fullscreen;
         UserData.SetFullscreen(requests.Fullscreen);
-        UpdateUi();
+        instance?.UpdateUi();
     }
 
     /// <summary>

@@ -109,6 +109,52 @@ public sealed class WindowTests
         }
     }
 
+    [XvfbFact(AlsoNeeds = "twm xdotool")]
+    public void A_minimised_window_keeps_playing_slowly_and_tells_the_game_it_left_and_came_back()
+    {
+        var folder = Directory.CreateTempSubdirectory("mb-minimise-");
+        try
+        {
+            // twm is the smallest window manager that minimises on request; Xvfb only knows the "fixed" font.
+            File.WriteAllText(Path.Combine(folder.FullName, "twmrc"), "RandomPlacement\nNoTitle\nTitleFont \"fixed\"\nResizeFont \"fixed\"\nMenuFont \"fixed\"\nIconFont \"fixed\"\nIconManagerFont \"fixed\"\n");
+            var script = Path.Combine(folder.FullName, "minimise.sh");
+            File.WriteAllText(script, $"""
+                twm -f twmrc >/dev/null 2>&1 &
+                MERGE_BRIGADE_DATA=data dotnet "{DesktopDll()}" --verbose --frames 240 &
+                game=$!
+                window=$(xdotool search --sync --name "Merge Brigade" | head -1)
+                # twm gives the focus to the window under the pointer: a focused window runs at full rate.
+                xdotool mousemove --window "$window" 200 200
+                sleep 2
+                xdotool windowminimize "$window"
+                sleep 2
+                xdotool windowmap "$window"
+                sleep 0.3
+                xdotool windowfocus "$window"
+                xdotool mousemove --window "$window" 210 210
+                wait $game
+                """);
+            var start = new ProcessStartInfo(XvfbFactAttribute.XvfbRun!) { WorkingDirectory = folder.FullName };
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", script })
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            var (code, stdout, stderr) = ExecuteStreams(start);
+            var output = stdout + stderr;
+
+            Assert.True(code == 0, $"exit code {code}:\n{output}");
+            Assert.Contains("The window was minimised; the game goes on in the background", output);
+            var back = System.Text.RegularExpressions.Regex.Match(output, @"The window is back after (\d+) frames in the background\.");
+            Assert.True(back.Success, output);
+            Assert.InRange(int.Parse(back.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 5, 60);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--headless", "--screenshot", "x.png")]
