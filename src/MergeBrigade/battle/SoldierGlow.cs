@@ -16,8 +16,7 @@ public sealed class SoldierGlow : Component, IUpdatable
 
     public static readonly Color RingColor = new(1f, 0.95f, 0.45f, 0.95f);
 
-    private readonly List<MeshRenderer> parts = [];
-    private float[] restEmission = [];
+    private ModelLights? lights;
     private GameObject? ring;
     private Billboard? halo;
     private float clock;
@@ -43,12 +42,7 @@ public sealed class SoldierGlow : Component, IUpdatable
         glow.halo.Color = RingColor;
         glow.halo.AlwaysOnTop = true;
         haloObj.SetActive(false);
-        model.GetComponentsInChildren(glow.parts, includeInactive: true);
-        glow.restEmission = new float[glow.parts.Count];
-        for (var i = 0; i < glow.parts.Count; i++)
-        {
-            glow.restEmission[i] = glow.parts[i].Emission;
-        }
+        glow.lights = new ModelLights(model);
 
         return glow;
     }
@@ -67,10 +61,7 @@ public sealed class SoldierGlow : Component, IUpdatable
         Enabled = lit;
         if (!lit)
         {
-            for (var i = 0; i < parts.Count; i++)
-            {
-                parts[i].Emission = restEmission[i];
-            }
+            lights?.Restore();
         }
         else
         {
@@ -82,11 +73,7 @@ public sealed class SoldierGlow : Component, IUpdatable
     {
         clock += Time.UnscaledDeltaTime;
         var pulse = 0.5f + (0.5f * MathF.Sin(clock * PulsePerSecond * 2f * MathF.PI));
-        var light = 0.45f + (0.45f * pulse);
-        for (var i = 0; i < parts.Count; i++)
-        {
-            parts[i].Emission = MathF.Max(restEmission[i], light);
-        }
+        lights?.Raise(0.45f + (0.45f * pulse));
 
         if (ring != null)
         {
