@@ -37,6 +37,10 @@ public sealed partial class AutoplayBot : Component, IUpdatable
     private float pause;
     private UIParent? front;
     private double frontSince;
+
+    // Set when the last level is reported: the bot leaves the panels it has open, then stops.
+    private double windingSince = -1;
+    private const double WindingSeconds = 15;
     private long frontStamp;
 
     /// <summary>The run has ended and its summary is written.</summary>
@@ -133,6 +137,12 @@ public sealed partial class AutoplayBot : Component, IUpdatable
 
         var manager = UIManager._instance;
         var panel = manager?.GetFrontPanel();
+        if (windingSince >= 0 && (panel == null || panel.siruiid == UIID.UI_Main || Time.UnscaledTime - windingSince > WindingSeconds))
+        {
+            Finish();
+            return;
+        }
+
         if (panel != front || panel?.OpenStamp != frontStamp)
         {
             front = panel;
@@ -241,7 +251,7 @@ public sealed partial class AutoplayBot : Component, IUpdatable
 
     private void EmitPending()
     {
-        if (pending == null)
+        if (pending == null || windingSince >= 0)
         {
             return;
         }
@@ -250,9 +260,9 @@ public sealed partial class AutoplayBot : Component, IUpdatable
         pending = null;
         reports.Add(report);
         options.WriteLine(report.ToJson());
-        if (reports.Count >= options.Levels)
+        if (reports.Count >= options.Levels && windingSince < 0)
         {
-            Finish();
+            windingSince = Time.UnscaledTime;
         }
     }
 
