@@ -22,7 +22,12 @@ public static class AutoplayRun
     /// <summary>Where a run's calendar starts: a Monday morning, the same for every run.</summary>
     public static readonly DateTime HeadlessStart = new(2027, 1, 4, 9, 0, 0, DateTimeKind.Local);
 
-    public static int Run(DesktopOptions options, TextWriter output)
+    /// <summary>Frames between two commits of the headless bot's save.</summary>
+    public const int HeadlessCommitEvery = 60;
+
+    /// <param name="output">Where the JSON lines go, and nothing else.</param>
+    /// <param name="log">The run's debug log.</param>
+    public static int Run(DesktopOptions options, TextWriter output, Action<string> log)
     {
         var folder = Path.Combine(Path.GetTempPath(), "merge-brigade-autoplay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -30,7 +35,7 @@ public static class AutoplayRun
         {
             // The bot keeps a calendar of its own, in a window too, so it can spend a while away.
             var clock = new SteppedClock(HeadlessStart);
-            var save = SaveStoreOpener.Open(folder, clock, log: message => Console.Error.WriteLine($"merge-brigade: {message}"));
+            var save = SaveStoreOpener.Open(folder, clock, log: log);
             using var store = save.Store ?? throw new InvalidOperationException($"A fresh save in {folder} could not be made: {save.Problem}");
             if (options.Language is { } language)
             {
@@ -57,7 +62,7 @@ public static class AutoplayRun
             }
 
             var random = new GameRandom(options.Seed);
-            var code = options.Headless ? RunHeadless(store, clock, random, Build) : DesktopApp.RunWindow(store, options, output, Build, random, clock);
+            var code = options.Headless ? RunHeadless(store, clock, random, log, Build) : DesktopApp.RunWindow(store, options, output, log, Build, random, clock);
             if (bot is { IsDone: false })
             {
                 bot.Finish("the run was stopped before its last level");
@@ -71,10 +76,11 @@ public static class AutoplayRun
         }
     }
 
-    private static int RunHeadless(IPreferenceStore store, SteppedClock clock, GameRandom random, Action<GameScene> build)
+    private static int RunHeadless(IPreferenceStore store, SteppedClock clock, GameRandom random, Action<string> log, Action<GameScene> build)
     {
-        var services = new EngineServices { Store = store, Clock = clock, Random = random, Audio = new SilentAudio() };
-        var loop = new GameLoop(new GameScene(services)) { Builder = build };
+        var services = new EngineServices { Store = store, Clock = clock, Random = random, Audio = new SilentAudio(), Log = log };
+        // The bot's save is thrown away at the end: a commit a game second is plenty.
+        var loop = new GameLoop(new GameScene(services)) { Builder = build, CommitEvery = HeadlessCommitEvery };
         loop.ShuttingDown += UI_Config.OnApplicationQuit;
         build(loop.Scene);
         var step = TimeSpan.FromSeconds(DesktopApp.HeadlessFrameDelta);

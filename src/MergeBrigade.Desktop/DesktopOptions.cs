@@ -41,4 +41,10 @@ public sealed record DesktopOptions
 
     /// <summary>Folder where the bot's run leaves pictures of the moments worth showing, or null.</summary>
     public string? ShotsFolder { get; init; }
+
+    /// <summary>Nothing goes to the analytics file in this run, whatever the player's setting.</summary>
+    public bool NoAnalytics { get; init; }
+
+    /// <summary>The debug log goes to standard error too, not only to its file.</summary>
+    public bool Verbose { get; init; }
 }

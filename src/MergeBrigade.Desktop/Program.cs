@@ -1,10 +1,16 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using MergeBrigade.Data;
+using MergeBrigade.Desktop.Logging;
+using MergeBrigade.Platform.Storage;
 
 namespace MergeBrigade.Desktop;
 
 public static class Program
 {
+    public const string LogName = "merge-brigade.log";
+    public const string AutoplayLogName = "autoplay.log";
+
     public static int Main(string[] args)
     {
         var screenshot = new Option<FileInfo?>("--screenshot")
@@ -69,17 +75,30 @@ public static class Program
         var noPanels = new Option<bool>("--no-panels") { Description = "With --autoplay: only fight, buy and merge; leave the progression panels alone." };
         var lang = new Option<UI_Config.Lang?>("--lang")
         {
-            Description = "With --autoplay: the language of the fresh game (Chinese, English, TraditionalChinese, Spain, Portugal, Russian, Japanese).",
+            Description = "With --autoplay: the language of the fresh game, by name or code (" + LanguageArgument.ValidList + ").",
             HelpName = "LANGUAGE",
+            CustomParser = result =>
+            {
+                var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+                if (LanguageArgument.TryParse(text, out var language))
+                {
+                    return language;
+                }
+
+                result.AddError(LanguageArgument.Refusal(text));
+                return null;
+            },
         };
         var shots = new Option<DirectoryInfo?>("--shots")
         {
             Description = "With --autoplay in a window: save a PNG of each panel and of the battle, a merge, a win and a fail to DIR.",
             HelpName = "DIR",
         };
+        var verbose = new Option<bool>("--verbose") { Description = "Also print the run's debug log (kept in the data folder) on standard error." };
+        var noAnalytics = new Option<bool>("--no-analytics") { Description = "Record no play statistics in this run, whatever the settings say." };
         var validate = new Option<bool>("--validate") { Description = "Check the game's tables and language files, print every problem, and exit (1 if any is an error)." };
 
-        var root = new RootCommand("Merge Brigade: an idle merge-and-defend game.");
+        var root = new RootCommand("Merge Brigade: an idle merge-and-defend game.\n\n" + HotkeyHelp.Text(Path.Combine(AppContext.BaseDirectory, "assets")));
         root.Options.Add(screenshot);
         root.Options.Add(frames);
         root.Options.Add(headless);
@@ -94,6 +113,8 @@ public static class Program
         root.Options.Add(loseLevel);
         root.Options.Add(lang);
         root.Options.Add(shots);
+        root.Options.Add(noAnalytics);
+        root.Options.Add(verbose);
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) != null)
@@ -135,11 +156,20 @@ public static class Program
                 LoseLevel = parsed.GetValue(loseLevel),
                 Language = parsed.GetValue(lang),
                 ShotsFolder = parsed.GetValue(shots)?.FullName,
+                NoAnalytics = parsed.GetValue(noAnalytics),
+                Verbose = parsed.GetValue(verbose),
             };
             return RunSafely(options);
         });
 
-        return root.Parse(args).Invoke();
+        var parsed = root.Parse(args);
+        if (parsed.Action is ParseErrorAction refusal)
+        {
+            // A wrong flag gets its one line; the whole help would bury it.
+            refusal.ShowHelp = false;
+        }
+
+        return parsed.Invoke();
     }
 
     private static int RunSafely(DesktopOptions options)
@@ -160,12 +190,14 @@ public static class Program
                 Directory.CreateDirectory(options.ShotsFolder);
             }
 
+            // The bot's runs keep a log of their own, so they never roll the player's over.
+            using var log = LogFile.Open(UserDataDirectory.Resolve(), options.Autoplay ? AutoplayLogName : LogName, options.Verbose ? Console.Error : null);
             if (options.Autoplay)
             {
-                return AutoplayRun.Run(options, Console.Out);
+                return AutoplayRun.Run(options, Console.Out, log.Write);
             }
 
-            return DesktopApp.Run(options, Console.Out);
+            return DesktopApp.Run(options, Console.Out, log.Write);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException or DllNotFoundException)
         {

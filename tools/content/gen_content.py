@@ -146,7 +146,7 @@ def build_army():
                 "leftWeaponID": 0, "rightWeaponID": 1000 + cid,
                 "attackScope": round(scope + 0.15 * (level - 1), 2),
                 "walkSpeed": 2.0, "runSpeed": 4.5,
-                "updateChipNum": 5 * (rare + 1), "maxUpdateLevel": 10,
+                "updateChipNum": 0, "maxUpdateLevel": 10,
                 "buyJewelPrice": min(9999, [20, 60, 180, 480][rare] * (2 ** (level - 1))),
                 "sprite": f"Sprites/Soldier/{PREFAB[key]}_{level:02d}",
                 "prefab": f"Prefabs/Soldier/{PREFAB[key]}_{level:02d}",

@@ -1,4 +1,5 @@
 using MergeBrigade.Desktop.Audio;
+using MergeBrigade.Desktop.Logging;
 using MergeBrigade.Desktop.Rendering;
 using MergeBrigade.Platform.Audio;
 using MergeBrigade.Platform.Host;
@@ -20,13 +21,17 @@ public sealed class DesktopWindow : IDisposable
     private const string NoDisplay = "Could not open a window: there is no display. Run under xvfb-run, or pass --headless.";
 
     private readonly IPreferenceStore store;
+    private readonly Action<string> log;
     private readonly RaylibAudio? raylibAudio;
     private readonly SceneRenderer renderer;
     private bool disposed;
 
-    public DesktopWindow(IPreferenceStore store)
+    /// <param name="log">Where raylib's, the audio back-end's and the window's own notes go.</param>
+    /// <param name="withAudio">False for a window that plays nothing (a message before the game), so no audio device is opened.</param>
+    public DesktopWindow(IPreferenceStore store, Action<string> log, bool withAudio = true)
     {
         this.store = store;
+        this.log = log;
         var (width, height, position) = WindowPlacement.Load(store);
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -35,8 +40,9 @@ public sealed class DesktopWindow : IDisposable
             throw new InvalidOperationException(NoDisplay);
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        NativeLogs.RouteRaylib(log);
+        // Always run: raylib would otherwise stop the loop while the window is minimised, and with it game time.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -48,8 +54,13 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetTargetFPS(ForegroundFps);
         PlaceWindow(width, height, position);
 
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady())
+        if (withAudio)
+        {
+            NativeLogs.RouteAlsa(log);
+            Raylib.InitAudioDevice();
+        }
+
+        if (withAudio && Raylib.IsAudioDeviceReady())
         {
             raylibAudio = new RaylibAudio();
             Audio = raylibAudio;
@@ -60,6 +71,8 @@ public sealed class DesktopWindow : IDisposable
         }
 
         renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"));
+        Lifecycle.WentToBackground += () => log($"The window was minimised; the game goes on in the background at {BackgroundFps} frames a second.");
+        Lifecycle.Returned += () => log($"The window is back after {Lifecycle.BackgroundFrames} frames in the background.");
     }
 
     public IAudio Audio { get; }
@@ -80,7 +93,7 @@ public sealed class DesktopWindow : IDisposable
             var frames = 0;
             while (!Raylib.WindowShouldClose() && !requests.IsQuitRequested && (options.Frames == null || frames < options.Frames))
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                if (!requests.GameHandlesFullscreenKey && Raylib.IsKeyPressed(KeyboardKey.F11))
                 {
                     requests.Fullscreen = !requests.Fullscreen;
                     store.SetInt(HostRequests.FullscreenKey, requests.Fullscreen ? 1 : 0);
@@ -118,12 +131,22 @@ public sealed class DesktopWindow : IDisposable
                 raylibAudio?.Update();
 
                 Raylib.BeginDrawing();
-                DrawFrame(loop, painter, box);
+                if (minimised && !requests.IsScreenshotPending)
+                {
+                    // Nobody sees a minimised window: the frame only paces the loop.
+                    Raylib.ClearBackground(Color.Black);
+                }
+                else
+                {
+                    DrawFrame(loop, painter, box);
+                }
+
                 if (requests.TakeScreenshot(out var shotName) && options.ShotsFolder != null)
                 {
                     Rlgl.DrawRenderBatchActive();
                     var shotPath = Path.Combine(options.ShotsFolder, shotName + ".png");
-                    output.WriteLine(SaveScreenshot(shotPath) ? $"Screenshot written to {shotPath}." : $"Could not write the screenshot to {shotPath}.");
+                    // The bot's standard output is its JSON lines only.
+                    log(SaveScreenshot(shotPath) ? $"Screenshot written to {shotPath}." : $"Could not write the screenshot to {shotPath}.");
                 }
 
                 Raylib.EndDrawing();

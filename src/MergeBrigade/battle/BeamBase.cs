@@ -66,15 +66,15 @@ public abstract class BeamBase : Component, IUpdatable, IPoolable
         BattleEffects.Return(GameObject);
     }
 
-    /// <summary>Takes the visuals and works out the damage; the first hit comes at the first frame.</summary>
-    protected void Begin(GameObject start, GameObject end, BulletData data, int rare, int level)
+    /// <summary>Takes the visuals and works out the damage (times the soldier's shop level); the first hit comes at the first frame.</summary>
+    protected void Begin(GameObject start, GameObject end, BulletData data, int rare, int level, float damageVar)
     {
         isStart = false;
         visuals.Create();
         buttleData = data;
         startObj = start;
         endObj = end;
-        attack = curAttack = BattleUpgrades.BulletAttack(Time, (float)data.physicalATK, rare, level, 0);
+        attack = curAttack = BattleUpgrades.BulletAttack(Time, (float)data.physicalATK, rare, level, 0) * damageVar;
         attackInterval = attackTime = (float)data.speed;
         life_time = 0;
         lifeTime = (float)data.lifeTime;

@@ -32,14 +32,14 @@ public sealed class TW_Bullet : Component, IUpdatable, IPoolable, ITriggerHandle
 
     private bool isLive;
 
-    public void Init(Vector3 _normal, BulletData _data, int _rare, int _level, int _type)
+    public void Init(Vector3 _normal, BulletData _data, int _rare, int _level, int _type, float _damageVar = 1f)
     {
         visuals.OnStart(this);
         buttleState = ButtleState.Start;
         buttleData = _data;
         impactNormal = _normal;
         speed = (float)_data.speed;
-        attack = curAttack = BattleUpgrades.BulletAttack(Time, (float)_data.physicalATK, _rare, _level, _type);
+        attack = curAttack = BattleUpgrades.BulletAttack(Time, (float)_data.physicalATK, _rare, _level, _type) * _damageVar;
         life_time = 0;
         lifeTime = (float)_data.lifeTime;
         buttleState = ButtleState.Move;

@@ -51,7 +51,7 @@ public sealed class TW_Cannon : Component, IUpdatable, IPoolable, ITriggerHandle
     /// <summary>The radius the blast sphere's collider should have now.</summary>
     public float BlastRadius => curColliderScale;
 
-    public void Init(Vector3 _startPos, Vector3 _endPos, BulletData _data, int _rare, int _level, int _type)
+    public void Init(Vector3 _startPos, Vector3 _endPos, BulletData _data, int _rare, int _level, int _type, float _damageVar = 1f)
     {
         visuals.DropImpact();
         visuals.OnStart(this);
@@ -64,7 +64,7 @@ public sealed class TW_Cannon : Component, IUpdatable, IPoolable, ITriggerHandle
         startPos = _startPos;
         endPos = _endPos;
         speed = (float)_data.speed;
-        attack = BattleUpgrades.BulletAttack(Time, (float)_data.physicalATK, _rare, _level, _type);
+        attack = BattleUpgrades.BulletAttack(Time, (float)_data.physicalATK, _rare, _level, _type) * _damageVar;
         life_time = 0;
         dTime = 0;
         lifeTime = (float)_data.lifeTime;

@@ -7,9 +7,9 @@ namespace MergeBrigade.Battle;
 /// <summary>A beam from a launch point to one enemy, hitting it at a fixed interval while it lasts.</summary>
 public sealed class TW_Lottomr : BeamBase
 {
-    public void Init(GameObject _startObj, GameObject _endObj, BulletData _data, int _rare, int _level)
+    public void Init(GameObject _startObj, GameObject _endObj, BulletData _data, int _rare, int _level, float _damageVar = 1f)
     {
-        Begin(_startObj, _endObj, _data, _rare, _level);
+        Begin(_startObj, _endObj, _data, _rare, _level, _damageVar);
         isStart = true;
     }
 

@@ -20,10 +20,10 @@ public sealed class TW_Lottomr_2 : BeamBase, ITriggerHandler
     public float distance;
     public readonly List<TW_Enemy> enemyList = [];
 
-    public void Init(GameObject _startObj, GameObject _endObj, BulletData _data, float _distance, int _rare, int _level)
+    public void Init(GameObject _startObj, GameObject _endObj, BulletData _data, float _distance, int _rare, int _level, float _damageVar = 1f)
     {
         enemyList.Clear();
-        Begin(_startObj, _endObj, _data, _rare, _level);
+        Begin(_startObj, _endObj, _data, _rare, _level, _damageVar);
         distance = _distance;
         startPos = _startObj.Transform.Position;
         endPos = startPos + (Direction(startPos, _endObj.Transform.Position) * distance);

@@ -34,6 +34,9 @@ public sealed class TW_Soldier : Component, IFixedUpdatable, IUpdatable, ITrigge
     public float runSpeed = 2f;
     public float curTime;
     public float attackScope;
+
+    /// <summary>The soldier-shop level of this soldier id, which every soldier of the id fights at.</summary>
+    public int updateLevel = 1;
     public float kreloadTime;
     public float kreloadSpeed = 1f;
     public float launchInterval;
@@ -74,6 +77,12 @@ public sealed class TW_Soldier : Component, IFixedUpdatable, IUpdatable, ITrigge
     public bool IsBodyOn { get; private set; } = true;
 
     public TW_Enemy? Target => enemyObj == null ? null : enemyObj.GetComponent<TW_Enemy>();
+
+    /// <summary>Standing or walking on the board: the only soldiers a merge or an exchange may pair with.</summary>
+    public bool CanPair => !GameObject.IsDestroyed && soldierState is SoldierState.Idle or SoldierState.Move or SoldierState.Shoot or SoldierState.Kreload;
+
+    /// <summary>Its slot is its own: it stands there, walks there, is held from there or waits on the delete question.</summary>
+    public bool HoldsSlot => !GameObject.IsDestroyed && soldierState != SoldierState.Compound;
 
     public void Init(int _itemID, int _comID, int _soldierID, int _level, Vector3 _startPos)
     {
@@ -126,7 +135,8 @@ public sealed class TW_Soldier : Component, IFixedUpdatable, IUpdatable, ITrigge
         isMaxLevel = soldierLevel >= SlashList.Count(UI_Config.GetCompoundLevelData(_comID)?.soldierIDs);
 
         runSpeed = (float)data.runSpeed;
-        attackScope = (float)data.attackScope;
+        updateLevel = UserData.GetUpdateSoldierLevel(_soldierID);
+        attackScope = SoldierLevelUp.Range(data.attackScope, updateLevel);
         curTime = 0;
         colliderScale = 1;
         m_Collider_Obj.SetActive(false);
@@ -178,8 +188,8 @@ public sealed class TW_Soldier : Component, IFixedUpdatable, IUpdatable, ITrigge
                 OnEndShoot();
                 break;
             case SoldierState.Click:
+                // The record stays: a held soldier is still the player's, even if the game ends mid-drag.
                 OnEndShoot();
-                UserData.SetCompoundItem(itemID, 0, 0, 0, endPos);
                 SetAnim(0);
                 if (m_ClickAnim_Obj == null || m_ClickAnim_Obj.IsDestroyed)
                 {
@@ -247,11 +257,24 @@ public sealed class TW_Soldier : Component, IFixedUpdatable, IUpdatable, ITrigge
     public void SetItemID(int _itemID)
     {
         var game = TW_Game.instance!;
+        if (_itemID != itemID)
+        {
+            UserData.SetCompoundItem(itemID, 0, 0, 0, Vector3.Zero);
+        }
+
         game.OnRemoveHasItemList(itemID);
         itemID = _itemID;
         itemPos = TW_GameTra.instance!.m_SoldierPos_List[_itemID];
         game.OnAddHasItemList(_itemID);
         UserData.SetCompoundItem(itemID, comID, soldierID, soldierLevel, endPos);
+    }
+
+    /// <summary>A held soldier whose press was taken from the board: saved on its slot again, it walks home.</summary>
+    public void OnReturnToSlot()
+    {
+        UserData.SetCompoundItem(itemID, comID, soldierID, soldierLevel, itemPos);
+        endPos = itemPos;
+        SetSoldierState(SoldierState.Move, 0);
     }
 
     /// <summary>Takes the partner's slot in an exchange; the old slot stays taken by the partner.</summary>
@@ -261,6 +284,28 @@ public sealed class TW_Soldier : Component, IFixedUpdatable, IUpdatable, ITrigge
         itemPos = endPos = TW_GameTra.instance!.m_SoldierPos_List[_itemID];
         TW_Game.instance!.OnAddHasItemList(_itemID);
         UserData.SetCompoundItem(itemID, comID, soldierID, soldierLevel, endPos);
+    }
+
+    /// <summary>Fights on at the soldier id's current soldier-shop level: range, damage, trigger and reload.</summary>
+    public void OnRefreshUpdateLevel()
+    {
+        var data = UI_Config.GetSoldierData(soldierID);
+        if (data == null)
+        {
+            return;
+        }
+
+        updateLevel = UserData.GetUpdateSoldierLevel(soldierID);
+        attackScope = SoldierLevelUp.Range(data.attackScope, updateLevel);
+        kreloadTime = 0f;
+        launchInterval = 0f;
+        foreach (var weapon in (ReadOnlySpan<TW_Weapon?>)[m_LeftWeapon_Obj, m_RightWeapon_Obj])
+        {
+            if (weapon != null && weapon.GameObject.ActiveSelf && weapon.isStart)
+            {
+                weapon.SetLevel(updateLevel);
+            }
+        }
     }
 
     public void SetKreloadTime(float _time)
@@ -509,7 +554,8 @@ public sealed class TW_Soldier : Component, IFixedUpdatable, IUpdatable, ITrigge
     /// <summary>A dropped soldier touched another: merge with the same soldier and level, else exchange.</summary>
     public void OnTouchSoldier(TW_Soldier other)
     {
-        if (isMaxRare && isMaxLevel)
+        // A partner held, falling, merging or waiting on the delete question is not free to pair.
+        if ((isMaxRare && isMaxLevel) || !other.CanPair)
         {
             return;
         }

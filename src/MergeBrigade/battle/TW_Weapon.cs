@@ -29,6 +29,10 @@ public sealed class TW_Weapon : Component, IUpdatable
     public int deflectionType;
     public float deflection;
     public float launchInterval = 1f;
+
+    /// <summary>The soldier-shop level's factors: damage of each projectile, and shots per second.</summary>
+    public float damageVar = 1f;
+    public float rateVar = 1f;
     public int curBulletNum;
     public float curTime;
     public TW_Soldier m_Soldier_Obj = null!;
@@ -54,17 +58,32 @@ public sealed class TW_Weapon : Component, IUpdatable
         eachBulletNum = row.eachBulletNum;
         deflectionType = row.deflectionType;
         deflection = (float)row.deflection;
-        launchInterval = (float)row.launchInterval;
         attackScope = _obj.attackScope;
 
         bulletData = UI_Config.GetBulletData(row.bulletID);
         bulletPrefabName = bulletData == null ? null : UI_Config.LoadObj(bulletData.prefab);
         ObjPool.instance!.OnAddPool(bulletPrefabName);
 
-        _obj.SetKreloadTime((float)row.kreloadTime);
-        _obj.SetLaunchInterval((float)row.launchInterval);
+        SetLevel(_obj.updateLevel);
         weaponState = WeaponState.StopShoot;
         isStart = true;
+    }
+
+    /// <summary>Takes the factors of soldier-shop level <paramref name="updateLevel"/>: damage, trigger and reload.</summary>
+    public void SetLevel(int updateLevel)
+    {
+        var row = UI_Config.GetWeaponData(weaponID);
+        if (row == null)
+        {
+            return;
+        }
+
+        damageVar = SoldierLevelUp.Damage(updateLevel);
+        rateVar = SoldierLevelUp.FireRate(updateLevel);
+        attackScope = m_Soldier_Obj.attackScope;
+        launchInterval = (float)row.launchInterval / rateVar;
+        m_Soldier_Obj.SetKreloadTime((float)row.kreloadTime / rateVar);
+        m_Soldier_Obj.SetLaunchInterval(launchInterval);
     }
 
     public void SetWeaponState(WeaponState _state)
@@ -193,7 +212,7 @@ public sealed class TW_Weapon : Component, IUpdatable
             }
 
             go.Transform.EulerAngles = spread[i];
-            go.GetComponent<TW_Bullet>()?.Init(d, bulletData!, rare, level, 0);
+            go.GetComponent<TW_Bullet>()?.Init(d, bulletData!, rare, level, 0, damageVar);
             Store(go, i + (curBulletNum * eachBulletNum));
         }
 
@@ -212,7 +231,7 @@ public sealed class TW_Weapon : Component, IUpdatable
                 continue;
             }
 
-            go.GetComponent<TW_Cannon>()?.Init(p, spread[i], bulletData!, rare, level, 0);
+            go.GetComponent<TW_Cannon>()?.Init(p, spread[i], bulletData!, rare, level, 0, damageVar);
             Store(go, i + (curBulletNum * eachBulletNum));
         }
 
@@ -248,11 +267,11 @@ public sealed class TW_Weapon : Component, IUpdatable
             go.Transform.LookAt(target.Transform.Position);
             if (fixedBeam)
             {
-                go.GetComponent<TW_Lottomr_2>()?.Init(m_Launch_Pos.GameObject, target, bulletData!, attackScope, rare, level);
+                go.GetComponent<TW_Lottomr_2>()?.Init(m_Launch_Pos.GameObject, target, bulletData!, attackScope, rare, level, damageVar);
             }
             else
             {
-                go.GetComponent<TW_Lottomr>()?.Init(m_Launch_Pos.GameObject, target, bulletData!, rare, level);
+                go.GetComponent<TW_Lottomr>()?.Init(m_Launch_Pos.GameObject, target, bulletData!, rare, level, damageVar);
             }
 
             if (bulletObj_List.Count < eachBulletNum)

@@ -22,8 +22,12 @@ public static class StaticData
     public const ulong startJewel = 0;
     public const ulong buySoldierPrice = 100;
     public const float dragHeight = 2.2f;
-    public const int compoundMaxOffLine = 600;
-    public const int compoundMinOffLine = 604800;
+
+    /// <summary>The longest absence, in seconds, the offline panel pays for (a week), before its own factor.</summary>
+    public const int compoundMaxOffLine = 604800;
+
+    /// <summary>The absence, in seconds, that must be passed before the offline panel opens (ten minutes).</summary>
+    public const int compoundMinOffLine = 600;
 
     // Time boosts.
     public const int autoModeMaxTime = 7200;

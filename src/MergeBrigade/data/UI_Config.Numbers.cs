@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using MergeBrigade.State;
 
 namespace MergeBrigade.Data;
 
@@ -7,7 +8,10 @@ public partial class UI_Config
 {
     private static readonly string[] GroupSuffixes = ["", "K", "M", "B", "T"];
 
-    /// <summary>The short amount text: 999, 1,234, 12.34K, 1.05M, 2B, 7.5T, 1.23E+18.</summary>
+    /// <summary>
+    /// The short amount text: 999, 1,234, 12.34K, 1.05M, 2B, 7.5T, 1.23E+18; with the player's
+    /// scientific notation chosen, the lettered amounts read 1.23e4, 1.05e6, 2e9 instead.
+    /// </summary>
     public static string OnNumConversions(ulong num, int @decimal) =>
         ShortAmount(num.ToString(CultureInfo.InvariantCulture), @decimal);
 
@@ -55,6 +59,11 @@ public partial class UI_Config
             return digits[..1] + "," + digits[1..];
         }
 
+        if (UserData.IsScientificNotation())
+        {
+            return Scientific(digits, @decimal);
+        }
+
         var text = new StringBuilder(digits, 0, leadLength, 16);
         var fraction = digits.AsSpan(leadLength, Math.Clamp(@decimal, 0, 3)).TrimEnd('0');
         if (fraction.Length > 0)
@@ -72,5 +81,18 @@ public partial class UI_Config
         }
 
         return text.ToString();
+    }
+
+    /// <summary>One leading digit, the next digits cut (not rounded) with trailing zeros dropped, and the power of ten.</summary>
+    private static string Scientific(string digits, int @decimal)
+    {
+        var text = new StringBuilder(digits, 0, 1, 16);
+        var fraction = digits.AsSpan(1, Math.Clamp(@decimal, 0, digits.Length - 1)).TrimEnd('0');
+        if (fraction.Length > 0)
+        {
+            text.Append('.').Append(fraction);
+        }
+
+        return text.Append('e').Append((digits.Length - 1).ToString(CultureInfo.InvariantCulture)).ToString();
     }
 }

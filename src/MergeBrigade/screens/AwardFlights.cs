@@ -2,6 +2,7 @@ using System.Numerics;
 using MergeBrigade.Battle;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Ui;
 
 namespace MergeBrigade.Screens;
 
@@ -31,7 +32,7 @@ public static class AwardFlights
 
     private static int Burst(Transform layer, AwardData data, Vector2 startPos)
     {
-        if (UI_Top.instance is not { } top || top.FlightTarget(data.type) is not { } end)
+        if (UIManager.GetUi(UIID.UI_Top)?.GetComponent<UI_Top>() is not { } top || top.FlightTarget(data.type) is not { } end)
         {
             return 0;
         }
@@ -50,7 +51,7 @@ public static class AwardFlights
 
     private static int Boost(Transform layer, AwardData data, Vector2 startPos)
     {
-        if (UI_Main.instance?.BoostButtonOf(data.type) is not { ActiveInHierarchy: true } button)
+        if (UIManager.GetUi(UIID.UI_Main)?.GetComponent<UI_Main>()?.BoostButtonOf(data.type) is not { ActiveInHierarchy: true } button)
         {
             return 0;
         }

@@ -10,9 +10,6 @@ namespace MergeBrigade.Screens;
 /// </summary>
 public static class SoldierFigures
 {
-    /// <summary>Share of damage each soldier-shop level adds over level 1.</summary>
-    public const float DamagePerUpdateLevel = 0.1f;
-
     /// <summary>The merge chain holding the soldier and its merge level there; (0, 0) when it is in none.</summary>
     public static (int ComID, int Level) ChainOf(int soldierID)
     {
@@ -31,9 +28,6 @@ public static class SoldierFigures
         return (0, 0);
     }
 
-    /// <summary>The damage factor of a soldier-shop level (1 at level 1).</summary>
-    public static float UpdateVar(int updateLevel) => 1f + (DamagePerUpdateLevel * Math.Max(0, updateLevel - 1));
-
     /// <summary>Damage of one launch of every weapon the soldier carries, at a soldier-shop level.</summary>
     public static float DamagePerShot(SoldierData data, int updateLevel)
     {
@@ -49,11 +43,11 @@ public static class SoldierFigures
             }
         }
 
-        return sum * UpdateVar(updateLevel);
+        return sum * SoldierLevelUp.Damage(updateLevel);
     }
 
-    /// <summary>Launches per second of the soldier's main weapon over a whole magazine and its reload.</summary>
-    public static float ShotsPerSecond(SoldierData data)
+    /// <summary>Launches per second of the soldier's main weapon over a whole magazine and its reload, at a soldier-shop level.</summary>
+    public static float ShotsPerSecond(SoldierData data, int updateLevel)
     {
         foreach (var weaponID in Weapons(data))
         {
@@ -65,13 +59,13 @@ public static class SoldierFigures
 
             var shots = Math.Max(1, weapon.bulletSum);
             var cycle = (shots * weapon.launchInterval) + weapon.kreloadTime;
-            return cycle > 0 ? (float)(shots / cycle) : 0f;
+            return cycle > 0 ? (float)(shots / cycle) * SoldierLevelUp.FireRate(updateLevel) : 0f;
         }
 
         return 0f;
     }
 
-    public static float Range(SoldierData data) => (float)data.attackScope;
+    public static float Range(SoldierData data, int updateLevel) => SoldierLevelUp.Range(data.attackScope, updateLevel);
 
     /// <summary>
     /// Entry <paramref name="updateLevel"/> − 1 of a price list of the soldier row (one entry serves
@@ -89,9 +83,13 @@ public static class SoldierFigures
         return SlashList.TryGetULong(list, index, out var price) ? price : 0;
     }
 
-    /// <summary>A figure as the rows show it: one decimal, none for whole numbers.</summary>
-    public static string Show(float value) =>
-        value >= 1000 ? UI_Config.OnNumConversions((double)value, 2) : Math.Round(value, 1).ToString("0.#", CultureInfo.InvariantCulture);
+    /// <summary>A figure as the rows show it: short form from a thousand, one decimal from ten, two below, none for whole numbers.</summary>
+    public static string Show(float value) => value switch
+    {
+        >= 1000 => UI_Config.OnNumConversions((double)value, 2),
+        >= 10 => Math.Round(value, 1).ToString("0.#", CultureInfo.InvariantCulture),
+        _ => Math.Round(value, 2).ToString("0.##", CultureInfo.InvariantCulture),
+    };
 
     private static IEnumerable<int> Weapons(SoldierData data)
     {

@@ -41,6 +41,9 @@ public sealed class UI_Offline : UIParent, IPanelInit
     public int offline_VIP_Var = 1;
     public int compoundMaxOffLine;
 
+    /// <summary>All the gold this panel has handed to the gains panel since it was built.</summary>
+    public ulong totalPaid;
+
     public static UI_Offline Build(Transform layer)
     {
         var panel = UiKit.PanelRoot<UI_Offline>(layer, UIID.UI_OffLine);
@@ -82,7 +85,7 @@ public sealed class UI_Offline : UIParent, IPanelInit
     {
         m_Award_Obj.SetActive(true);
         offlineType = type;
-        compoundMaxOffLine = offline_VIP_Var * StaticData.compoundMaxOffLine;
+        compoundMaxOffLine = (int)Math.Clamp((long)offline_VIP_Var * StaticData.compoundMaxOffLine, int.MinValue, int.MaxValue);
         var cap = unchecked((ulong)(long)compoundMaxOffLine);
         createGold = UI_Config.GetOfflineGold();
         var elapsed = unchecked((ulong)(long)UI_Config.GetTimeDifference(UserData.GetTodayTime(UI_Config.OffLineStamp)));
@@ -107,6 +110,7 @@ public sealed class UI_Offline : UIParent, IPanelInit
     /// <summary>Leaves and lets the gains panel credit the gold.</summary>
     public void OnClick_Draw_Btn()
     {
+        UserData.AddStatOfflineSeconds(offLineTime);
         OnClick_Return_Btn();
         OpenGain(awardData);
     }
@@ -121,6 +125,7 @@ public sealed class UI_Offline : UIParent, IPanelInit
             return;
         }
 
+        UserData.AddStatOfflineSeconds(offLineTime);
         OnClick_Return_Btn();
         var doubled = new AwardData();
         doubled.SetAwardData(awardData.type, awardData.id, unchecked(UI_Tunetable.ParseAmount(awardData.num) * 2).ToString(CultureInfo.InvariantCulture));
@@ -145,8 +150,11 @@ public sealed class UI_Offline : UIParent, IPanelInit
         }
     }
 
-    private static void OpenGain(AwardData award) =>
+    private void OpenGain(AwardData award)
+    {
+        totalPaid = unchecked(totalPaid + UI_Tunetable.ParseAmount(award.num));
         UIManager.OpenUI(UIID.UI_Gain, UIID.UI_None)?.GetComponent<UI_Gain>()?.Init(award);
+    }
 
     private static string TimeLine(ulong seconds) =>
         UI_Config.GetTxt("txt_offline_time").Replace("%n", UI_Config.OnTimeText((int)Math.Min(seconds, int.MaxValue)).Trim(), StringComparison.Ordinal);

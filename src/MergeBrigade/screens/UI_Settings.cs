@@ -6,6 +6,7 @@ using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Storage;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Services;
 using MergeBrigade.State;
 using MergeBrigade.Ui;
 
@@ -13,7 +14,8 @@ namespace MergeBrigade.Screens;
 
 /// <summary>
 /// The player's settings, opened from the gear on the top bar: language, sound, music and effects
-/// volumes, screen shake, fullscreen, and starting over. Every choice is written to the record at
+/// volumes, screen shake, fullscreen, play statistics, how amounts are written, the tips cards, the
+/// player's own statistics, the keyboard's keys, and starting over. Every choice is written to the record at
 /// once and put into effect at once. Starting over asks twice, keeps the whole record as a named
 /// backup, and only then has the host tear the game down, erase the progress and build it again.
 /// </summary>
@@ -23,6 +25,10 @@ public sealed class UI_Settings : UIParent
     public const string StartOverBackupName = "before-start-over";
 
     public const int LangCount = 7;
+
+    /// <summary>What the two notation buttons show: one amount in either notation.</summary>
+    public const string LettersExample = "1.23M";
+    public const string ScientificExample = "1.23e6";
 
     public static UI_Settings? instance;
 
@@ -37,7 +43,13 @@ public sealed class UI_Settings : UIParent
     public Text m_Effects_Num_Text = null!;
     public Button m_Shake_Btn_Obj = null!;
     public Button m_Fullscreen_Btn_Obj = null!;
+    public Button m_Analytics_Btn_Obj = null!;
+    public Button m_Letters_Btn_Obj = null!;
+    public Button m_Scientific_Btn_Obj = null!;
+    public Button m_Tips_Btn_Obj = null!;
+    public Button m_Statistics_Btn_Obj = null!;
     public Button m_StartOver_Btn_Obj = null!;
+    public ScrollView m_Scroll = null!;
     public GameObject m_Confirm_Obj_1 = null!;
     public Button m_Confirm_Continue_Btn_1 = null!;
     public Button m_Confirm_Cancel_Btn_1 = null!;
@@ -57,42 +69,75 @@ public sealed class UI_Settings : UIParent
 
     public override bool ClosesOnBackKey => true;
 
+    /// <summary>Width of the rows inside the scrolled list.</summary>
+    public const float ContentWidth = 880f;
+
     public static UI_Settings Build(Transform layer)
     {
         var panel = UiKit.PanelRoot<UI_Settings>(layer, UIID.UI_Settings);
         var root = panel.Transform;
         UiKit.Dim(root);
 
-        var body = UiKit.Card(root, "m_Main_Obj", UiKit.Center, new Vector2(0, 4), new Vector2(960, 1464));
+        var body = UiKit.Card(root, "m_Main_Obj", UiKit.Center, new Vector2(0, 20), new Vector2(960, 1640));
         panel.m_Main_Obj = body.Transform.Parent!.GameObject;
         UiKit.CardTitle(body, "txt_title_settings");
         panel.m_Close_Btn_Obj = UiKit.SpriteButton(body.Transform.Parent!, "m_Close_Btn_Obj", SpriteNames.Close, UiKit.TopRight, new Vector2(30, -30), new Vector2(110));
 
-        UiKit.KeyLabel(body.Transform, "txt_settings_language", UiKit.Top, new Vector2(0, 152), new Vector2(860, 64), Metrics.FontBody, Palette.Gold);
+        // The rows scroll under the title, so every section added keeps room and stays legible.
+        // Clear but pressable, so a drag anywhere between the rows scrolls them.
+        var view = UiKit.Box(body.Transform, "Viewport", UiKit.Top, new Vector2(0, 140), new Vector2(ContentWidth + 40, body.Size.Y - 160), Color.Clear);
+        var content = UiKit.Place(view.Transform, "m_Content_Tra", UiKit.Top, Vector2.Zero, new Vector2(ContentWidth, 100));
+        panel.m_Scroll = view.GameObject.AddComponent<ScrollView>();
+        panel.m_Scroll.Content = content;
+        panel.m_Scroll.Horizontal = false;
+        var rows = content.Transform;
+        var y = 16f;
+
+        UiKit.KeyLabel(rows, "txt_settings_language", UiKit.Top, new Vector2(0, y), new Vector2(ContentWidth, 64), Metrics.FontBody, Palette.Gold);
+        y += 84;
         for (var i = 0; i < LangCount; i++)
         {
             var row = i < 4 ? 0 : 1;
             var column = row == 0 ? i - 1.5f : i - 5f;
-            var at = new Vector2(column * 222f, 236 + (row * 124));
-            var select = UiKit.Box(body.Transform, "m_Lang_Select_" + i.ToString(CultureInfo.InvariantCulture), UiKit.Top, at - new Vector2(0, 8), new Vector2(222, 116), Palette.CardRim, Metrics.ButtonRadius + 6);
+            var at = new Vector2(column * 218f, y + (row * 124));
+            var select = UiKit.Box(rows, "m_Lang_Select_" + i.ToString(CultureInfo.InvariantCulture), UiKit.Top, at - new Vector2(0, 8), new Vector2(218, 116), Palette.CardRim, Metrics.ButtonRadius + 6);
             select.RaycastTarget = false;
             panel.m_Lang_Select_List[i] = select.GameObject;
-            var button = UiKit.Button(body.Transform, "m_Lang_Btn_" + i.ToString(CultureInfo.InvariantCulture), UiKit.Top, at, new Vector2(206, 100), ButtonStyle.Secondary);
+            var button = UiKit.Button(rows, "m_Lang_Btn_" + i.ToString(CultureInfo.InvariantCulture), UiKit.Top, at, new Vector2(202, 100), ButtonStyle.Secondary);
             var name = UiKit.KeyLabel(UiKit.Face(button), "txt_settings_lang_" + i.ToString(CultureInfo.InvariantCulture), Metrics.FontSmall, Palette.Text);
             name.OutlineWidth = 2f;
             panel.m_Lang_Btn_List[i] = button;
         }
 
-        UiKit.Box(body.Transform, "Rule", UiKit.Top, new Vector2(0, 500), new Vector2(840, 4), Palette.CardHeader).RaycastTarget = false;
-        panel.m_Sound_Btn_Obj = SwitchRow(body, "txt_settings_sound", "m_Sound_Btn_Obj", 530);
-        (panel.m_Music_Slider, panel.m_Music_Num_Text) = VolumeRow(body, "txt_settings_music", "m_Music_Slider", 656);
-        (panel.m_Effects_Slider, panel.m_Effects_Num_Text) = VolumeRow(body, "txt_settings_effects", "m_Effects_Slider", 782);
-        panel.m_Shake_Btn_Obj = SwitchRow(body, "txt_settings_shake", "m_Shake_Btn_Obj", 908);
-        panel.m_Fullscreen_Btn_Obj = SwitchRow(body, "txt_settings_fullscreen", "m_Fullscreen_Btn_Obj", 1034);
-        UiKit.Box(body.Transform, "Rule", UiKit.Top, new Vector2(0, 1170), new Vector2(840, 4), Palette.CardHeader).RaycastTarget = false;
+        y += 248;
+        Rule(rows, ref y);
+        panel.m_Sound_Btn_Obj = SwitchRow(rows, "txt_settings_sound", "m_Sound_Btn_Obj", ref y);
+        (panel.m_Music_Slider, panel.m_Music_Num_Text) = VolumeRow(rows, "txt_settings_music", "m_Music_Slider", ref y);
+        (panel.m_Effects_Slider, panel.m_Effects_Num_Text) = VolumeRow(rows, "txt_settings_effects", "m_Effects_Slider", ref y);
+        panel.m_Shake_Btn_Obj = SwitchRow(rows, "txt_settings_shake", "m_Shake_Btn_Obj", ref y);
+        panel.m_Fullscreen_Btn_Obj = SwitchRow(rows, "txt_settings_fullscreen", "m_Fullscreen_Btn_Obj", ref y);
+        panel.m_Analytics_Btn_Obj = SwitchRow(rows, "txt_settings_analytics", "m_Analytics_Btn_Obj", ref y);
+        Rule(rows, ref y);
 
-        panel.m_StartOver_Btn_Obj = UiKit.CaptionButton(body.Transform, "m_StartOver_Btn_Obj", "txt_settings_start_over", UiKit.Top, new Vector2(0, 1204), new Vector2(520, Metrics.ButtonHeight), ButtonStyle.Danger);
-        UiKit.KeyLabel(body.Transform, "txt_settings_start_over_hint", UiKit.Top, new Vector2(0, 1346), new Vector2(860, 90), Metrics.FontSmall, Palette.TextMuted);
+        (panel.m_Letters_Btn_Obj, panel.m_Scientific_Btn_Obj) = ChoiceRow(rows, "txt_settings_notation", "m_Notation", ref y);
+        UiKit.Label(UiKit.Face(panel.m_Letters_Btn_Obj), "Text", Metrics.FontSmall, Palette.Text).Value = LettersExample;
+        UiKit.Label(UiKit.Face(panel.m_Scientific_Btn_Obj), "Text", Metrics.FontSmall, Palette.Text).Value = ScientificExample;
+        panel.m_Tips_Btn_Obj = SwitchRow(rows, "txt_settings_tips", "m_Tips_Btn_Obj", ref y);
+        Rule(rows, ref y);
+
+        panel.m_Statistics_Btn_Obj = UiKit.CaptionButton(rows, "m_Statistics_Btn_Obj", "txt_title_statistics", UiKit.Top, new Vector2(0, y + 8), new Vector2(520, Metrics.ButtonHeight), ButtonStyle.Secondary);
+        y += Metrics.ButtonHeight + 28;
+        Rule(rows, ref y);
+
+        UiKit.KeyLabel(rows, "txt_title_hotkeys", UiKit.Top, new Vector2(0, y), new Vector2(ContentWidth, 64), Metrics.FontBody, Palette.Gold);
+        y = UI_Hotkeys.BuildList(rows, y + 72, ContentWidth);
+        Rule(rows, ref y);
+
+        panel.m_StartOver_Btn_Obj = UiKit.CaptionButton(rows, "m_StartOver_Btn_Obj", "txt_settings_start_over", UiKit.Top, new Vector2(0, y + 8), new Vector2(520, Metrics.ButtonHeight), ButtonStyle.Danger);
+        y += Metrics.ButtonHeight + 28;
+        UiKit.KeyLabel(rows, "txt_settings_start_over_hint", UiKit.Top, new Vector2(0, y), new Vector2(ContentWidth, 90), Metrics.FontSmall, Palette.TextMuted);
+        y += 110;
+        content.SetSize(new Vector2(ContentWidth, y));
 
         (panel.m_Confirm_Obj_1, panel.m_Confirm_Continue_Btn_1, panel.m_Confirm_Cancel_Btn_1, _) =
             ConfirmPage(root, "m_Confirm_Obj_1", "txt_settings_confirm_title_1", "txt_settings_confirm_info_1", "txt_settings_continue");
@@ -101,6 +146,23 @@ public sealed class UI_Settings : UIParent
 
         ApplyStoredFullscreen(layer.GameObject.Scene);
         return panel;
+    }
+
+    /// <summary>Scrolls the list the least that shows all of <paramref name="row"/>, even while the card still pops in.</summary>
+    public void ScrollIntoView(Component row)
+    {
+        var content = m_Scroll.Content!;
+        var view = m_Scroll.Viewport!.CanvasRect;
+        var rect = row.GetComponent<RectTransform>()!.CanvasRect;
+
+        // Measured in the list's own units, so the card's scale on the way in cancels out.
+        var viewTop = content.CanvasToLocal(new Vector2(view.X, view.Y)).Y;
+        var viewBottom = content.CanvasToLocal(new Vector2(view.X, view.Bottom)).Y;
+        var rowTop = content.CanvasToLocal(new Vector2(rect.X, rect.Y)).Y;
+        var rowBottom = content.CanvasToLocal(new Vector2(rect.X, rect.Bottom)).Y;
+        var shift = rowTop < viewTop ? viewTop - rowTop : rowBottom > viewBottom ? viewBottom - rowBottom : 0f;
+        content.AnchoredPosition += new Vector2(0, shift);
+        m_Scroll.StopMovement();
     }
 
     /// <summary>Hands the stored fullscreen choice to the host, so the window takes it up from the first frame.</summary>
@@ -119,6 +181,8 @@ public sealed class UI_Settings : UIParent
         startOverStep = 0;
         m_Confirm_Obj_1.SetActive(false);
         m_Confirm_Obj_2.SetActive(false);
+        m_Scroll.Content!.AnchoredPosition = Vector2.Zero;
+        m_Scroll.StopMovement();
         m_Main_Obj.Transform.PopIn();
         UpdateUi();
     }
@@ -134,6 +198,11 @@ public sealed class UI_Settings : UIParent
         ShowSwitch(m_Sound_Btn_Obj, UserData.IsOpenSound());
         ShowSwitch(m_Shake_Btn_Obj, UserData.IsOpenShake());
         ShowSwitch(m_Fullscreen_Btn_Obj, Scene.Services.Requests.Fullscreen);
+        ShowSwitch(m_Analytics_Btn_Obj, UserData.IsAnalyticsOn());
+        ShowSwitch(m_Tips_Btn_Obj, UserData.IsShowTips());
+        var scientific = UserData.IsScientificNotation();
+        ShowChoice(m_Letters_Btn_Obj, !scientific);
+        ShowChoice(m_Scientific_Btn_Obj, scientific);
         ShowVolume(m_Music_Slider, m_Music_Num_Text, UserData.GetMusicVolume());
         ShowVolume(m_Effects_Slider, m_Effects_Num_Text, UserData.GetEffectsVolume());
     }
@@ -207,11 +276,56 @@ public sealed class UI_Settings : UIParent
 
     public void OnClick_Fullscreen_Btn()
     {
-        var requests = Scene.Services.Requests;
-        requests.Fullscreen = !requests.Fullscreen;
-        UserData.SetFullscreen(requests.Fullscreen);
+        ToggleFullscreen(Scene);
         UpdateUi();
     }
+
+    /// <summary>Flips fullscreen for the window and the record: the switch here and the fullscreen key both come this way.</summary>
+    public static void ToggleFullscreen(GameScene scene)
+    {
+        var requests = scene.Services.Requests;
+        requests.Fullscreen = !requests.Fullscreen;
+        UserData.SetFullscreen(requests.Fullscreen);
+        instance?.UpdateUi();
+    }
+
+    /// <summary>
+    /// Play statistics on or off. What was recorded while they were on is written out first, so
+    /// from the moment they are off the file stays as it is.
+    /// </summary>
+    public void OnClick_Analytics_Btn()
+    {
+        var on = !UserData.IsAnalyticsOn();
+        if (!on)
+        {
+            StatisticData.instance?.Sink.Flush();
+        }
+
+        UserData.SetAnalytics(on);
+        UpdateUi();
+    }
+
+    /// <summary>
+    /// Writes amounts in letters or in powers of ten from now on, and rewrites the ones that stay on
+    /// screen; the panels write theirs as they open.
+    /// </summary>
+    public void OnClick_Notation_Btn(bool scientific)
+    {
+        UserData.SetScientificNotation(scientific);
+        UI_Top.instance?.OnGoldInit();
+        UI_Top.instance?.OnJewelInit();
+        UI_Bottom.instance?.OnInit_BuyPrice();
+        UpdateUi();
+    }
+
+    public void OnClick_Tips_Btn()
+    {
+        UserData.SetShowTips(!UserData.IsShowTips());
+        UpdateUi();
+    }
+
+    /// <summary>The record of play, over the settings; closing it comes back here.</summary>
+    public void OnClick_Statistics_Btn() => UIManager.OpenUI(UIID.UI_Statistics, UIID.UI_Settings);
 
     /// <summary>The first question.</summary>
     public void OnClick_StartOver_Btn()
@@ -368,10 +482,24 @@ public sealed class UI_Settings : UIParent
         label.Color = color;
     }
 
-    private static Button SwitchRow(RectTransform body, string key, string name, float y)
+    /// <summary>One of two choices: gold-rimmed and bright when chosen, quiet when not.</summary>
+    private static void ShowChoice(Button button, bool chosen)
     {
-        UiKit.KeyLabel(body.Transform, key, UiKit.TopLeft, new Vector2(60, y), new Vector2(500, 100), Metrics.FontBody, Palette.Text, TextAnchor.MiddleLeft);
-        var button = UiKit.Button(body.Transform, name, UiKit.TopRight, new Vector2(-60, y + 4), new Vector2(250, 92), ButtonStyle.Primary, 46f);
+        var face = UiKit.Face(button);
+        button.GetComponent<Image>()!.Color = chosen ? Palette.CardRim : Palette.QuietEdge;
+        face.GameObject.GetComponent<Image>()!.Color = chosen ? Palette.Secondary : Palette.Quiet;
+    }
+
+    private static void Rule(Transform rows, ref float y)
+    {
+        UiKit.Box(rows, "Rule", UiKit.Top, new Vector2(0, y + 12), new Vector2(ContentWidth - 40, 4), Palette.CardHeader).RaycastTarget = false;
+        y += 30;
+    }
+
+    private static Button SwitchRow(Transform rows, string key, string name, ref float y)
+    {
+        UiKit.KeyLabel(rows, key, UiKit.TopLeft, new Vector2(20, y), new Vector2(560, 100), Metrics.FontBody, Palette.Text, TextAnchor.MiddleLeft);
+        var button = UiKit.Button(rows, name, UiKit.TopRight, new Vector2(-20, y + 4), new Vector2(250, 92), ButtonStyle.Primary, 46f);
         var face = UiKit.Face(button);
         UiKit.Box(face, "Knob", UiKit.Right, new Vector2(-12, 0), new Vector2(62, 62), Color.White, 31f).RaycastTarget = false;
         foreach (var (caption, side) in new[] { ("txt_settings_on", -36f), ("txt_settings_off", 36f) })
@@ -381,20 +509,32 @@ public sealed class UI_Settings : UIParent
             label.Wrap = false;
         }
 
+        y += 126;
         return button;
     }
 
-    private static (Slider Slider, Text Num) VolumeRow(RectTransform body, string key, string name, float y)
+    /// <summary>A label and two buttons side by side; the caller gives the buttons their captions.</summary>
+    private static (Button First, Button Second) ChoiceRow(Transform rows, string key, string name, ref float y)
     {
-        UiKit.KeyLabel(body.Transform, key, UiKit.TopLeft, new Vector2(60, y), new Vector2(300, 100), Metrics.FontBody, Palette.Text, TextAnchor.MiddleLeft);
-        var slider = UiKit.Bar(body.Transform, name, UiKit.TopLeft, new Vector2(370, y + 30), new Vector2(380, 40));
+        UiKit.KeyLabel(rows, key, UiKit.TopLeft, new Vector2(20, y), new Vector2(420, 100), Metrics.FontBody, Palette.Text, TextAnchor.MiddleLeft);
+        var second = UiKit.Button(rows, name + "_Btn_2", UiKit.TopRight, new Vector2(-20, y + 4), new Vector2(200, 92), ButtonStyle.Secondary);
+        var first = UiKit.Button(rows, name + "_Btn_1", UiKit.TopRight, new Vector2(-236, y + 4), new Vector2(200, 92), ButtonStyle.Secondary);
+        y += 126;
+        return (first, second);
+    }
+
+    private static (Slider Slider, Text Num) VolumeRow(Transform rows, string key, string name, ref float y)
+    {
+        UiKit.KeyLabel(rows, key, UiKit.TopLeft, new Vector2(20, y), new Vector2(300, 100), Metrics.FontBody, Palette.Text, TextAnchor.MiddleLeft);
+        var slider = UiKit.Bar(rows, name, UiKit.TopLeft, new Vector2(330, y + 30), new Vector2(380, 40));
         slider.Interactable = true;
         var area = UiKit.Place(slider.Transform, "HandleArea", UiKit.Center, Vector2.Zero, new Vector2(368, 40));
         var handle = UiKit.Box(area.Transform, "Handle", UiKit.Center, Vector2.Zero, new Vector2(64, 64), Palette.Gold, 32f);
         UiKit.Box(handle.Transform, "Dot", UiKit.Center, Vector2.Zero, new Vector2(26, 26), Palette.AccentEdge, 13f).RaycastTarget = false;
         slider.HandleRect = handle.GetComponent<RectTransform>();
-        var num = UiKit.Label(body.Transform, name + "_Num", UiKit.TopRight, new Vector2(-60, y), new Vector2(150, 100), Metrics.FontBody, Palette.Gold, TextAnchor.MiddleRight);
+        var num = UiKit.Label(rows, name + "_Num", UiKit.TopRight, new Vector2(-20, y), new Vector2(150, 100), Metrics.FontBody, Palette.Gold, TextAnchor.MiddleRight);
         num.Wrap = false;
+        y += 126;
         return (slider, num);
     }
 
@@ -447,6 +587,11 @@ public sealed class UI_Settings : UIParent
         m_Effects_Slider.OnValueChanged.AddListener(OnEffectsVolumeChanged);
         m_Shake_Btn_Obj.OnClick.AddListener(OnClick_Shake_Btn);
         m_Fullscreen_Btn_Obj.OnClick.AddListener(OnClick_Fullscreen_Btn);
+        m_Analytics_Btn_Obj.OnClick.AddListener(OnClick_Analytics_Btn);
+        m_Letters_Btn_Obj.OnClick.AddListener(() => OnClick_Notation_Btn(false));
+        m_Scientific_Btn_Obj.OnClick.AddListener(() => OnClick_Notation_Btn(true));
+        m_Tips_Btn_Obj.OnClick.AddListener(OnClick_Tips_Btn);
+        m_Statistics_Btn_Obj.OnClick.AddListener(OnClick_Statistics_Btn);
         m_StartOver_Btn_Obj.OnClick.AddListener(OnClick_StartOver_Btn);
         m_Confirm_Continue_Btn_1.OnClick.AddListener(OnClick_Confirm_Continue_Btn_1);
         m_Confirm_Cancel_Btn_1.OnClick.AddListener(OnClick_Confirm_Cancel_Btn);

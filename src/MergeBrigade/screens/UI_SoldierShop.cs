@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using MergeBrigade.Battle;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
@@ -13,11 +14,10 @@ namespace MergeBrigade.Screens;
 /// <summary>
 /// The soldier shop: every soldier of the soldier table as a card, grouped by rarity. Unlocked
 /// soldiers sell for jewels; a card opens a detail view with the soldier's figures and its
-/// level-ups for chips plus jewels or gold.
+/// level-ups for jewels or gold, which every soldier of that id on the board fights at.
 /// </summary>
 public sealed class UI_SoldierShop : UIParent
 {
-    public const string NeedChipsKey = "txt_soldier_shop_need_chips";
     public const int Columns = 3;
     public static readonly Vector2 CardStep = new(330, 476);
     public const float RareTitleHeight = 84f;
@@ -53,9 +53,10 @@ public sealed class UI_SoldierShop : UIParent
     public Text m_GoldPrice_Text = null!;
     public GameObject m_MaxLevelText_Obj = null!;
     public Text m_Name_Text = null!;
-    public Text m_ChipInfo_Text = null!;
+
+    /// <summary>What a level-up reaches: every soldier of this kind on the board.</summary>
+    public Text m_LevelInfo_Text = null!;
     public int updateSoldierID;
-    public int updateChipNum;
     public ulong jewelPrice;
     public ulong goldPrice;
     public int curLevel;
@@ -192,7 +193,6 @@ public sealed class UI_SoldierShop : UIParent
         updateSoldierID = _data.id;
         curLevel = UserData.GetUpdateSoldierLevel(_data.id);
         maxLevel = _data.maxUpdateLevel;
-        updateChipNum = Math.Max(0, _data.updateChipNum);
         jewelPrice = SoldierFigures.UpdatePrice(_data.updateJewelPrice, curLevel);
         goldPrice = SoldierFigures.UpdatePrice(_data.updateGoldPrice, curLevel);
         m_JewelPrice_Text.Value = UI_Config.OnNumConversions(jewelPrice, 2);
@@ -203,12 +203,9 @@ public sealed class UI_SoldierShop : UIParent
         m_InfoList_Tra.GameObject.SetActive(!atMax);
         m_JewelUpdate_Btn_Obj.GameObject.SetActive(!atMax);
         m_GoldUpdate_Btn_Obj.GameObject.SetActive(!atMax);
-        m_ChipInfo_Text.GameObject.SetActive(!atMax);
+        m_LevelInfo_Text.GameObject.SetActive(!atMax);
         m_MaxInfoList_Tra.GameObject.SetActive(atMax);
         m_MaxLevelText_Obj.SetActive(atMax);
-        var chips = UserData.GetSoldierChipSum(_data.id);
-        m_ChipInfo_Text.Value = UI_Config.GetTxt("txt_soldier_shop_chips") + ": " + chips.ToString(CultureInfo.InvariantCulture) + " / " + updateChipNum.ToString(CultureInfo.InvariantCulture);
-        m_ChipInfo_Text.Color = chips >= updateChipNum ? Palette.Fill : Palette.ErrorText;
         FillInfoRows(atMax ? m_MaxInfoList_Tra : m_InfoList_Tra, _data, atMax);
         m_ClickPanel_Obj.SetActive(true);
         m_ClickPanel_Obj.Transform.Children[1].PopIn();
@@ -216,7 +213,7 @@ public sealed class UI_SoldierShop : UIParent
 
     public void OnClick_JewelUpdate_Btn()
     {
-        if (HasChips() && UI_Top.instance?.SubJewel(jewelPrice, "SoldierShop_Update") == true)
+        if (CanLevelUp() && UI_Top.instance?.SubJewel(jewelPrice, "SoldierShop_Update") == true)
         {
             OnUpdateSoldier();
         }
@@ -224,18 +221,17 @@ public sealed class UI_SoldierShop : UIParent
 
     public void OnClick_GoldUpdate_Btn()
     {
-        if (HasChips() && UI_Top.instance?.SubGold(goldPrice) == true)
+        if (CanLevelUp() && UI_Top.instance?.SubGold(goldPrice) == true)
         {
             OnUpdateSoldier();
         }
     }
 
-    /// <summary>Spends the chips, raises the level and refreshes the detail view and the card.</summary>
+    /// <summary>Raises the level, sends every soldier of the id on the board to fight at it, and refreshes the detail view and the card.</summary>
     public void OnUpdateSoldier()
     {
-        var chips = UserData.GetSoldierChipSum(updateSoldierID);
-        UserData.SetSoldierChipSum(updateSoldierID, chips - updateChipNum);
         UserData.SetUpdateSoldierLevel(updateSoldierID, curLevel + 1);
+        TW_Game.instance?.OnRefreshSoldierLevel(updateSoldierID);
         var card = ItemAt(clickItemID);
         card?.OnRefreshItem();
         if (card?.soldierData is { } data)
@@ -281,7 +277,7 @@ public sealed class UI_SoldierShop : UIParent
         panel.m_MaxInfoList_Tra = UiKit.Place(body.Transform, "m_MaxInfoList_Tra", UiKit.Top, new Vector2(0, 600), new Vector2(820, 380)).Transform;
         UI_SoldierShop_InfoItem.Build(panel.m_MaxInfoList_Tra, withNext: false);
 
-        panel.m_ChipInfo_Text = UiKit.Label(body.Transform, "m_ChipInfo_Text", UiKit.Top, new Vector2(0, 1030), new Vector2(820, 70), Metrics.FontBody, Palette.Text);
+        panel.m_LevelInfo_Text = UiKit.KeyLabel(body.Transform, "txt_soldier_shop_level_info", UiKit.Top, new Vector2(0, 1010), new Vector2(820, 110), Metrics.FontSmall, Palette.TextMuted);
         var max = UiKit.KeyLabel(body.Transform, "txt_soldier_shop_max_info", UiKit.Top, new Vector2(0, 1100), new Vector2(820, 120), Metrics.FontLarge, Palette.Gold);
         max.OutlineWidth = 3f;
         panel.m_MaxLevelText_Obj = max.GameObject;
@@ -306,21 +302,8 @@ public sealed class UI_SoldierShop : UIParent
         return (button, price);
     }
 
-    private bool HasChips()
-    {
-        if (curLevel >= maxLevel)
-        {
-            return false;
-        }
-
-        if (UserData.GetSoldierChipSum(updateSoldierID) >= updateChipNum)
-        {
-            return true;
-        }
-
-        UIManager.OpenUI(UIID.UI_Prompt, UIID.UI_None)?.GetComponent<UI_Prompt>()?.Init(UI_Config.GetTxt(NeedChipsKey));
-        return false;
-    }
+    // A level-up needs only its price; no flow of the game grants soldier chips.
+    private bool CanLevelUp() => curLevel < maxLevel && UI_Config.GetSoldierData(updateSoldierID) != null;
 
     /// <summary>Rows 0, 1, 2: damage per shot, range, shots per second, now and after the next level-up.</summary>
     private void FillInfoRows(Transform list, SoldierData data, bool atMax)
@@ -341,8 +324,8 @@ public sealed class UI_SoldierShop : UIParent
             var (now, next) = index switch
             {
                 0 => (SoldierFigures.DamagePerShot(data, curLevel), SoldierFigures.DamagePerShot(data, curLevel + 1)),
-                1 => (SoldierFigures.Range(data), SoldierFigures.Range(data)),
-                _ => (SoldierFigures.ShotsPerSecond(data), SoldierFigures.ShotsPerSecond(data)),
+                1 => (SoldierFigures.Range(data, curLevel), SoldierFigures.Range(data, curLevel + 1)),
+                _ => (SoldierFigures.ShotsPerSecond(data, curLevel), SoldierFigures.ShotsPerSecond(data, curLevel + 1)),
             };
             row.SetName(InfoNameKeys[index]);
             row.Init(m_Info_Sprites[index], SoldierFigures.Show(now), SoldierFigures.Show(next));

@@ -13,7 +13,7 @@ namespace MergeBrigade.Screens;
 
 /// <summary>
 /// One soldier card of the soldier shop. Unlocked: the portrait on its rarity's card, stars, name,
-/// level and chips, and a jewel price that buys one onto the board. Locked: a black silhouette
+/// its shop level with a bar towards the maximum, and a jewel price that buys one onto the board. Locked: a black silhouette
 /// under a lock, not for sale.
 /// </summary>
 public sealed class UI_SoldierShop_Item : Component
@@ -64,12 +64,12 @@ public sealed class UI_SoldierShop_Item : Component
     public GameObject m_Level_Obj = null!;
     public Text m_Level_Text = null!;
 
-    /// <summary>Child 0 is its fill.</summary>
-    public Slider m_Chip_Slider = null!;
-    public Text m_ChipNum_Text = null!;
+    /// <summary>The shop level towards the maximum; child 0 is its fill.</summary>
+    public Slider m_LevelBar_Slider = null!;
+    public Text m_LevelNum_Text = null!;
 
-    /// <summary>The chip bar with its icon and rim.</summary>
-    public GameObject m_ChipArea_Obj = null!;
+    /// <summary>The level bar with its icon and rim.</summary>
+    public GameObject m_LevelArea_Obj = null!;
     public GameObject m_MaxLevelText_Obj = null!;
     public Transform m_Star_List_Tra = null!;
     public GameObject m_UnlockImg_Obj = null!;
@@ -118,15 +118,15 @@ public sealed class UI_SoldierShop_Item : Component
         item.m_Level_Text.OutlineWidth = 2f;
         item.m_Level_Obj = level.GameObject;
 
-        var chipArea = UiKit.Place(bg, "ChipArea", UiKit.Top, new Vector2(0, 300), new Vector2(300, 50));
-        item.m_ChipArea_Obj = chipArea.GameObject;
-        item.m_Chip_Slider = UiKit.Bar(chipArea.Transform, "m_Chip_Slider", UiKit.Center, new Vector2(8, 0), new Vector2(236, 34));
-        item.m_Chip_Slider.FillRect!.GameObject.GetComponent<Image>()!.Color = Palette.Chip;
-        UiKit.Icon(chipArea.Transform, "ChipIcon", SpriteNames.Chip, UiKit.Left, new Vector2(6, 0), new Vector2(50));
-        item.m_ChipNum_Text = UiKit.Label(item.m_Chip_Slider.Transform, "m_ChipNum_Text", 26f, Palette.Text);
-        item.m_ChipNum_Text.OutlineWidth = 2f;
-        item.m_ChipNum_Text.Wrap = false;
-        var max = UiKit.KeyLabel(item.m_Chip_Slider.Transform, "txt_max_level", 28f, Palette.Gold);
+        var levelArea = UiKit.Place(bg, "LevelArea", UiKit.Top, new Vector2(0, 300), new Vector2(300, 50));
+        item.m_LevelArea_Obj = levelArea.GameObject;
+        item.m_LevelBar_Slider = UiKit.Bar(levelArea.Transform, "m_LevelBar_Slider", UiKit.Center, new Vector2(8, 0), new Vector2(236, 34));
+        item.m_LevelBar_Slider.FillRect!.GameObject.GetComponent<Image>()!.Color = Palette.Gold;
+        UiKit.Icon(levelArea.Transform, "LevelIcon", SpriteNames.Star, UiKit.Left, new Vector2(6, 0), new Vector2(50));
+        item.m_LevelNum_Text = UiKit.Label(item.m_LevelBar_Slider.Transform, "m_LevelNum_Text", 26f, Palette.Text);
+        item.m_LevelNum_Text.OutlineWidth = 2f;
+        item.m_LevelNum_Text.Wrap = false;
+        var max = UiKit.KeyLabel(item.m_LevelBar_Slider.Transform, "txt_max_level", 28f, Palette.Gold);
         max.OutlineWidth = 2f;
         item.m_MaxLevelText_Obj = max.GameObject;
 
@@ -172,7 +172,7 @@ public sealed class UI_SoldierShop_Item : Component
         m_Star_List_Tra.GameObject.SetActive(isUnlock);
         m_Name_Text.GameObject.SetActive(isUnlock);
         m_UnlockImg_Obj.SetActive(!isUnlock);
-        m_ChipArea_Obj.SetActive(isUnlock);
+        m_LevelArea_Obj.SetActive(isUnlock);
         m_Level_Obj.SetActive(isUnlock);
         if (isUnlock)
         {
@@ -284,12 +284,12 @@ public sealed class UI_SoldierShop_Item : Component
         var atMax = level >= data.maxUpdateLevel;
         m_Level_Text.Value = level.ToString(CultureInfo.InvariantCulture);
         m_Level_Obj.Transform.Children[1].GameObject.GetComponent<Image>()!.Sprite = m_LevelImg_Sprites[atMax ? 1 : 0];
-        var chips = UserData.GetSoldierChipSum(soldierID);
-        m_Chip_Slider.MinValue = 0;
-        m_Chip_Slider.MaxValue = Math.Max(1, data.updateChipNum);
-        m_Chip_Slider.Value = atMax ? m_Chip_Slider.MaxValue : Math.Min(chips, m_Chip_Slider.MaxValue);
-        m_ChipNum_Text.GameObject.SetActive(!atMax);
-        m_ChipNum_Text.Value = chips.ToString(CultureInfo.InvariantCulture) + " / " + data.updateChipNum.ToString(CultureInfo.InvariantCulture);
+        var top = Math.Max(1, data.maxUpdateLevel);
+        m_LevelBar_Slider.MinValue = 0;
+        m_LevelBar_Slider.MaxValue = top;
+        m_LevelBar_Slider.Value = Math.Clamp(level, 0, top);
+        m_LevelNum_Text.GameObject.SetActive(!atMax);
+        m_LevelNum_Text.Value = level.ToString(CultureInfo.InvariantCulture) + " / " + top.ToString(CultureInfo.InvariantCulture);
         m_MaxLevelText_Obj.SetActive(atMax);
     }
 

@@ -4,6 +4,7 @@ using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Tweens;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Ui;
 
 namespace MergeBrigade.Screens;
 
@@ -39,15 +40,14 @@ public sealed class UI_UpgradeChipAnim : Component
     /// </summary>
     public static Vector2? EndPoint(int id)
     {
-        if (UI_Upgrade.instance is { GameObject.ActiveInHierarchy: true } panel && panel.m_Gift_Panel_Obj.ActiveInHierarchy
-            && id >= 0 && id < panel.m_UpgradeList_Tra.Children.Count)
+        if (OpenListEntry(id) is { } entry)
         {
-            return panel.m_UpgradeList_Tra.Children[id].GameObject.GetComponent<RectTransform>()!.CanvasRect.Center;
+            return UiPoint.Of(entry.GameObject);
         }
 
-        if (UI_Bottom.instance is { GameObject.ActiveInHierarchy: true } bottom)
+        if (ShownBottomBar() is { } bottom)
         {
-            return bottom.m_Upgrade_Btn_Obj.GetComponent<RectTransform>()!.CanvasRect.Center;
+            return UiPoint.Of(bottom.m_Upgrade_Btn_Obj.GameObject);
         }
 
         return null;
@@ -115,17 +115,26 @@ public sealed class UI_UpgradeChipAnim : Component
     /// <summary>The list entry of the upgrade (the panel open) or the bottom bar's upgrade button ticks.</summary>
     private static void OnLanded(int id)
     {
-        if (UI_Upgrade.instance is { GameObject.ActiveInHierarchy: true } panel && panel.m_Gift_Panel_Obj.ActiveInHierarchy
-            && id >= 0 && id < panel.m_UpgradeList_Tra.Children.Count)
+        if (OpenListEntry(id) is { } entry)
         {
-            panel.m_UpgradeList_Tra.Children[id].Bump();
+            entry.Bump();
         }
-        else if (UI_Bottom.instance is { GameObject.ActiveInHierarchy: true } bottom)
+        else if (ShownBottomBar() is { } bottom)
         {
             bottom.m_Upgrade_Btn_Obj.Transform.Bump();
             bottom.OnShowRedDot_Upgrade();
         }
     }
+
+    /// <summary>The list entry of upgrade <paramref name="id"/> while the upgrades panel shows its list.</summary>
+    private static Transform? OpenListEntry(int id) =>
+        UIManager.GetUi(UIID.UI_Upgrade)?.GetComponent<UI_Upgrade>() is { GameObject.ActiveInHierarchy: true } panel
+        && panel.m_Gift_Panel_Obj.ActiveInHierarchy && id >= 0 && id < panel.m_UpgradeList_Tra.Children.Count
+            ? panel.m_UpgradeList_Tra.Children[id]
+            : null;
+
+    private static UI_Bottom? ShownBottomBar() =>
+        UIManager.GetUi(UIID.UI_Bottom)?.GetComponent<UI_Bottom>() is { GameObject.ActiveInHierarchy: true } bottom ? bottom : null;
 
     private void Land()
     {

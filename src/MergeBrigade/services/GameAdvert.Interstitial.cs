@@ -46,7 +46,7 @@ public sealed partial class GameAdvert
 
     public void ShowInterstitial()
     {
-        if (interstitial == null || !interstitial.IsLoaded())
+        if (interstitial == null || !interstitial.IsLoaded() || !UserData.IsShowTips())
         {
             return;
         }
@@ -80,11 +80,14 @@ public sealed partial class GameAdvert
         return level < bounds[0] ? odds[0] : level < bounds[1] ? odds[1] : odds[2];
     }
 
-    /// <summary>Steps 1 to 3 of the gating: false (and nothing added) while the player is below the ad levels.</summary>
+    /// <summary>
+    /// Steps 1 to 3 of the gating: false (and nothing added) while the player is below the ad levels,
+    /// or has turned the tips cards off, so none is owed when they are turned on again.
+    /// </summary>
     private bool AddWeight(float var)
     {
         var level = UserData.GetRecentLevel();
-        if (level <= StaticData.startRecord_AD_Level)
+        if (level <= StaticData.startRecord_AD_Level || !UserData.IsShowTips())
         {
             return false;
         }

@@ -1,6 +1,9 @@
 namespace MergeBrigade.Ui;
 
-/// <summary>Every panel of the game; the value is the index of its object in <see cref="UIManager.Uis"/>.</summary>
+/// <summary>
+/// Every panel of the game; the value is the index of its object in <see cref="UIManager.Uis"/>.
+/// <see cref="UI_None"/> keeps its place among them; its entry never opens.
+/// </summary>
 public enum UIID
 {
     UI_Main = 0,
@@ -33,4 +36,12 @@ public enum UIID
 
     /// <summary>No panel: where a panel opened from nowhere came from. Outside the table, so it opens nothing.</summary>
     UI_None = 27,
+
+    UI_Statistics = 28,
+
+    /// <summary>The keyboard's hotkeys, over the game.</summary>
+    UI_Hotkeys = 29,
+
+    /// <summary>"Quit?" asked by the back key on the main screen.</summary>
+    UI_Quit = 30,
 }

@@ -15,8 +15,8 @@ namespace MergeBrigade.Ui;
 /// </summary>
 public sealed class UIManager : Component, IUpdatable
 {
-    /// <summary>One table entry per identifier from <see cref="UIID.UI_Main"/> to <see cref="UIID.UI_Settings"/>.</summary>
-    public const int PanelCount = (int)UIID.UI_Settings + 1;
+    /// <summary>One table entry per identifier; the entry of <see cref="UIID.UI_None"/> holds a place and never opens.</summary>
+    public static readonly int PanelCount = Enum.GetValues<UIID>().Max(static id => (int)id) + 1;
 
     public const string NotAPanelLog = "关闭的界面的名称:";
 
@@ -173,7 +173,7 @@ public sealed class UIManager : Component, IUpdatable
     internal GameObject? findUi(UIID id)
     {
         var i = (int)id;
-        return i >= 0 && i < Uis.Length ? Uis[i] : null;
+        return i >= 0 && i < Uis.Length && id != UIID.UI_None ? Uis[i] : null;
     }
 
     protected internal override void Awake() => _instance = this;

@@ -1,4 +1,5 @@
 using MergeBrigade.Data;
+using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 
 namespace MergeBrigade.Tests.Ads;
@@ -44,7 +45,7 @@ public sealed class InterstitialTests
     }
 
     [Fact]
-    public void The_card_closes_only_after_its_delay_and_the_game_stands_still_until_then()
+    public void The_card_closes_at_once_and_the_game_stands_still_until_then()
     {
         var ads = Loaded();
         AdScene.SetLevel(20);
@@ -55,14 +56,9 @@ public sealed class InterstitialTests
         Assert.True(ads.Audio.IsPaused);
         var gameTime = ads.Scene.Time.Time;
 
-        ads.StepSeconds(2f);
-        Assert.False(card.CanClose);
-        ads.Click(card.CloseButton);
-        Assert.True(ads.HouseAds.IsCardShown);
-        Assert.Equal(gameTime, ads.Scene.Time.Time);
-
-        ads.StepSeconds(1.1f);
         Assert.True(card.CanClose);
+        ads.StepSeconds(0.5f);
+        Assert.Equal(gameTime, ads.Scene.Time.Time);
         ads.Click(card.CloseButton);
         ads.Step(2);
 
@@ -72,6 +68,26 @@ public sealed class InterstitialTests
         Assert.Equal(0, ads.Advert.advertType);
         Assert.Equal(2, ads.Sdk.Interstitials);
         Assert.Contains("HandleAdOpened event received", ads.LogLines);
+    }
+
+    [Fact]
+    public void With_tips_turned_off_no_card_shows_and_no_weight_is_owed_when_they_come_back()
+    {
+        var ads = Loaded();
+        AdScene.SetLevel(20);
+        UserData.SetShowTips(false);
+        ads.Advert.IsShowInterstitial(500f);
+        ads.Advert.IsShowInterstitial_3(500f);
+        ads.Advert.ShowInterstitial();
+        ads.Step(2);
+
+        Assert.False(ads.HouseAds.IsCardShown);
+        Assert.Equal(0, ads.Reported("Show_Interstitial"));
+        Assert.Equal(0f, ads.Advert.advertVar);
+
+        UserData.SetShowTips(true);
+        ads.Advert.IsShowInterstitial(100f);
+        Assert.Equal(1, ads.Advert.advertType);
     }
 
     [Fact]

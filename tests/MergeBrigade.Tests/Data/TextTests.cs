@@ -79,6 +79,24 @@ public class TextTests
     }
 
     [Theory]
+    [InlineData(999UL, "999")]
+    [InlineData(9999UL, "9,999")]
+    [InlineData(10000UL, "1e4")]
+    [InlineData(12345UL, "1.23e4")]
+    [InlineData(1050000UL, "1.05e6")]
+    [InlineData(1999999UL, "1.99e6")]
+    [InlineData(2000000000UL, "2e9")]
+    [InlineData(1234567890123456789UL, "1.23e18")]
+    [InlineData(18446744073709551615UL, "1.84e19")]
+    public void Scientific_amount_text_cuts_the_digits_like_the_letters_do(ulong num, string expected)
+    {
+        UserData.SetScientificNotation(true);
+        Assert.Equal(expected, UI_Config.OnNumConversions(num, 2));
+        Assert.Equal(expected, UI_Config.OnNumConversions(num.ToString(System.Globalization.CultureInfo.InvariantCulture), 2));
+        Assert.Equal("-1.23e4", UI_Config.OnNumConversions(-12345.6, 2));
+    }
+
+    [Theory]
     [InlineData(999.996, "1,000")] // rounded to 1000.00 first
     [InlineData(999.994, "999")]
     [InlineData(12345.678, "12.34K")]

@@ -16,7 +16,7 @@ public class AutoplayPanelsTests
     ];
 
     [Fact]
-    public void A_short_run_visits_every_progression_panel_closes_them_all_and_raises_upgrades()
+    public void A_short_run_visits_every_progression_panel_closes_them_all_and_raises_upgrades_soldier_levels_and_offline_pay()
     {
         var host = WholeGame.Boot(seed: 1);
         var lines = new List<string>();
@@ -29,6 +29,9 @@ public class AutoplayPanelsTests
         var used = summary.RootElement.GetProperty("panelsUsed").EnumerateArray().Select(e => e.GetString()).ToList();
         Assert.All(Errands, name => Assert.Contains(name, used));
         Assert.True(summary.RootElement.GetProperty("upgrades").GetInt32() > 0);
+        Assert.True(summary.RootElement.GetProperty("soldierLevelUps").GetInt32() > 0);
+        Assert.True(summary.RootElement.GetProperty("offlinePaid").GetUInt64() > 0);
+        Assert.Equal(1, summary.RootElement.GetProperty("topRareLevel")[0].GetInt32());
 
         // Nothing was left open behind the main screen.
         var manager = UIManager._instance!;

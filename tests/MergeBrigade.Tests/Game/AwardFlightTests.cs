@@ -67,7 +67,7 @@ public class AwardFlightTests
         Assert.True(Counted(type) > before, $"{target} was not counted");
         if (target is Target.GoldCounter or Target.JewelCounter)
         {
-            var top = UI_Top.instance!;
+            var top = Panel<UI_Top>(UIID.UI_Top);
             var text = type == 1 ? top.m_Jewel_Num_Text : top.m_Gold_Num_Text;
             Assert.Equal(UI_Config.OnNumConversions(type == 1 ? UserData.GetJewel() : UserData.GetGold(), 2), text.Value);
         }
@@ -77,7 +77,7 @@ public class AwardFlightTests
     public void The_gold_counter_waits_for_its_icons_and_moves_when_they_land()
     {
         var host = Playing();
-        var top = UI_Top.instance!;
+        var top = Panel<UI_Top>(UIID.UI_Top);
         var shown = top.m_Gold_Num_Text.Value;
 
         TW_Game.instance!.OnAddAwardAnim(new AwardData { type = 0, id = 0, num = "500" }, new Vector2(540, 1100));
@@ -137,7 +137,7 @@ public class AwardFlightTests
     {
         var host = Playing();
         UserData.AddAutoClickTime(60f);
-        var button = UI_Main.instance!.m_AutoClick_Btn_Obj;
+        var button = Panel<UI_Main>(UIID.UI_Main).m_AutoClick_Btn_Obj;
         Assert.True(host.StepUntil(() => TW_GameTra.instance!.m_Enemy_Tra.ChildCount > 0, 20f), "no enemy came");
         Assert.True(host.StepUntil(() => Marks().Count > 0, 5f), "no automatic shot showed a mark");
         Assert.True(Vector2.Distance(UiPoint.Of(button), UiPoint.Of(Marks()[0].GameObject)) < 12f);
@@ -153,22 +153,25 @@ public class AwardFlightTests
         return host;
     }
 
-    private static Transform Layer => UI_Main.instance!.Transform.Parent!;
+    private static T Panel<T>(UIID id)
+        where T : UIParent => UIManager.GetUi(id)!.GetComponent<T>()!;
+
+    private static Transform Layer => Panel<UI_Main>(UIID.UI_Main).Transform.Parent!;
 
     private static List<GameObject> Flying() =>
         [.. Layer.Children.Select(c => c.GameObject).Where(g => g.GetComponent<AddItem_Anim>() != null || g.GetComponent<UI_UpgradeChipAnim>() != null)];
 
     private static List<UI_ClickShootAnim> Marks() =>
-        [.. UI_Main.instance!.m_UIAnim_Tra.Children.Select(c => c.GameObject.GetComponent<UI_ClickShootAnim>()).OfType<UI_ClickShootAnim>().Where(m => m.GameObject.ActiveSelf)];
+        [.. Panel<UI_Main>(UIID.UI_Main).m_UIAnim_Tra.Children.Select(c => c.GameObject.GetComponent<UI_ClickShootAnim>()).OfType<UI_ClickShootAnim>().Where(m => m.GameObject.ActiveSelf)];
 
     private static Vector2 Where(GameObject obj) => obj.GetComponent<RectTransform>()!.CanvasPosition;
 
     private static Vector2 CenterOf(Target target) => target switch
     {
-        Target.GoldCounter => UiPoint.Of(UI_Top.instance!.m_Gold_Obj.Transform.Find("Icon")!.GameObject),
-        Target.JewelCounter => UiPoint.Of(UI_Top.instance!.m_Jewel_Obj.Transform.Find("Icon")!.GameObject),
-        Target.DoubleGoldButton => UiPoint.Of(UI_Main.instance!.m_DoubleGold_Btn_Obj),
-        _ => UiPoint.Of(UI_Bottom.instance!.m_Upgrade_Btn_Obj.GameObject),
+        Target.GoldCounter => UiPoint.Of(Panel<UI_Top>(UIID.UI_Top).m_Gold_Obj.Transform.Find("Icon")!.GameObject),
+        Target.JewelCounter => UiPoint.Of(Panel<UI_Top>(UIID.UI_Top).m_Jewel_Obj.Transform.Find("Icon")!.GameObject),
+        Target.DoubleGoldButton => UiPoint.Of(Panel<UI_Main>(UIID.UI_Main).m_DoubleGold_Btn_Obj),
+        _ => UiPoint.Of(Panel<UI_Bottom>(UIID.UI_Bottom).m_Upgrade_Btn_Obj.GameObject),
     };
 
     private static double Counted(int type) => type switch

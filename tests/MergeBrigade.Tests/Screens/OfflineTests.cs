@@ -12,11 +12,12 @@ namespace MergeBrigade.Tests.Screens;
 public class OfflineTests
 {
     [Theory]
-    [InlineData(425, 425UL)]
-    [InlineData(600, 600UL)]
-    [InlineData(1200, 600UL)]
-    [InlineData(-3600, 600UL)]
-    public void The_absence_since_the_stamp_is_paid_up_to_the_cap_and_a_future_stamp_pays_the_cap(int secondsAway, ulong paid)
+    [InlineData(425, 1, 425UL)]
+    [InlineData(StaticData.compoundMaxOffLine, 1, 604800UL)]
+    [InlineData(StaticData.compoundMaxOffLine + 3600, 1, 604800UL)]
+    [InlineData(3 * StaticData.compoundMaxOffLine, 2, 2 * 604800UL)]
+    [InlineData(-3600, 1, 604800UL)]
+    public void The_absence_since_the_stamp_is_paid_up_to_a_week_times_the_panel_factor_and_a_future_stamp_pays_the_cap(int secondsAway, int factor, ulong paid)
     {
         var s = new ScreensScene();
         s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
@@ -24,7 +25,10 @@ public class OfflineTests
         s.OpenMain();
         UserData.SetTodayTime(UI_Config.OffLineStamp);
         s.Host.Clock.Now += TimeSpan.FromSeconds(secondsAway);
-        var panel = Open(s);
+        var panel = UIManager.OpenUI(UIID.UI_OffLine, UIID.UI_None)!.GetComponent<UI_Offline>()!;
+        panel.offline_VIP_Var = factor;
+        panel.Init(0);
+        s.Host.Step();
 
         Assert.Equal(paid, panel.offLineTime);
         Assert.Equal(720UL, panel.createGold);
@@ -32,6 +36,35 @@ public class OfflineTests
         Assert.Equal("+" + UI_Config.OnNumConversions(720UL * paid, 2), panel.m_AwardNum_Text.Value);
         Assert.Equal("+" + UI_Config.OnNumConversions(1440UL * paid, 2), panel.m_DoubleNum_Text.Value);
         Assert.True(panel.m_DoubleDraw_Btn_Obj.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(599, false)]
+    [InlineData(600, false)]
+    [InlineData(601, true)]
+    public void Coming_back_shows_the_earnings_only_after_more_than_ten_minutes_away(int secondsAway, bool opens)
+    {
+        var s = MainScreenTests.PlayingScene();
+        UserData.SetRecentLevel(30);
+        var now = s.Host.Clock.Now;
+        s.Host.Clock.Now = new DateTime(now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second, now.Kind);
+
+        s.Hub.OnApplicationPause(true);
+        s.Host.Clock.Advance(TimeSpan.FromSeconds(secondsAway));
+        s.Hub.OnApplicationPause(false);
+
+        Assert.Equal(opens, s.IsOpen(UIID.UI_OffLine));
+        if (opens)
+        {
+            var panel = s.Panel<UI_Offline>(UIID.UI_OffLine);
+            Assert.Equal((ulong)secondsAway, panel.offLineTime);
+            Assert.Equal((UI_Config.GetOfflineGold() * (ulong)secondsAway).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.awardData.num);
+        }
+        else
+        {
+            // Too short to settle: the absence is simply over.
+            Assert.Equal(0, UI_Config.GetTimeDifference(UserData.GetTodayTime(UI_Config.OffLineStamp)));
+        }
     }
 
     [Fact]
@@ -63,12 +96,13 @@ public class OfflineTests
         try
         {
             UserData.SetTodayTime(UI_Config.OffLineStamp);
-            s.Host.Clock.Now += TimeSpan.FromSeconds(2 * StaticData.compoundMaxOffLine);
+            s.Host.Clock.Now += TimeSpan.FromSeconds(600);
             var panel = Open(s);
 
             s.Click(panel.m_Draw_Btn_Obj);
             Assert.False(s.IsOpen(UIID.UI_OffLine));
             Assert.Equal(1, chain);
+            Assert.Equal(600UL, UserData.GetStatOfflineSeconds());
             Assert.InRange(UI_Config.GetTimeDifference(UserData.GetTodayTime(UI_Config.OffLineStamp)), 0, 1);
             Assert.True(s.IsOpen(UIID.UI_Gain));
             s.Host.StepSeconds(2f);
@@ -93,7 +127,7 @@ public class OfflineTests
         UserData.SetGold(0);
         s.OpenMain();
         UserData.SetTodayTime(UI_Config.OffLineStamp);
-        s.Host.Clock.Now += TimeSpan.FromSeconds(1200);
+        s.Host.Clock.Now += TimeSpan.FromSeconds(600);
         var panel = Open(s);
 
         // No ad ready: nothing happens.
@@ -121,6 +155,7 @@ public class OfflineTests
         Assert.False(s.IsOpen(UIID.UI_OffLine));
         var award = Assert.Single(s.Panel<UI_Gain>(UIID.UI_Gain).m_AwardData_List);
         Assert.Equal((720UL * 600 * 2).ToString(System.Globalization.CultureInfo.InvariantCulture), award.num);
+        Assert.Equal(600UL, UserData.GetStatOfflineSeconds());
 
         s.Click(s.Panel<UI_Gain>(UIID.UI_Gain).m_Confirm_Btn_Obj);
         s.Host.StepSeconds(2f);

@@ -33,6 +33,11 @@ public sealed class SettingsTests : IDisposable
         ClickAlong(s, panel.m_Effects_Slider, 0.6f);
         s.Click(panel.m_Shake_Btn_Obj);
         s.Click(panel.m_Fullscreen_Btn_Obj);
+        Assert.True(IsOn(panel.m_Analytics_Btn_Obj));
+        s.Click(panel.m_Analytics_Btn_Obj);
+        panel.ScrollIntoView(panel.m_Tips_Btn_Obj);
+        s.Click(panel.m_Scientific_Btn_Obj);
+        s.Click(panel.m_Tips_Btn_Obj);
 
         var audio = s.Scene.Services.Audio;
         Assert.Equal(0f, audio.MasterVolume);
@@ -40,7 +45,10 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(0.6f, audio.EffectsVolume, 0.02f);
         Assert.True(s.Scene.Services.Requests.Fullscreen);
         Assert.False(UserData.IsOpenShake());
+        Assert.False(UserData.IsAnalyticsOn());
         Assert.Equal("60%", panel.m_Effects_Num_Text.Value);
+        Assert.True(UserData.IsScientificNotation());
+        Assert.False(UserData.IsShowTips());
         s.Host.Step();
         first.Dispose();
 
@@ -54,9 +62,30 @@ public sealed class SettingsTests : IDisposable
 
         Assert.Equal(ShippedContent.Instance.Language("Russian")["txt_title_settings"], Caption(shown, "txt_title_settings").Value);
         Assert.Equal([false, false, false, false, false, true, false], shown.m_Lang_Select_List.Select(o => o.ActiveSelf));
-        Assert.Equal([false, false, true], [IsOn(shown.m_Sound_Btn_Obj), IsOn(shown.m_Shake_Btn_Obj), IsOn(shown.m_Fullscreen_Btn_Obj)]);
+        Assert.Equal([false, false, true, false, false], [IsOn(shown.m_Sound_Btn_Obj), IsOn(shown.m_Shake_Btn_Obj), IsOn(shown.m_Fullscreen_Btn_Obj), IsOn(shown.m_Analytics_Btn_Obj), IsOn(shown.m_Tips_Btn_Obj)]);
+        Assert.True(UserData.IsScientificNotation());
         Assert.Equal(0.25f, shown.m_Music_Slider.Value, 0.02f);
         Assert.Equal("60%", shown.m_Effects_Num_Text.Value);
+    }
+
+    [Fact]
+    public void The_notation_buttons_rewrite_the_amounts_on_the_bars_at_once_and_mark_the_choice()
+    {
+        var s = new ScreensScene();
+        UserData.SetGold(1_234_567);
+        var panel = OpenSettings(s);
+        var gold = UI_Top.instance!.m_Gold_Num_Text;
+        Assert.Equal("1.23M", gold.Value);
+        Assert.True(IsChosen(panel.m_Letters_Btn_Obj));
+
+        s.Click(panel.m_Scientific_Btn_Obj);
+        Assert.Equal("1.23e6", gold.Value);
+        Assert.Equal([false, true], [IsChosen(panel.m_Letters_Btn_Obj), IsChosen(panel.m_Scientific_Btn_Obj)]);
+        UI_Top.instance.OnAddGold(1_000_000);
+        Assert.Equal("2.23e6", gold.Value);
+
+        s.Click(panel.m_Letters_Btn_Obj);
+        Assert.Equal("2.23M", gold.Value);
     }
 
     [Theory]
@@ -101,6 +130,8 @@ public sealed class SettingsTests : IDisposable
         s.Click(panel.m_Lang_Btn_List[(int)UI_Config.Lang.Spain]);
         UserData.SetGold(98765);
         UserData.SetRecentLevel(17);
+
+        panel.ScrollIntoView(panel.m_StartOver_Btn_Obj);
 
         s.Click(panel.m_StartOver_Btn_Obj);
         Assert.True(panel.m_Confirm_Obj_1.ActiveSelf);
@@ -147,6 +178,8 @@ public sealed class SettingsTests : IDisposable
         var panel = OpenSettings(s);
         UserData.SetGold(4321);
 
+        panel.ScrollIntoView(panel.m_StartOver_Btn_Obj);
+
         s.Click(panel.m_StartOver_Btn_Obj);
         switch (way)
         {
@@ -192,6 +225,7 @@ public sealed class SettingsTests : IDisposable
 
         var panel = OpenSettings(s);
         UserData.SetGold(777);
+        panel.ScrollIntoView(panel.m_StartOver_Btn_Obj);
         s.Click(panel.m_StartOver_Btn_Obj);
         s.Click(panel.m_Confirm_Continue_Btn_1);
         s.Click(panel.m_Confirm_StartOver_Btn_2);
@@ -222,6 +256,8 @@ public sealed class SettingsTests : IDisposable
         var area = slider.HandleRect!.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.CanvasRect;
         s.Host.Click(new Vector2(area.X + (area.Width * fraction), area.Center.Y));
     }
+
+    private static bool IsChosen(Button choice) => choice.GetComponent<Image>()!.Color == MergeBrigade.Screens.Kit.Palette.CardRim;
 
     private static bool IsOn(Button toggle) => UiKit(toggle).Find("txt_settings_on")!.GameObject.ActiveSelf;
 

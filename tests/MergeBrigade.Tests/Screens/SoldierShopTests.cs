@@ -142,11 +142,11 @@ public class SoldierShopTests
     }
 
     [Theory]
-    [InlineData(10101, 1, "5", "5.5", "7", "2")]
-    [InlineData(10103, 1, "24.2", "26.6", "7.3", "2")]
-    [InlineData(10102, 3, "13.2", "14.3", "7.2", "2")]
+    [InlineData(10101, 1, "5", "5.6", "7", "7.15", "2", "2.06")]
+    [InlineData(10103, 1, "24.2", "27.1", "7.3", "7.45", "2", "2.06")]
+    [InlineData(10102, 3, "13.6", "15", "7.45", "7.6", "2.12", "2.18")]
     public void The_detail_view_shows_damage_per_shot_range_and_shots_per_second_now_and_after_a_level_up(
-        int soldierID, int level, string damage, string nextDamage, string range, string rate)
+        int soldierID, int level, string damage, string nextDamage, string range, string nextRange, string rate, string nextRate)
     {
         var s = new ScreensScene();
         s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
@@ -162,64 +162,107 @@ public class SoldierShopTests
         Assert.True(shop.m_InfoList_Tra.GameObject.ActiveSelf);
         Assert.False(shop.m_MaxInfoList_Tra.GameObject.ActiveSelf);
         var rows = Rows(shop.m_InfoList_Tra);
-        Assert.Equal([(damage, nextDamage), (range, range), (rate, rate)], rows.Select(r => (r.m_CurInfo_Text.Value, r.m_NextInfo_Text.Value)));
+        Assert.Equal([(damage, nextDamage), (range, nextRange), (rate, nextRate)], rows.Select(r => (r.m_CurInfo_Text.Value, r.m_NextInfo_Text.Value)));
         Assert.Equal(UI_Config.GetTxt("txt_soldier_shop_range"), rows[1].m_Name_Text.Value);
     }
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_level_up_spends_the_chips_and_the_row_price_and_shows_the_next_level(bool forJewels)
+    public void A_level_up_spends_only_the_row_price_and_shows_the_next_level(bool forJewels)
     {
         var s = new ScreensScene();
         s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         UserData.SetUnlockSoldier(10102, 1);
         UserData.SetUpdateSoldierLevel(10102, 2);
-        UserData.SetSoldierChipSum(10102, 7);
-        UserData.SetJewel(1000);
-        UserData.SetGold(1_000_000);
+        var price = SoldierFigures.UpdatePrice(UI_Config.GetSoldierData(10102)!.updateJewelPrice, 2);
+        var gold = SoldierFigures.UpdatePrice(UI_Config.GetSoldierData(10102)!.updateGoldPrice, 2);
+        Assert.True(price > 0 && gold > 0);
+        UserData.SetJewel(price + 7);
+        UserData.SetGold(gold + 7);
         s.OpenMain();
         var card = Open(s).First(c => c.soldierID == 10102);
-        var data = card.soldierData!;
         s.Click(card.m_Item_Btn);
         var shop = UI_SoldierShop.instance!;
-        var price = ulong.Parse(data.updateJewelPrice.Split('/')[1]);
-        var gold = ulong.Parse(data.updateGoldPrice.Split('/')[1]);
-        Assert.True(price > 0 && gold > 0);
         Assert.Equal(UI_Config.OnNumConversions(forJewels ? price : gold, 2), (forJewels ? shop.m_JewelPrice_Text : shop.m_GoldPrice_Text).Value);
-        var nextDamage = Rows(shop.m_InfoList_Tra)[0].m_NextInfo_Text.Value;
+        var next = Rows(shop.m_InfoList_Tra).Select(r => r.m_NextInfo_Text.Value).ToList();
 
         s.Click(forJewels ? shop.m_JewelUpdate_Btn_Obj : shop.m_GoldUpdate_Btn_Obj);
 
         Assert.Equal(3, UserData.GetUpdateSoldierLevel(10102));
-        Assert.Equal(7 - data.updateChipNum, UserData.GetSoldierChipSum(10102));
-        Assert.Equal(forJewels ? 1000 - price : 1000, UserData.GetJewel());
-        Assert.Equal(forJewels ? 1_000_000 : 1_000_000 - gold, UserData.GetGold());
-        Assert.Equal(nextDamage, Rows(shop.m_InfoList_Tra)[0].m_CurInfo_Text.Value);
+        Assert.Equal(0, UserData.GetSoldierChipSum(10102));
+        Assert.Equal(forJewels ? 7 : price + 7, UserData.GetJewel());
+        Assert.Equal(forJewels ? gold + 7 : 7, UserData.GetGold());
+        Assert.Equal(next, Rows(shop.m_InfoList_Tra).Select(r => r.m_CurInfo_Text.Value));
         Assert.Equal("3", card.m_Level_Text.Value);
-        Assert.Equal("2 / 5", card.m_ChipNum_Text.Value);
+        Assert.Equal("3 / 10", card.m_LevelNum_Text.Value);
     }
 
     [Theory]
-    [InlineData("chips", 4, 1000UL)]
-    [InlineData("jewels", 5, 0UL)]
-    public void A_level_up_without_the_chips_or_the_jewels_is_refused_with_its_message(string shortOf, int chips, ulong jewels)
+    [InlineData(true, "txt_prompt_info_2")]
+    [InlineData(false, "txt_prompt_info_1")]
+    public void A_level_up_the_player_cannot_pay_for_is_refused_with_its_message(bool forJewels, string message)
     {
         var s = new ScreensScene();
         s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         UserData.SetUnlockSoldier(10101, 1);
-        UserData.SetSoldierChipSum(10101, chips);
+        var data = UI_Config.GetSoldierData(10101)!;
+        var jewels = SoldierFigures.UpdatePrice(data.updateJewelPrice, 1) - 1;
+        var gold = SoldierFigures.UpdatePrice(data.updateGoldPrice, 1) - 1;
         UserData.SetJewel(jewels);
+        UserData.SetGold(gold);
         s.OpenMain();
         s.Click(Open(s).First(c => c.soldierID == 10101).m_Item_Btn);
         var shop = UI_SoldierShop.instance!;
 
-        s.Click(shop.m_JewelUpdate_Btn_Obj);
+        s.Click(forJewels ? shop.m_JewelUpdate_Btn_Obj : shop.m_GoldUpdate_Btn_Obj);
 
         Assert.Equal(1, UserData.GetUpdateSoldierLevel(10101));
-        Assert.Equal(chips, UserData.GetSoldierChipSum(10101));
-        Assert.Equal(jewels, UserData.GetJewel());
-        Assert.Equal(UI_Config.GetTxt(shortOf == "chips" ? UI_SoldierShop.NeedChipsKey : "txt_prompt_info_2"), s.PromptText);
+        Assert.Equal((jewels, gold), (UserData.GetJewel(), UserData.GetGold()));
+        Assert.Equal(UI_Config.GetTxt(message), s.PromptText);
+    }
+
+    [Fact]
+    public void A_level_up_bought_in_the_shop_makes_every_soldier_of_that_kind_hit_harder_reach_further_and_fire_faster()
+    {
+        var s = MainScreenTests.PlayingScene();
+        var tra = TW_GameTra.instance!;
+        Assert.True(s.Host.StepUntil(() => Board(tra).Count(b => b.soldierID == 10101) == 2 && Board(tra).Any(b => b.soldierID != 10101), 5f));
+        var rifle = UI_Config.GetSoldierData(10101)!;
+        var rifleBullet = UI_Config.GetBulletData(UI_Config.GetWeaponData(rifle.rightWeaponID)!.bulletID)!;
+        var other = Board(tra).First(b => b.soldierID != 10101);
+        var otherFigures = Figures(other);
+        var before = Figures(Board(tra).First(b => b.soldierID == 10101));
+        Assert.True(s.Host.StepUntil(() => RifleShots(tra, rifleBullet).Any(), 30f), "the riflemen never fired");
+        var baseAttack = RifleShots(tra, rifleBullet).First();
+
+        UserData.SetGold(1_000_000_000);
+        var price = SoldierFigures.UpdatePrice(rifle.updateGoldPrice, 1);
+        UserData.SetUnlockSoldier(10101, 1);
+        var card = Open(s).First(c => c.soldierID == 10101);
+        s.Click(card.m_Item_Btn);
+        s.Click(UI_SoldierShop.instance!.m_GoldUpdate_Btn_Obj);
+
+        Assert.Equal(1_000_000_000 - price, UserData.GetGold());
+        Assert.Equal(2, UserData.GetUpdateSoldierLevel(10101));
+        foreach (var rifleman in Board(tra).Where(b => b.soldierID == 10101))
+        {
+            var now = Figures(rifleman);
+            Assert.Equal(before.Range + SoldierLevelUp.RangePerLevel, now.Range, 4);
+            Assert.Equal(before.Interval / SoldierLevelUp.FireRate(2), now.Interval, 4);
+            Assert.Equal(before.Reload / SoldierLevelUp.FireRate(2), now.Reload, 4);
+            Assert.Equal(SoldierLevelUp.Damage(2), now.DamageVar, 4);
+        }
+
+        Assert.Equal(otherFigures, Figures(other));
+
+        // The shots fired from now on carry the new damage.
+        s.Click(UI_SoldierShop.instance.m_ClosePanel_Btn_Obj);
+        s.Click(UI_SoldierShop.instance.m_Close_Btn_Obj);
+        var leveled = baseAttack * SoldierLevelUp.Damage(2);
+        Assert.True(s.Host.StepUntil(() => RifleShots(tra, rifleBullet).Any(a => Math.Abs(a - leveled) < 0.01f), 30f), "no shot with the new damage");
+        s.Host.StepSeconds(2f);
+        Assert.All(RifleShots(tra, rifleBullet), a => Assert.Equal(leveled, a, 2));
     }
 
     [Fact]
@@ -229,12 +272,11 @@ public class SoldierShopTests
         s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         UserData.SetUnlockSoldier(10101, 1);
         UserData.SetUpdateSoldierLevel(10101, 10);
-        UserData.SetSoldierChipSum(10101, 50);
         UserData.SetJewel(1000);
         s.OpenMain();
         var card = Open(s).First(c => c.soldierID == 10101);
         Assert.True(card.m_MaxLevelText_Obj.ActiveSelf);
-        Assert.False(card.m_ChipNum_Text.GameObject.ActiveSelf);
+        Assert.False(card.m_LevelNum_Text.GameObject.ActiveSelf);
 
         s.Click(card.m_Item_Btn);
         var shop = UI_SoldierShop.instance!;
@@ -280,6 +322,20 @@ public class SoldierShopTests
         [.. UI_SoldierShop.instance!.m_SoldierItem_List_Tra.Children
             .Where(c => c.GameObject.ActiveSelf)
             .Select(c => c.GameObject.GetComponent<UI_SoldierShop_Item>()!)];
+
+    private static List<TW_Soldier> Board(TW_GameTra tra) =>
+        [.. tra.m_Soldier_Tra.Children.Select(c => c.GameObject.GetComponent<TW_Soldier>()).OfType<TW_Soldier>()
+            .Where(b => b.soldierState is not (SoldierState.Move or SoldierState.Compound or SoldierState.Death))];
+
+    private static (float Range, float Interval, float Reload, float DamageVar) Figures(TW_Soldier soldier)
+    {
+        var weapon = soldier.m_RightWeapon_Obj!;
+        return (soldier.attackScope, weapon.launchInterval, soldier.kreloadTime, weapon.damageVar);
+    }
+
+    private static IEnumerable<float> RifleShots(TW_GameTra tra, BulletData bullet) =>
+        tra.m_Bullet_Tra.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.GetComponent<TW_Bullet>())
+            .Where(b => b != null && ReferenceEquals(b.buttleData, bullet)).Select(b => b!.attack);
 
     private static List<UI_SoldierShop_InfoItem> Rows(MergeBrigade.Platform.SceneGraph.Transform list) =>
         [.. list.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.GetComponent<UI_SoldierShop_InfoItem>()!)];

@@ -46,6 +46,115 @@ public sealed class WindowTests
         }
     }
 
+    [XvfbFact]
+    public void A_save_folder_that_cannot_be_written_opens_a_window_that_says_so_and_ends_with_code_2_and_one_line()
+    {
+        using var data = new MergeBrigade.Tests.Storage.ReadOnlyFolder();
+        var folder = Directory.CreateTempSubdirectory("mb-window-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "read-only.png");
+            var (code, _, stderr) = RunWithData(folder.FullName, data.Path, "--screenshot", shot, "--frames", "30");
+
+            Assert.Equal(2, code);
+            var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.True(lines.Length == 1, stderr);
+            Assert.StartsWith($"merge-brigade: The save folder {data.Path} cannot be written.", lines[0]);
+
+            // The message card stands out from the backdrop across the middle of the window.
+            var png = PngImage.Load(shot);
+            var backdrop = png.Pixel(4, png.Height - 4);
+            var differing = 0;
+            for (var y = png.Height / 4; y < png.Height * 3 / 4; y += 6)
+            {
+                for (var x = 4; x < png.Width; x += 6)
+                {
+                    var p = png.Pixel(x, y);
+                    differing += Math.Abs(p.R - backdrop.R) + Math.Abs(p.G - backdrop.G) + Math.Abs(p.B - backdrop.B) > 30 ? 1 : 0;
+                }
+            }
+
+            Assert.True(differing > 400, $"only {differing} samples differ from the backdrop");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [XvfbFact]
+    public void AWindowedGameKeepsItsAnalyticsFileUnlessTheRunAsksForNoneAndItsNativeChatterInItsLog()
+    {
+        foreach (var noAnalytics in new[] { false, true })
+        {
+            var folder = Directory.CreateTempSubdirectory("mb-window-");
+            try
+            {
+                string[] args = noAnalytics ? ["--frames", "90", "--no-analytics"] : ["--frames", "90"];
+                var (code, output) = Run(folder.FullName, args);
+
+                Assert.True(code == 0, $"exit code {code}:\n{output}");
+                Assert.True(File.Exists(Path.Combine(folder.FullName, "data", "save.db")), output);
+                Assert.Equal(!noAnalytics, File.Exists(Path.Combine(folder.FullName, "data", "analytics.jsonl")));
+
+                // raylib's lines and the audio back-end's (ALSA, on a machine without sound) are the log's, not the terminal's.
+                Assert.DoesNotContain("ALSA", output);
+                Assert.DoesNotContain("AUDIO", output);
+                Assert.Contains("raylib info", File.ReadAllText(Path.Combine(folder.FullName, "data", "merge-brigade.log")));
+            }
+            finally
+            {
+                folder.Delete(recursive: true);
+            }
+        }
+    }
+
+    [XvfbFact(AlsoNeeds = "twm xdotool")]
+    public void A_minimised_window_keeps_playing_slowly_and_tells_the_game_it_left_and_came_back()
+    {
+        var folder = Directory.CreateTempSubdirectory("mb-minimise-");
+        try
+        {
+            // twm is the smallest window manager that minimises on request; Xvfb only knows the "fixed" font.
+            File.WriteAllText(Path.Combine(folder.FullName, "twmrc"), "RandomPlacement\nNoTitle\nTitleFont \"fixed\"\nResizeFont \"fixed\"\nMenuFont \"fixed\"\nIconFont \"fixed\"\nIconManagerFont \"fixed\"\n");
+            var script = Path.Combine(folder.FullName, "minimise.sh");
+            File.WriteAllText(script, $"""
+                twm -f twmrc >/dev/null 2>&1 &
+                MERGE_BRIGADE_DATA=data dotnet "{DesktopDll()}" --verbose --frames 240 &
+                game=$!
+                window=$(xdotool search --sync --name "Merge Brigade" | head -1)
+                # twm gives the focus to the window under the pointer: a focused window runs at full rate.
+                xdotool mousemove --window "$window" 200 200
+                sleep 2
+                xdotool windowminimize "$window"
+                sleep 2
+                xdotool windowmap "$window"
+                sleep 0.3
+                xdotool windowfocus "$window"
+                xdotool mousemove --window "$window" 210 210
+                wait $game
+                """);
+            var start = new ProcessStartInfo(XvfbFactAttribute.XvfbRun!) { WorkingDirectory = folder.FullName };
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", script })
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            var (code, stdout, stderr) = ExecuteStreams(start);
+            var output = stdout + stderr;
+
+            Assert.True(code == 0, $"exit code {code}:\n{output}");
+            Assert.Contains("The window was minimised; the game goes on in the background", output);
+            var back = System.Text.RegularExpressions.Regex.Match(output, @"The window is back after (\d+) frames in the background\.");
+            Assert.True(back.Success, output);
+            Assert.InRange(int.Parse(back.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 5, 60);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--headless", "--screenshot", "x.png")]
@@ -63,6 +172,19 @@ public sealed class WindowTests
         Assert.False(string.IsNullOrWhiteSpace(output));
     }
 
+    [Theory]
+    [InlineData("--lang", "xx")]
+    [InlineData("--lang", "Klingon")]
+    public void AnUnknownLanguageEndsWithOneLineListingTheValidOnes(params string[] args)
+    {
+        var (code, output) = RunDirect(Path.GetTempPath(), ["--headless", "--autoplay", .. args]);
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Contains(args[1], line);
+        Assert.Contains("zh-TW", line);
+    }
+
     [Fact]
     public void HeadlessRunsTheLoopWithNoDisplay()
     {
@@ -73,23 +195,40 @@ public sealed class WindowTests
     }
 
     [Fact]
-    public void HeadlessAutoplayPrintsALinePerLevelThenTheSummaryAndLeavesNoSaveBehind()
+    public void HeadlessAutoplayPrintsOnlyItsJsonLinesKeepsItsLogInTheDataFolderAndLeavesNoSaveBehind()
     {
         var temp = Directory.CreateTempSubdirectory("mb-autoplay-");
+        var data = Directory.CreateTempSubdirectory("mb-data-");
         try
         {
-            var (code, output) = RunDirect(Path.GetTempPath(), ["--headless", "--autoplay", "--levels", "2", "--seed", "1", "--no-panels"], ("TMPDIR", temp.FullName));
+            foreach (var verbose in new[] { false, true })
+            {
+                string[] args = ["--headless", "--autoplay", "--levels", "2", "--seed", "1", "--no-panels", .. verbose ? new[] { "--verbose" } : []];
+                var (code, stdout, stderr) = RunDirectStreams(Path.GetTempPath(), args, ("TMPDIR", temp.FullName), ("MERGE_BRIGADE_DATA", data.FullName));
 
-            Assert.True(code == 0, output);
-            var lines = output.Split('\n').Where(l => l.StartsWith('{')).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToList();
-            Assert.Equal(3, lines.Count);
-            Assert.All(lines.Take(2), l => Assert.Contains(l.GetProperty("result").GetString(), new[] { "win", "fail" }));
-            Assert.True(lines[2].GetProperty("summary").GetBoolean());
-            Assert.Empty(temp.EnumerateFileSystemInfos());
+                Assert.True(code == 0, stdout + stderr);
+                var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToList();
+                Assert.Equal(3, lines.Count);
+                Assert.All(lines.Take(2), l => Assert.Contains(l.GetProperty("result").GetString(), new[] { "win", "fail" }));
+                Assert.True(lines[2].GetProperty("summary").GetBoolean());
+                Assert.Empty(temp.EnumerateFileSystemInfos());
+
+                const string AdLine = "HandleRewardedAdLoaded event received";
+                Assert.Contains(AdLine, File.ReadAllText(Path.Combine(data.FullName, "autoplay.log")));
+                if (verbose)
+                {
+                    Assert.Contains(AdLine, stderr);
+                }
+                else
+                {
+                    Assert.Equal(string.Empty, stderr);
+                }
+            }
         }
         finally
         {
             temp.Delete(recursive: true);
+            data.Delete(recursive: true);
         }
     }
 
@@ -115,6 +254,13 @@ public sealed class WindowTests
 
     private static (int Code, string Output) Run(string workingDirectory, params string[] args)
     {
+        // The window keeps its save beside the test, never in the real user's folder.
+        var (code, stdout, stderr) = RunWithData(workingDirectory, Path.Combine(workingDirectory, "data"), args);
+        return (code, stdout + stderr);
+    }
+
+    private static (int Code, string Stdout, string Stderr) RunWithData(string workingDirectory, string dataFolder, params string[] args)
+    {
         var start = new ProcessStartInfo(XvfbFactAttribute.XvfbRun!) { WorkingDirectory = workingDirectory };
         start.ArgumentList.Add("-a");
         start.ArgumentList.Add("-s");
@@ -126,9 +272,8 @@ public sealed class WindowTests
             start.ArgumentList.Add(a);
         }
 
-        // The window keeps its save beside the test, never in the real user's folder.
-        start.Environment["MERGE_BRIGADE_DATA"] = Path.Combine(workingDirectory, "data");
-        return Execute(start);
+        start.Environment["MERGE_BRIGADE_DATA"] = dataFolder;
+        return ExecuteStreams(start);
     }
 
     private static (int Code, string Output) RunDirect(string workingDirectory, params string[] args) =>
@@ -136,7 +281,17 @@ public sealed class WindowTests
 
     private static (int Code, string Output) RunDirect(string workingDirectory, string[] args, params (string Name, string Value)[] environment)
     {
+        var (code, stdout, stderr) = RunDirectStreams(workingDirectory, args, environment);
+        return (code, stdout + stderr);
+    }
+
+    private static (int Code, string Stdout, string Stderr) RunDirectStreams(string workingDirectory, string[] args, params (string Name, string Value)[] environment)
+    {
         var start = new ProcessStartInfo("dotnet") { WorkingDirectory = workingDirectory };
+
+        // The run's log lives in the data folder: a throwaway one unless the test names its own.
+        var data = Directory.CreateTempSubdirectory("mb-direct-");
+        start.Environment["MERGE_BRIGADE_DATA"] = data.FullName;
         foreach (var (name, value) in environment)
         {
             start.Environment[name] = value;
@@ -150,10 +305,17 @@ public sealed class WindowTests
 
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
-        return Execute(start);
+        try
+        {
+            return ExecuteStreams(start);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
     }
 
-    private static (int Code, string Output) Execute(ProcessStartInfo start)
+    private static (int Code, string Stdout, string Stderr) ExecuteStreams(ProcessStartInfo start)
     {
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
@@ -163,10 +325,10 @@ public sealed class WindowTests
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
         {
             process.Kill(entireProcessTree: true);
-            return (-1, "timed out");
+            return (-1, "timed out", string.Empty);
         }
 
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return (process.ExitCode, stdout.Result, stderr.Result);
     }
 
     // The executable built beside this test assembly, in the same configuration.

@@ -10,7 +10,6 @@ TEXTS = {
     "txt_soldier_shop_next": ("Next", "下一级", "下一級", "Siguiente", "Próximo", "Далее", "次"),
     "txt_soldier_shop_level": ("Level %n", "等级 %n", "等級 %n", "Nivel %n", "Nível %n", "Уровень %n", "レベル %n"),
     "txt_soldier_shop_level_up": ("Level up", "升级", "升級", "Subir nivel", "Subir nível", "Улучшить", "レベルアップ"),
-    "txt_soldier_shop_chips": ("Soldier chips", "士兵碎片", "士兵碎片", "Fragmentos de soldado", "Fragmentos de soldado", "Осколки солдата", "兵士のかけら"),
+    "txt_soldier_shop_level_info": ("Every soldier of this kind on the board fights at this level.", "场上所有这名士兵都以此等级作战。", "場上所有這名士兵都以此等級作戰。", "Todos los soldados de este tipo en el tablero luchan a este nivel.", "Todos os soldados deste tipo no tabuleiro lutam neste nível.", "Все такие солдаты на поле сражаются на этом уровне.", "盤上の同じ兵士はすべてこのレベルで戦います。"),
     "txt_soldier_shop_max_info": ("Maximum level reached!", "已达到最高等级！", "已達到最高等級！", "¡Nivel máximo alcanzado!", "Nível máximo alcançado!", "Достигнут максимальный уровень!", "最大レベルに到達！"),
-    "txt_soldier_shop_need_chips": ("Not enough soldier chips!", "士兵碎片不足！", "士兵碎片不足！", "¡Faltan fragmentos de soldado!", "Fragmentos de soldado insuficientes!", "Недостаточно осколков солдата!", "兵士のかけらが足りません！"),
 }

@@ -102,10 +102,12 @@ public sealed partial class AutoplayBot
         CollectSoldiers(tra);
         TW_Soldier? from = null;
         TW_Soldier? to = null;
+        var fromPixel = Vector2.Zero;
+        var toPixel = Vector2.Zero;
         for (var i = 0; i < soldiers.Count; i++)
         {
             var a = soldiers[i];
-            if (a.isMaxRare && a.isMaxLevel)
+            if ((a.isMaxRare && a.isMaxLevel) || (to != null && Strength(a) <= Strength(to)))
             {
                 continue;
             }
@@ -113,15 +115,23 @@ public sealed partial class AutoplayBot
             for (var j = i + 1; j < soldiers.Count; j++)
             {
                 var b = soldiers[j];
-                if (b.soldierID == a.soldierID && b.soldierLevel == a.soldierLevel && (to == null || Strength(a) > Strength(to)))
+                if (b.soldierID != a.soldierID || b.soldierLevel != a.soldierLevel)
                 {
-                    from = a.itemID > b.itemID ? a : b;
-                    to = a.itemID > b.itemID ? b : a;
+                    continue;
+                }
+
+                // A soldier the pointer cannot reach (under a bar, behind another) is no use for a drag.
+                var high = a.itemID > b.itemID ? a : b;
+                var low = a.itemID > b.itemID ? b : a;
+                if (TryPixelOf(high, out var highPixel) && TryPixelOf(low, out var lowPixel))
+                {
+                    (from, to, fromPixel, toPixel) = (high, low, highPixel, lowPixel);
+                    break;
                 }
             }
         }
 
-        if (from == null || to == null || !TryPixelOf(from, out var fromPixel) || !TryPixelOf(to, out var toPixel))
+        if (from == null || to == null)
         {
             return false;
         }
@@ -234,16 +244,19 @@ public sealed partial class AutoplayBot
             return false;
         }
 
-        var weakest = soldiers[0];
+        // The weakest one the pointer can reach.
+        TW_Soldier? weakest = null;
+        var from = Vector2.Zero;
         foreach (var s in soldiers)
         {
-            if (Strength(s) < Strength(weakest))
+            if ((weakest == null || Strength(s) < Strength(weakest)) && TryPixelOf(s, out var at))
             {
                 weakest = s;
+                from = at;
             }
         }
 
-        if (!TryPixelOf(weakest, out var from))
+        if (weakest == null)
         {
             return false;
         }

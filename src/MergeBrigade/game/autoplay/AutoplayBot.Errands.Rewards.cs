@@ -19,14 +19,14 @@ public sealed partial class AutoplayBot
         ("m_DoubleCrit_Btn_Obj", 3), ("m_SpeedUp_Btn_Obj", 1), ("m_AutoMode_Btn_Obj", 0),
     ];
 
-    /// <summary>How much longer than the game's shortest paid absence the window stays away.</summary>
-    private static readonly TimeSpan AwayBeyond = TimeSpan.FromHours(1);
+    /// <summary>How long the window stays away: a night.</summary>
+    private static readonly TimeSpan AwayFor = TimeSpan.FromHours(8);
 
     private readonly double[] boostAt = new double[6];
     private bool wentAway;
 
     /// <summary>
-    /// Once, halfway through the run, the window is put away for a little over a week, as a player
+    /// Once, halfway through the run, the window is put away for a night, as a player
     /// leaves the game and comes back; only on a clock the run moves itself, never the real one.
     /// </summary>
     private bool TryGoAway()
@@ -41,7 +41,7 @@ public sealed partial class AutoplayBot
         wentAway = true;
         var device = Scene.Services.Device;
         device.RaiseBackground();
-        clock.Advance(TimeSpan.FromSeconds(StaticData.compoundMinOffLine) + AwayBeyond);
+        clock.Advance(AwayFor);
         device.RaiseReturn();
         pause = 0.3f;
         return true;

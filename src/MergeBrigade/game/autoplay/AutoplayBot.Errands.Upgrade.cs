@@ -1,3 +1,4 @@
+using MergeBrigade.Battle;
 using MergeBrigade.Data;
 using MergeBrigade.Screens;
 using MergeBrigade.State;
@@ -8,6 +9,9 @@ public sealed partial class AutoplayBot
 {
     /// <summary>Game seconds between two rounds of free chips for an ad.</summary>
     private const float FreeChipsEvery = 120f;
+
+    /// <summary>A soldier level-up for gold is taken when it costs at most this share of the gold held.</summary>
+    private const ulong LevelUpGoldShare = 3;
 
     private readonly List<UI_Upgrade_Item> upgradeItems = new(16);
     private readonly List<UI_SoldierShop_Item> shopCards = new(64);
@@ -110,10 +114,23 @@ public sealed partial class AutoplayBot
         return cheapest;
     }
 
-    /// <summary>Buys the dearest unlocked soldier the jewels cover, once a visit, while a slot is free.</summary>
+    /// <summary>
+    /// In the soldier shop: first the level-ups worth having for the soldiers on the board, then the
+    /// dearest unlocked soldier the jewels cover, once a visit, while a slot is free.
+    /// </summary>
     private bool DriveSoldierShop(UI_SoldierShop shop)
     {
-        if (shop.m_ClickPanel_Obj.ActiveSelf || !HasFreeSlot() || visitDone.Contains("soldier"))
+        if (shop.m_ClickPanel_Obj.ActiveSelf)
+        {
+            return DriveSoldierDetail(shop);
+        }
+
+        if (LevelUpTarget() is { } target && !visitDone.Contains("levelup-" + target.Data.id))
+        {
+            return OpenCard(shop, target.Data.id);
+        }
+
+        if (!HasFreeSlot() || visitDone.Contains("soldier"))
         {
             return false;
         }
@@ -148,5 +165,121 @@ public sealed partial class AutoplayBot
             }
         });
         return true;
+    }
+
+    /// <summary>The detail view of a card: level it up while it is the one worth it and the price is spare; then back to the list.</summary>
+    private bool DriveSoldierDetail(UI_SoldierShop shop)
+    {
+        if (Shoot("soldier-detail"))
+        {
+            pause = ShotPause;
+            return true;
+        }
+
+        var id = shop.updateSoldierID;
+        if (LevelUpTarget() is { } target && target.Data.id == id && shop.curLevel < shop.maxLevel)
+        {
+            var button = target.ForGold ? shop.m_GoldUpdate_Btn_Obj : shop.m_JewelUpdate_Btn_Obj;
+            var before = UserData.GetUpdateSoldierLevel(id);
+            if (PressCounted(button, 0.4f))
+            {
+                Verify(() =>
+                {
+                    if (UserData.GetUpdateSoldierLevel(id) > before)
+                    {
+                        soldierLevelUps++;
+                    }
+                });
+                return true;
+            }
+        }
+
+        visitDone.Add("levelup-" + id);
+        return PressCounted(shop.m_ClosePanel_Btn_Obj);
+    }
+
+    /// <summary>Presses the card of <paramref name="soldierID"/>, scrolling the list towards it first when it is out of sight.</summary>
+    private bool OpenCard(UI_SoldierShop shop, int soldierID)
+    {
+        shopCards.Clear();
+        shop.m_SoldierItem_List_Tra.GameObject.GetComponentsInChildren(shopCards);
+        var card = shopCards.Find(c => c.soldierID == soldierID && c.isUnlock);
+        if (card == null)
+        {
+            visitDone.Add("levelup-" + soldierID);
+            return false;
+        }
+
+        if (PressCounted(card.m_Item_Btn, 0.5f))
+        {
+            return true;
+        }
+
+        var view = shop.m_Scroll.GetComponent<Platform.Ui.RectTransform>()!.CanvasRect;
+        var at = card.GetComponent<Platform.Ui.RectTransform>()!.CanvasRect.Center;
+        if (visitPresses >= VisitPresses / 2)
+        {
+            visitDone.Add("levelup-" + soldierID);
+            return false;
+        }
+
+        // A drag on the list, as far as the card is from the middle, and no further than the view is tall.
+        var reach = Math.Clamp(at.Y - view.Center.Y, -view.Height * 0.4f, view.Height * 0.4f);
+        var start = new System.Numerics.Vector2(view.Center.X, view.Center.Y + (reach / 2f));
+        script.Drag(start, start with { Y = start.Y - reach }, moveFrames: 14, holdFrames: 2);
+        pause = 0.5f;
+        visitPresses++;
+        return true;
+    }
+
+    /// <summary>
+    /// The soldier on the board whose next shop level adds the most damage per second for a price
+    /// the player can spare: gold up to a third of what is held, or jewels above the reserve.
+    /// </summary>
+    private (SoldierData Data, bool ForGold)? LevelUpTarget()
+    {
+        if (TW_GameTra.instance is not { } tra)
+        {
+            return null;
+        }
+
+        CollectSoldiers(tra);
+        var gold = UserData.GetGold();
+        var jewels = UserData.GetJewel();
+        (SoldierData Data, bool ForGold)? best = null;
+        var bestGain = 0f;
+        foreach (var soldier in soldiers)
+        {
+            var data = UI_Config.GetSoldierData(soldier.soldierID);
+            var level = UserData.GetUpdateSoldierLevel(soldier.soldierID);
+            if (data == null || level >= data.maxUpdateLevel)
+            {
+                continue;
+            }
+
+            var goldPrice = SoldierFigures.UpdatePrice(data.updateGoldPrice, level);
+            var jewelPrice = SoldierFigures.UpdatePrice(data.updateJewelPrice, level);
+            var forGold = goldPrice > 0 && goldPrice <= gold / LevelUpGoldShare;
+            if (!forGold && (jewelPrice == 0 || jewels < JewelReserve + jewelPrice))
+            {
+                continue;
+            }
+
+            var now = SoldierFigures.DamagePerShot(data, level) * SoldierFigures.ShotsPerSecond(data, level);
+            var gain = (SoldierFigures.DamagePerShot(data, level + 1) * SoldierFigures.ShotsPerSecond(data, level + 1)) - now;
+            var count = 0;
+            foreach (var other in soldiers)
+            {
+                count += other.soldierID == soldier.soldierID ? 1 : 0;
+            }
+
+            if (gain * count > bestGain)
+            {
+                bestGain = gain * count;
+                best = (data, forGold);
+            }
+        }
+
+        return best;
     }
 }

@@ -102,7 +102,7 @@ public sealed partial class AutoplayBot
                 return (CanAffordUpgrade() || (AdReady() && Time.Time >= freeChipsAt)) && Opens(bottom, "m_Upgrade_Btn_Obj");
             case Errand.SoldierShop:
                 again = 45f;
-                return HasFreeSlot() && CheapestShopSoldier() <= UserData.GetJewel() && Opens(bottom, "m_SoldierShop_Btn_Obj");
+                return ((HasFreeSlot() && CheapestShopSoldier() <= UserData.GetJewel()) || LevelUpTarget() != null) && Opens(bottom, "m_SoldierShop_Btn_Obj");
             case Errand.Boost:
                 again = 15f;
                 return TryBoost(main);

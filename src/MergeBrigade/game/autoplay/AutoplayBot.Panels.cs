@@ -98,7 +98,7 @@ public sealed partial class AutoplayBot
 
                 break;
             default:
-                if ((options.UsePanels && windingSince < 0 && DriveProgression(panel)) || PressWayOut(root))
+                if ((options.UsePanels && finishingSince < 0 && DriveProgression(panel)) || PressWayOut(root))
                 {
                     return;
                 }

@@ -34,14 +34,17 @@ public sealed partial class AutoplayBot : Component, IUpdatable
     private int levelBought;
     private int totalMerges;
     private int totalBought;
+    private int soldierLevelUps;
+
+    /// <summary>The level at which each rarity first stood on the board; 0 while it has not.</summary>
+    private int[] topRareLevel = [];
     private float pause;
     private UIParent? front;
     private double frontSince;
-
-    // Set when the last level is reported: the bot leaves the panels it has open, then stops.
-    private double windingSince = -1;
-    private const double WindingSeconds = 15;
     private long frontStamp;
+
+    // The last level is reported: the bot closes what it has open, then ends the run.
+    private double finishingSince = -1;
 
     /// <summary>The run has ended and its summary is written.</summary>
     public bool IsDone { get; private set; }
@@ -116,7 +119,12 @@ public sealed partial class AutoplayBot : Component, IUpdatable
             }
         }
 
-        var summary = new RunSummary(UserData.GetRecentLevel(), UserData.GetGold(), UserData.GetJewel(), wins, fails, totalMerges, totalBought, UpgradeSteps(), used, stuck);
+        var summary = new RunSummary(UserData.GetRecentLevel(), UserData.GetGold(), UserData.GetJewel(), wins, fails, totalMerges, totalBought, UpgradeSteps(), used, stuck)
+        {
+            TopRareLevel = topRareLevel,
+            SoldierLevelUps = soldierLevelUps,
+            OfflinePaid = Screens.UI_Offline.instance?.totalPaid ?? 0,
+        };
         options.WriteLine(summary.ToJson());
         Scene.Services.Requests.RequestQuit();
     }
@@ -137,7 +145,7 @@ public sealed partial class AutoplayBot : Component, IUpdatable
 
         var manager = UIManager._instance;
         var panel = manager?.GetFrontPanel();
-        if (windingSince >= 0 && (panel == null || panel.siruiid == UIID.UI_Main || Time.UnscaledTime - windingSince > WindingSeconds))
+        if (finishingSince >= 0 && (panel == null || panel.siruiid == UIID.UI_Main || Time.UnscaledTime - finishingSince > 60.0))
         {
             Finish();
             return;
@@ -211,6 +219,7 @@ public sealed partial class AutoplayBot : Component, IUpdatable
         }
 
         var state = game.gameState;
+        NoteRarity();
         if (state == GameState.Playing && lastState != GameState.Playing)
         {
             EmitPending();
@@ -249,20 +258,45 @@ public sealed partial class AutoplayBot : Component, IUpdatable
         }
     }
 
+    /// <summary>Marks the level at which each rarity up to the board's highest first showed.</summary>
+    private void NoteRarity()
+    {
+        if (topRareLevel.Length == 0)
+        {
+            var rares = Data.UI_Config.instance?.rareList;
+            if (rares == null || rares.Count == 0)
+            {
+                return;
+            }
+
+            topRareLevel = new int[rares[^1] + 1];
+        }
+
+        var top = Math.Min(TopRare(), topRareLevel.Length - 1);
+        var level = Math.Max(1, UserData.GetRecentLevel());
+        for (var r = 0; r <= top; r++)
+        {
+            if (topRareLevel[r] == 0)
+            {
+                topRareLevel[r] = level;
+            }
+        }
+    }
+
     private void EmitPending()
     {
-        if (pending == null || windingSince >= 0)
+        if (pending == null)
         {
             return;
         }
 
-        var report = pending with { Gold = UserData.GetGold() };
+        var report = pending with { Gold = UserData.GetGold(), RunSeconds = Time.Time, BuyPrice = Screens.UI_Bottom.instance?.buyPrice ?? 0 };
         pending = null;
         reports.Add(report);
         options.WriteLine(report.ToJson());
-        if (reports.Count >= options.Levels && windingSince < 0)
+        if (reports.Count >= options.Levels && finishingSince < 0)
         {
-            windingSince = Time.UnscaledTime;
+            finishingSince = Time.UnscaledTime;
         }
     }
 

@@ -11,7 +11,7 @@ public sealed record AutoplayOptions
 
     /// <summary>
     /// Use the progression panels too (sign-in, upgrades, soldier shop, wheel, gifts, boosts, shop,
-    /// achievements), and once, halfway, leave the game for a week when the run's clock can be moved.
+    /// achievements), and once, halfway, leave the game for a night when the run's clock can be moved.
     /// </summary>
     public bool UsePanels { get; init; } = true;
 

@@ -7,6 +7,12 @@ namespace MergeBrigade.Game.Autoplay;
 /// <param name="TopRare">The highest rarity standing on the board when the level ended.</param>
 public sealed record LevelReport(int Level, bool Won, double GameSeconds, ulong Gold, int Merges, int Bought, int TopRare)
 {
+    /// <summary>Game seconds since the run began, when the level's result was collected.</summary>
+    public double RunSeconds { get; init; }
+
+    /// <summary>The buy button's price then: what the gold held is measured against.</summary>
+    public ulong BuyPrice { get; init; }
+
     public string ToJson()
     {
         using var buffer = new MemoryStream();
@@ -20,6 +26,8 @@ public sealed record LevelReport(int Level, bool Won, double GameSeconds, ulong 
             json.WriteNumber("merges", Merges);
             json.WriteNumber("bought", Bought);
             json.WriteNumber("topRare", TopRare);
+            json.WriteNumber("runSeconds", Math.Round(RunSeconds, 1));
+            json.WriteNumber("buyPrice", BuyPrice);
             json.WriteEndObject();
         }
 

@@ -21,8 +21,8 @@ public sealed class HouseAdsSettings
     /// <summary>Real seconds from <see cref="IAdsSdk.Initialize"/> to its completion.</summary>
     public float InitializeSeconds { get; set; } = 0.25f;
 
-    /// <summary>Real seconds before an interstitial can be closed.</summary>
-    public float InterstitialCloseDelay { get; set; } = 3f;
+    /// <summary>Real seconds before an interstitial can be closed; none by default, so a tips card never holds the player.</summary>
+    public float InterstitialCloseDelay { get; set; }
 
     /// <summary>Real seconds a rewarded ad must run before its reward is earned.</summary>
     public float RewardSeconds { get; set; } = 5f;
