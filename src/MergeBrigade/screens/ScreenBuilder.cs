@@ -35,6 +35,7 @@ public static class ScreenBuilder
         Put(manager, UIID.UI_Settings, UI_Settings.Build(layer));
         top.OpenSettings = static () => UIManager.OpenUI(UIID.UI_Settings, UIID.UI_Main);
         Put(manager, UIID.UI_Statistics, UI_Statistics.Build(layer));
+        Put(manager, UIID.UI_SaveFiles, UI_SaveFiles.Build(layer));
         Put(manager, UIID.UI_Hotkeys, UI_Hotkeys.Build(layer));
         Put(manager, UIID.UI_Quit, UI_Quit.Build(layer));
         if (layer.GameObject.GetComponent<Hotkeys>() == null)
