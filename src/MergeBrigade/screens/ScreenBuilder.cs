@@ -77,7 +77,7 @@ public static class ScreenBuilder
         scene.Services.Templates.Register(BattleTemplatePaths.ClickShootAnim, UI_ClickShootAnim.Fill);
         if (TW_Game.instance is { } game)
         {
-            LinkBattle(game);
+            LinkBattle(game, layer);
             SoldierPanelsLink.Link(game, layer);
         }
 
@@ -88,8 +88,8 @@ public static class ScreenBuilder
 
     }
 
-    /// <summary>Lets the battle reach the top bar, the bottom bar and the prompt.</summary>
-    public static void LinkBattle(TW_Game game)
+    /// <summary>Lets the battle reach the bars, the prompt, the main screen and the result; its awards fly on <paramref name="layer"/>.</summary>
+    public static void LinkBattle(TW_Game game, Transform layer)
     {
         if (game.screens is not BattleScreensLink and not MainScreensLink)
         {
@@ -98,7 +98,7 @@ public static class ScreenBuilder
 
         if (game.screens is not MainScreensLink)
         {
-            game.screens = new MainScreensLink(game.screens);
+            game.screens = new MainScreensLink(layer, game.screens);
         }
     }
 
