@@ -3,6 +3,7 @@ using System.Numerics;
 using MergeBrigade.Desktop.Rendering;
 using MergeBrigade.Desktop.Window;
 using MergeBrigade.Platform.Host;
+using MergeBrigade.Platform.Random;
 using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Storage;
@@ -14,6 +15,8 @@ namespace MergeBrigade.DrawBench;
 /// Draws the same busy battle three ways in one window and reports milliseconds per frame:
 /// through the engine (scene graph, batched lit renderer), and with bare raylib drawing the same
 /// parts itself (its default primitives; and our low-poly meshes, one draw call per part).
+/// With --battle the scene is the game's own battle on the shipped tables (its real models) instead
+/// of the showcase's.
 /// </summary>
 public static class Program
 {
@@ -23,6 +26,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : Measured;
+        var real = args.Contains("--battle");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(540, 960, "Merge Brigade draw bench");
         Raylib.SetTargetFPS(0);
@@ -32,8 +36,32 @@ public static class Program
             return 1;
         }
 
-        var loop = new GameLoop(new GameScene(new EngineServices { Store = new MemoryPreferenceStore() }));
-        BattleScene.Build(loop.Scene);
+        var loop = new GameLoop(new GameScene(new EngineServices { Store = new MemoryPreferenceStore(), Random = new GameRandom(7), Log = static _ => { } }));
+        Action topUp = static () => { };
+        if (real)
+        {
+            // The game's own battle: its soldiers' and enemies' models, not the showcase's.
+            RealBattle.Build(loop.Scene);
+            for (var i = 0; i < 60; i++)
+            {
+                loop.Tick(1f / 60f);
+            }
+
+            RealBattle.Fill();
+            for (var i = 0; i < 240; i++)
+            {
+                loop.Tick(1f / 60f);
+            }
+
+            RealBattle.TopUp();
+            loop.Tick(1f / 60f);
+            topUp = RealBattle.TopUp;
+        }
+        else
+        {
+            BattleScene.Build(loop.Scene);
+        }
+
         var parts = BareParts.From(loop.Scene);
         using (var renderer = new SceneRenderer(null))
         {
@@ -43,6 +71,7 @@ public static class Program
             {
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 tick.Start();
+                topUp();
                 loop.Tick(1f / 60f);
                 tick.Stop();
                 submit.Start();
