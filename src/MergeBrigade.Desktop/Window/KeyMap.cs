@@ -39,6 +39,18 @@ public static class KeyMap
     /// <summary>Reports every key's state and (unless told not to) the mouse, mapped onto the canvas.</summary>
     public static void Pump(InputState input, Letterbox box, bool pointer = true)
     {
+        // A key pressed and released between two polls is only in raylib's queue of presses.
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            for (var i = 0; i < Pairs.Length; i++)
+            {
+                if ((int)Pairs[i].Raylib == pressed)
+                {
+                    input.SetKey(Pairs[i].Key, true);
+                }
+            }
+        }
+
         for (var i = 0; i < Pairs.Length; i++)
         {
             input.SetKey(Pairs[i].Key, Raylib.IsKeyDown(Pairs[i].Raylib));
