@@ -25,6 +25,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly Action<string> log;
     private readonly RaylibAudio? raylibAudio;
     private readonly SceneRenderer renderer;
+    private readonly X11ClickWatch? clicks;
     private bool disposed;
 
     /// <param name="log">Where raylib's, the audio back-end's and the window's own notes go.</param>
@@ -72,6 +73,7 @@ public sealed class DesktopWindow : IDisposable
             Audio = new SilentAudio();
         }
 
+        clicks = X11ClickWatch.TryStart(log);
         renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"));
         Lifecycle.WentToBackground += () => log($"The window was minimised; the game goes on in the background at {BackgroundFps} frames a second.");
         Lifecycle.Returned += () => log($"The window is back after {Lifecycle.BackgroundFrames} frames in the background.");
@@ -94,7 +96,7 @@ public sealed class DesktopWindow : IDisposable
         void Poll()
         {
             Raylib.PollInputEvents();
-            KeyMap.Pump(input, box, pointer);
+            KeyMap.Pump(input, box, pointer, clicks);
         }
 
         Action poll = Poll; // made once: the loop allocates nothing per frame
@@ -108,7 +110,7 @@ public sealed class DesktopWindow : IDisposable
             {
                 box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 // While the bot plays, the mouse is only watched: the bot's pointer is the one the game sees.
-                KeyMap.Pump(input, box, pointer);
+                KeyMap.Pump(input, box, pointer, clicks);
                 if (!requests.GameHandlesFullscreenKey && input.WentDownSinceFrameBegan(Key.F11))
                 {
                     requests.Fullscreen = !requests.Fullscreen;
@@ -203,6 +205,7 @@ public sealed class DesktopWindow : IDisposable
 
         disposed = true;
         renderer.Dispose();
+        clicks?.Dispose();
         raylibAudio?.Dispose();
         if (Raylib.IsAudioDeviceReady())
         {

@@ -165,10 +165,10 @@ public sealed class WindowTests
             // second, as a touchpad tap may. Three of them on the guide's "Next" turn three pages.
             var script = Path.Combine(folder.FullName, "click.sh");
             File.WriteAllText(script, $"""
-                MERGE_BRIGADE_DATA=data dotnet "{DesktopDll()}" --frames 600 &
+                MERGE_BRIGADE_DATA=data dotnet "{DesktopDll()}" --frames 700 &
                 game=$!
                 window=$(xdotool search --sync --name "Merge Brigade" | head -1)
-                sleep 5
+                sleep 6
                 xdotool mousemove --window "$window" 270 728
                 for i in 1 2 3; do sleep 0.4; xdotool click 1; done
                 wait $game
