@@ -12,6 +12,8 @@ import os
 import re
 import zlib
 
+from PIL import Image
+
 from canvas import Canvas, darken, lighten, mix, rgb
 from palette import CYAN, GOLD, GOLD_DARK, INK, ORANGE, PINK, RARITY, RED, SKIN, STEEL, WHITE, YELLOW
 
@@ -51,7 +53,7 @@ def render(assets, name):
     soldiers, weapons, bullets, enemies, place = tables(assets)
     for s in soldiers:
         if s["sprite"] == name:
-            return soldier(s, weapons, place)
+            return soldier(s, weapons, bullets, place)
     for w in weapons.values():
         if w["sprite"] == name:
             owner = next((s for s in soldiers if w["id"] in (s["rightWeaponID"], s["leftWeaponID"])), None)
@@ -69,24 +71,25 @@ def _pick(key, options):
 
 # ---- soldiers ------------------------------------------------------------------------------------
 
-# Head gear, gear colour and uniform colour per merge line.
+# Head gear, gear colour, uniform colour and band colour per merge line. The battle builds its
+# models from the same table (src/MergeBrigade/battle/SoldierLooks.cs); keep the two alike.
 LINE_STYLE = {
-    "Rifleman": ("helmet", "#6f9a3c", "#7d8a4a"),
-    "Shotgunner": ("cap", "#b5502f", "#6b5a45"),
-    "Grenadier": ("goggles", "#8a7a4a", "#6f7a3e"),
-    "Sniper": ("hood", "#a08d58", "#5e6b3a"),
-    "RocketTrooper": ("visor", "#e07b2a", "#5b6b7d"),
-    "LaserTrooper": ("scifi", "#e9eef6", "#4a6fa8"),
-    "Gunner": ("bandana", "#d23c3c", "#6b7a4a"),
-    "MortarTeam": ("boonie", "#a88a55", "#7a6a4a"),
-    "TeslaTrooper": ("coil", "#3b78d8", "#34508f"),
-    "PlasmaTrooper": ("fullhelm", "#3d3a56", "#2f2c48"),
-    "Railgunner": ("fins", "#d9dfe9", "#3b4a6a"),
-    "TitanMech": ("robot", "#8f9bb0", "#5a6478"),
+    "Rifleman": ("helmet", "#6f9a3c", "#7d8a4a", "#ffd84a"),
+    "Shotgunner": ("cap", "#b5502f", "#6b5a45", "#ef4d4a"),
+    "Grenadier": ("goggles", "#8a7a4a", "#6f7a3e", "#45c8f2"),
+    "Sniper": ("hood", "#a08d58", "#5e6b3a", "#f6f7fb"),
+    "RocketTrooper": ("visor", "#e07b2a", "#5b6b7d", "#ff9433"),
+    "LaserTrooper": ("scifi", "#e9eef6", "#4a6fa8", "#ff6fa8"),
+    "Gunner": ("bandana", "#d23c3c", "#6b7a4a", "#b6e34a"),
+    "MortarTeam": ("boonie", "#a88a55", "#7a6a4a", "#ffc531"),
+    "TeslaTrooper": ("coil", "#3b78d8", "#34508f", "#2fc4b2"),
+    "PlasmaTrooper": ("fullhelm", "#3d3a56", "#2f2c48", "#e05ce6"),
+    "Railgunner": ("fins", "#d9dfe9", "#3b4a6a", "#9fd8ff"),
+    "TitanMech": ("robot", "#8f9bb0", "#5a6478", "#ffd84a"),
 }
 
 
-def soldier(row, weapons, place):
+def soldier(row, weapons, bullets, place):
     sprite = row["sprite"]
     base = sprite.split("/")[-1]
     line = re.sub(r"_\d+$", "", base)
@@ -96,11 +99,12 @@ def soldier(row, weapons, place):
         level, top = (int(m.group(1)) if m else 1), 10
     w = weapons.get(row["rightWeaponID"]) or weapons.get(row["leftWeaponID"])
     attack = w["type"] if w else 0
-    gear, gear_color, uniform = LINE_STYLE.get(line) or _pick(line, list(LINE_STYLE.values()))
-    return portrait(row["rare"], attack, level, top, gear, gear_color, uniform)
+    kind = bullets.get(w["bulletID"], {}).get("info", "") if w else ""
+    gear, gear_color, uniform, band = LINE_STYLE.get(line) or _pick(line, list(LINE_STYLE.values()))
+    return portrait(row["rare"], attack, kind, level, top, gear, gear_color, uniform, band)
 
 
-def portrait(rare, attack, level, top, gear, gear_color, uniform):
+def portrait(rare, attack, kind, level, top, gear, gear_color, uniform, band):
     rc = rgb(RARITY[min(max(rare, 0), len(RARITY) - 1)])
     cv = Canvas(PORTRAIT, outline=4.2, outline_color=mix(darken(rc, 0.65), (30, 24, 60), 0.4))
     cx, cy = 50, 50
@@ -114,6 +118,7 @@ def portrait(rare, attack, level, top, gear, gear_color, uniform):
     uni = rgb(uniform)
     body = cv.m().ellipse(50, 98, 34, 27).clip(disc)
     cv.fill(body, uni, gloss=False)
+    cv.fill(cv.m().rect(0, 70, 100, 78).clip(body), band, gloss=False)
     cv.detail(cv.m().poly([(42, 72), (58, 72), (50, 82)]).clip(disc), darken(uni, 0.3))
     ranks = cv.m()
     for i in range((level - 1) // 3):
@@ -129,7 +134,7 @@ def portrait(rare, attack, level, top, gear, gear_color, uniform):
         face(cv, gear)
     head_gear(cv, gear, rgb(gear_color), behind=False)
 
-    weapon_hint(cv, attack, rc)
+    weapon_hint(cv, attack, kind, rc)
     pips(cv, level)
     return cv.finish()
 
@@ -193,26 +198,14 @@ def head_gear(cv, gear, c, behind):
         cv.detail(cv.m().rect(36, 48, 52, 51, r=1.5), WHITE, 0.8)
 
 
-def weapon_hint(cv, attack, rc):
+def weapon_hint(cv, attack, kind, rc):
+    """The soldier's own gun, small, on a white disc (the same gun the field shows)."""
     cx, cy, r = 79, 79, 15
     cv.fill(cv.m().circle(cx, cy, r), WHITE, rim=2.4, rim_color=darken(rc, 0.25))
-    if attack == 0:  # bullet
-        b = cv.m().rect(cx - 4, cy - 4, cx + 4, cy + 10, r=1).ellipse(cx, cy - 4, 4, 7).rotate(40, cx, cy)
-        cv.fill(b, GOLD_DARK, gloss=False)
-        cv.detail(cv.m().rect(cx - 4, cy + 4, cx + 4, cy + 10, r=1).rotate(40, cx, cy), "#b5651d")
-    elif attack == 1:  # cannon shell
-        cv.fill(cv.m().circle(cx - 1, cy + 2, 8), INK, gloss=False)
-        cv.detail(cv.m().circle(cx - 3.5, cy - 0.5, 2.4), "#8c90a8")
-        cv.fill(cv.m().line([(cx + 4, cy - 4), (cx + 7, cy - 8)], 2.2), STEEL, gloss=False)
-        cv.fill(cv.m().star(cx + 8, cy - 9, 4.4, 1.8, 5), ORANGE, gloss=False)
-    elif attack == 2:  # beam that follows its target
-        cv.fill(cv.m().arc(cx - 9, cy + 9, 14, -90, 0, 3.6), CYAN, gloss=False)
-        cv.detail(cv.m().arc(cx - 9, cy + 9, 14, -90, 0, 1.3), WHITE)
-        cv.fill(cv.m().circle(cx + 5, cy + 9, 3.6), RED, gloss=False)
-    else:  # fixed beam
-        beam = cv.m().rect(cx - 11, cy - 3.2, cx + 11, cy + 3.2, r=3).rotate(-35, cx, cy)
-        cv.fill(beam, PINK, gloss=False)
-        cv.detail(cv.m().rect(cx - 10, cy - 1, cx + 10, cy + 1, r=1).rotate(-35, cx, cy), WHITE)
+    gun = weapon_canvas(attack, kind, rc).styled()
+    size = int(round(2 * (r + 1) * cv.u))
+    gun = gun.resize((size, size), Image.LANCZOS)
+    cv.body.alpha_composite(gun, (int(round((cx - r - 1) * cv.u)), int(round((cy - r - 1) * cv.u))))
 
 
 def pips(cv, level):
@@ -230,13 +223,17 @@ def pips(cv, level):
 
 def weapon(attack, kind, rare):
     rc = rgb(RARITY[min(max(rare, 0), len(RARITY) - 1)])
+    return weapon_canvas(attack, kind, rc).finish()
+
+
+def weapon_canvas(attack, kind, rc):
     cv = Canvas(PORTRAIT, outline=4.0, outline_color=(40, 38, 60))
     metal, darkm = rgb("#8b97ab"), rgb("#5d6679")
     wood = rgb("#a4673a")
     draw = GUNS.get(kind) or GUNS[["rifle", "rocket", "laser", "railgun"][attack % 4]]
     draw(cv, metal, darkm, wood, rc)
     cv.rotate(-14, 50, 50)
-    return cv.finish()
+    return cv
 
 
 def _rifle(cv, metal, darkm, wood, rc):

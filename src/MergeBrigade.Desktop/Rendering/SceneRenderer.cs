@@ -14,6 +14,9 @@ namespace MergeBrigade.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    // Offsets of the copies that make a text's outline.
+    private static readonly (int X, int Y)[] Outline = [(-1, 0), (1, 0), (0, -1), (0, 1), (-1, -1), (1, -1), (-1, 1), (1, 1)];
+
     private readonly LitShader shader;
     private readonly MeshBatch batch;
     private readonly TextureLibrary textures;
@@ -264,7 +267,20 @@ public sealed class SceneRenderer : IDisposable
             var width = Raylib.MeasureText(b.Text, size);
             var x = (int)(at.X - (width * 0.5f));
             var y = (int)(at.Y - (size * 0.5f));
-            Raylib.DrawText(b.Text, x + 1, y + 1, size, new Color(0, 0, 0, 160));
+            if (b.OutlineColor.A > 0)
+            {
+                var ring = ToRaylib(b.OutlineColor);
+                var r = Math.Max(2, size / 9);
+                for (var k = 0; k < Outline.Length; k++)
+                {
+                    Raylib.DrawText(b.Text, x + (Outline[k].X * r), y + (Outline[k].Y * r), size, ring);
+                }
+            }
+            else
+            {
+                Raylib.DrawText(b.Text, x + 1, y + 1, size, new Color(0, 0, 0, 160));
+            }
+
             Raylib.DrawText(b.Text, x, y, size, ToRaylib(b.TextColor));
         }
     }

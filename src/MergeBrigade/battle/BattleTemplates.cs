@@ -17,8 +17,8 @@ public static class BattleTemplates
             if (!string.IsNullOrEmpty(soldier.prefab))
             {
                 var row = soldier;
-                var level = LevelOf(row.id);
-                registry.Register(row.prefab, root => SoldierTemplate.Build(root, row, level));
+                var (level, length) = PlaceOf(row.id);
+                registry.Register(row.prefab, root => SoldierTemplate.Build(root, row, level, length));
             }
         }
 
@@ -43,7 +43,10 @@ public static class BattleTemplates
     }
 
     /// <summary>The merge level at which a soldier stands in its line (1 when it is in none).</summary>
-    public static int LevelOf(int soldierID)
+    public static int LevelOf(int soldierID) => PlaceOf(soldierID).Level;
+
+    /// <summary>A soldier's merge level and the length of its line (1 and 0 when it is in none).</summary>
+    public static (int Level, int Length) PlaceOf(int soldierID)
     {
         foreach (var line in UI_Config.compoundLevelConfig.levelDatas)
         {
@@ -52,11 +55,11 @@ public static class BattleTemplates
             {
                 if (SlashList.TryGetInt(line.soldierIDs, i, out var id) && id == soldierID)
                 {
-                    return i + 1;
+                    return (i + 1, count);
                 }
             }
         }
 
-        return 1;
+        return (1, 0);
     }
 }

@@ -44,13 +44,16 @@ public static class EffectTemplates
 
     private static void Badge(GameObject root)
     {
+        // Large and over everything: the number is what a player matches when merging.
         var bg = new GameObject(root.Scene, "BG", root.Transform).AddComponent<Billboard>();
-        bg.Size = new Vector2(0.42f, 0.42f);
-        bg.Sprite = "badge";
+        bg.Size = new Vector2(0.56f, 0.56f);
+        bg.AlwaysOnTop = true;
         var text = new GameObject(root.Scene, "Level", root.Transform).AddComponent<Billboard>();
-        text.Size = new Vector2(0.42f, 0.42f);
+        text.Size = new Vector2(0.56f, 0.56f);
         text.Color = Color.Clear;
         text.TextColor = Color.White;
+        text.TextScale = 0.66f;
+        text.OutlineColor = new Color(0.08f, 0.07f, 0.14f);
         text.AlwaysOnTop = true;
     }
 

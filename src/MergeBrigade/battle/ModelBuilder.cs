@@ -20,6 +20,14 @@ public static class ModelBuilder
         return go;
     }
 
+    /// <summary>A part turned by <paramref name="euler"/> degrees.</summary>
+    public static GameObject Part(GameObject parent, string name, PrimitiveShape shape, Color color, Vector3 position, Vector3 scale, Vector3 euler, float emission = 0f)
+    {
+        var go = Part(parent, name, shape, color, position, scale, emission);
+        go.Transform.LocalEulerAngles = euler;
+        return go;
+    }
+
     public static GameObject Empty(GameObject parent, string name, Vector3 position)
     {
         var go = new GameObject(parent.Scene, name, parent.Transform);

@@ -8,8 +8,10 @@ using MergeBrigade.Platform.SceneGraph;
 namespace MergeBrigade.Battle;
 
 /// <summary>
-/// A soldier built from primitives: its rarity shows in the colour of its armour, its merge level
-/// in its size and the details it carries (shoulder guards, backpack, crest).
+/// A soldier built from primitives. Its line shows in its head gear, back gear, build, uniform,
+/// band colour and gun; its rarity in the colour of the ring it stands on and the number of studs
+/// on that ring; its merge level in its size, the number on its badge and, on the last three
+/// levels of its line, a gold rim round the ring.
 /// </summary>
 public static class SoldierTemplate
 {
@@ -19,14 +21,13 @@ public static class SoldierTemplate
     /// <summary>World height of the muzzles.</summary>
     public const float LaunchHeight = 0.7f;
 
-    public static void Build(GameObject root, SoldierData data, int level)
+    public static void Build(GameObject root, SoldierData data, int level, int lineLength = 0)
     {
         root.Layer = BattleLayers.Soldier;
         var soldier = root.AddComponent<TW_Soldier>();
-        var colour = BattleColors.OfRarity(data.rare);
-        var dark = ModelBuilder.Shade(colour, 0.55f);
-        var skin = new Color(0.96f, 0.8f, 0.65f);
-        var grow = 1.05f + (0.06f * Math.Min(level, 8));
+        var look = SoldierLooks.For(data);
+        var rarity = BattleColors.OfRarity(data.rare);
+        var grow = 0.92f + (0.035f * Math.Min(level, 10));
 
         var model = ModelBuilder.Empty(root, "Model", Vector3.Zero);
         var anim = ModelBuilder.Empty(model, "Anim", Vector3.Zero);
@@ -46,34 +47,34 @@ public static class SoldierTemplate
         animator.AddRule(TW_Soldier.ANIMSTATE, 6, "Cheer");
         anim.AddComponent<TW_SoldierLookAt>();
 
-        ModelBuilder.Part(anim, "Legs", PrimitiveShape.Box, dark, new Vector3(0, 0.35f, 0), new Vector3(0.42f, 0.7f, 0.3f));
-        ModelBuilder.Part(anim, "Body", PrimitiveShape.Box, colour, new Vector3(0, 0.95f, 0), new Vector3(0.55f, 0.55f, 0.35f));
-        ModelBuilder.Part(anim, "Head", PrimitiveShape.Sphere, skin, new Vector3(0, 1.4f, 0), new Vector3(0.34f));
-        ModelBuilder.Part(anim, "Helmet", PrimitiveShape.Sphere, dark, new Vector3(0, 1.5f, -0.02f), new Vector3(0.38f, 0.22f, 0.4f));
-        if (level >= 3)
+        var (width, depth, leg) = look.Build switch
         {
-            ModelBuilder.Part(anim, "ShoulderL", PrimitiveShape.Sphere, colour, new Vector3(-0.33f, 1.15f, 0), new Vector3(0.2f));
-            ModelBuilder.Part(anim, "ShoulderR", PrimitiveShape.Sphere, colour, new Vector3(0.33f, 1.15f, 0), new Vector3(0.2f));
-        }
+            BodyBuild.Slim => (0.46f, 0.3f, 0.17f),
+            BodyBuild.Heavy => (0.68f, 0.42f, 0.24f),
+            BodyBuild.Mech => (0.8f, 0.5f, 0.28f),
+            _ => (0.55f, 0.34f, 0.2f),
+        };
+        var dark = ModelBuilder.Shade(look.Uniform, 0.7f);
+        var legX = (width * 0.25f) + 0.01f;
+        ModelBuilder.Part(anim, "LegL", PrimitiveShape.Box, dark, new Vector3(-legX, 0.35f, 0), new Vector3(leg, 0.7f, depth * 0.8f));
+        ModelBuilder.Part(anim, "LegR", PrimitiveShape.Box, dark, new Vector3(legX, 0.35f, 0), new Vector3(leg, 0.7f, depth * 0.8f));
+        ModelBuilder.Part(anim, "Body", PrimitiveShape.Box, look.Uniform, new Vector3(0, 0.98f, 0), new Vector3(width, 0.56f, depth));
+        ModelBuilder.Part(anim, "Belt", PrimitiveShape.Box, look.Band, new Vector3(0, 0.76f, 0), new Vector3(width + 0.04f, 0.14f, depth + 0.04f), emission: 0.15f);
+        ModelBuilder.Part(anim, "Yoke", PrimitiveShape.Box, look.Band, new Vector3(0, 1.2f, 0), new Vector3(width + 0.04f, 0.14f, depth + 0.04f), emission: 0.15f);
+        BackGearModels.Build(anim, look, width, -depth * 0.5f);
+        var top = HeadGearModels.Build(anim, look.Gear, look.GearColor, look.Build == BodyBuild.Mech ? 1.5f : 1.46f);
 
-        if (level >= 5)
-        {
-            ModelBuilder.Part(anim, "Pack", PrimitiveShape.Box, dark, new Vector3(0, 0.95f, -0.25f), new Vector3(0.4f, 0.45f, 0.18f));
-        }
-
-        if (level >= 7)
-        {
-            ModelBuilder.Part(anim, "Crest", PrimitiveShape.Cone, colour, new Vector3(0, 1.72f, 0), new Vector3(0.12f, 0.25f, 0.12f), emission: 0.4f);
-        }
-
-        // Bullets fly level from the muzzle: it stays at the height of an enemy's body whatever the soldier's size.
-        var gunHeight = LaunchHeight / grow;
-        var left = ModelBuilder.Empty(anim, "LeftWeapon", new Vector3(-0.32f, gunHeight, 0.15f));
-        var right = ModelBuilder.Empty(anim, "RightWeapon", new Vector3(0.32f, gunHeight, 0.15f));
+        var gunX = (width * 0.5f) + 0.1f;
+        var gunY = LaunchHeight / grow;
+        var left = ModelBuilder.Empty(anim, "LeftWeapon", new Vector3(-gunX, gunY, 0.15f));
+        var right = ModelBuilder.Empty(anim, "RightWeapon", new Vector3(gunX, gunY, 0.15f));
         soldier.m_LeftWeapon_Tra = left.Transform;
         soldier.m_RightWeapon_Tra = right.Transform;
-        soldier.m_LeftLaunchPos_Tra = Gun(left, data.leftWeaponID, colour).Transform;
-        soldier.m_RightLaunchPos_Tra = Gun(right, data.rightWeaponID, colour).Transform;
+        soldier.m_LeftLaunchPos_Tra = Gun(left, model, data.leftWeaponID, rarity, level, -1f).Transform;
+        soldier.m_RightLaunchPos_Tra = Gun(right, model, data.rightWeaponID, rarity, level, 1f).Transform;
+
+        RarityMark.Build(root, data.rare, lineLength > 0 && level > lineLength - 3);
+        soldier.m_UI_Pos = new Vector3(0, (top * grow) + 0.35f, 0);
 
         var range = ModelBuilder.Empty(root, "Range", Vector3.Zero);
         range.Layer = BattleLayers.SoldierRange;
@@ -91,27 +92,22 @@ public static class SoldierTemplate
         soldier.m_Body_Collider = root.GetComponent<Platform.Physics.CapsuleCollider>();
     }
 
-    /// <summary>A gun on a mount: its look follows the weapon's attack type; returns the launch point.</summary>
-    private static GameObject Gun(GameObject mount, int weaponID, Color colour)
+    /// <summary>
+    /// A gun on a mount, drawn as its weapon's kind. Its launch point stays where a soldier of
+    /// that level has always fired from, whatever the gun looks like: the look changes no fight.
+    /// </summary>
+    private static GameObject Gun(GameObject mount, GameObject model, int weaponID, Color accent, int level, float side)
     {
         var weaponObj = ModelBuilder.Empty(mount, "Weapon", Vector3.Zero);
         weaponObj.AddComponent<TW_Weapon>().m_ShootEffect_Prefab = BattleTemplatePaths.ShootEffect;
-        var type = (AttackType)(UI_Config.GetWeaponData(weaponID)?.type ?? 0);
-        var metal = new Color(0.25f, 0.27f, 0.3f);
-        switch (type)
+        var row = UI_Config.GetWeaponData(weaponID);
+        if (row != null)
         {
-            case AttackType.Cannon:
-                ModelBuilder.Part(weaponObj, "Barrel", PrimitiveShape.Cylinder, metal, new Vector3(0, 0, 0.3f), new Vector3(0.2f, 0.6f, 0.2f)).Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-                break;
-            case AttackType.Lottomr or AttackType.Lottomr_2:
-                ModelBuilder.Part(weaponObj, "Emitter", PrimitiveShape.Box, metal, new Vector3(0, 0, 0.2f), new Vector3(0.14f, 0.14f, 0.45f));
-                ModelBuilder.Part(weaponObj, "Lens", PrimitiveShape.Sphere, colour, new Vector3(0, 0, 0.45f), new Vector3(0.12f), emission: 0.8f);
-                break;
-            default:
-                ModelBuilder.Part(weaponObj, "Gun", PrimitiveShape.Box, metal, new Vector3(0, 0, 0.2f), new Vector3(0.1f, 0.12f, 0.5f));
-                break;
+            WeaponModels.Build(weaponObj, SoldierLooks.KindOf(row), accent);
         }
 
-        return ModelBuilder.Empty(weaponObj, "LaunchPos", new Vector3(0, 0, 0.5f));
+        // Bullets fly level from there: it stays at the height of an enemy's body whatever the soldier's size.
+        var reach = 1.05f + (0.06f * Math.Min(level, 8));
+        return ModelBuilder.Empty(model, side < 0 ? "LeftLaunchPos" : "RightLaunchPos", new Vector3(side * 0.32f * reach, LaunchHeight, 0.65f * reach));
     }
 }

@@ -4,6 +4,7 @@ using MergeBrigade.Platform.Animation;
 using MergeBrigade.Platform.Pool;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Tweens;
+using MergeBrigade.State;
 
 namespace MergeBrigade.Battle;
 
@@ -244,6 +245,7 @@ public sealed class TW_Enemy : Component, IUpdatable, IFixedUpdatable, IPoolable
         }
 
         UI_Config.SubMit("vanishEnemy", 1);
+        UserData.AddStatEnemyDefeated(enemyType == 1);
         var game = TW_Game.instance!;
         var tra = TW_GameTra.instance!;
         var gold = UI_Config.GetEnemyGold((ulong)blood);

@@ -38,6 +38,7 @@ public sealed partial class TW_Game
 
     public void OnRemoveHasItemList(int itemID)
     {
+        m_Reserved_List.Remove(itemID);
         if (!m_NoHasItem_List.Contains(itemID))
         {
             m_NoHasItem_List.Add(itemID);
@@ -47,12 +48,41 @@ public sealed partial class TW_Game
         UI_Config.GetRankIntList(m_NoHasItem_List);
     }
 
-    /// <summary>Takes the lowest free slot and marks it occupied.</summary>
+    /// <summary>Takes the lowest free slot and marks it occupied, reserved for a soldier still on its way.</summary>
     public int GetNoHasItemID()
     {
         var itemID = m_NoHasItem_List[0];
         OnAddHasItemList(itemID);
+        if (!m_Reserved_List.Contains(itemID))
+        {
+            m_Reserved_List.Add(itemID);
+        }
+
         return itemID;
+    }
+
+    /// <summary>
+    /// A slot is taken while a soldier stands on it, walks to it, is held from it or waits on the
+    /// delete question, or while a soldier on its way has it reserved — saved or not.
+    /// </summary>
+    public bool IsSlotTaken(int itemID)
+    {
+        if (m_Reserved_List.Contains(itemID) || UserData.GetCompoundItem_Soldier(itemID) > 0)
+        {
+            return true;
+        }
+
+        var soldiers = TW_GameTra.instance!.m_Soldier_Tra;
+        for (var i = 0; i < soldiers.ChildCount; i++)
+        {
+            var s = soldiers.GetChild(i).GameObject.GetComponent<TW_Soldier>();
+            if (s != null && s.itemID == itemID && s.HoldsSlot)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>
@@ -104,14 +134,14 @@ public sealed partial class TW_Game
         }
     }
 
-    /// <summary>Recomputes the board size; slots it adds become free, occupied slots are untouched.</summary>
+    /// <summary>Recomputes the board size; slots it adds become free, taken slots stay taken.</summary>
     public void OnRefreshSoldierSum()
     {
         SoldierSum = Math.Min(GetBoardSize(), TW_GameTra.instance!.m_SoldierPos_List.Count);
         for (var i = 0; i < SoldierSum; i++)
         {
             ShowSlotMarker(i);
-            if (UserData.GetCompoundItem_Soldier(i) <= 0)
+            if (!IsSlotTaken(i))
             {
                 OnRemoveHasItemList(i);
             }
@@ -127,7 +157,7 @@ public sealed partial class TW_Game
         {
             ShowSlotMarker(i);
             var comID = UserData.GetCompoundItem_CompoundID(i);
-            if (comID > 0 && OnCreate_Soldier(i, comID, UserData.GetCompoundItem_Level(i), tra.m_CreateSoldierPos_Tra.Position) != null)
+            if (comID > 0 && OnCreate_Soldier(i, comID, UserData.GetCompoundItem_Level(i), tra.m_CreateSoldierPos_Tra.Position, rebuilt: true) != null)
             {
                 yield return RebuildPause;
                 continue;
@@ -157,7 +187,14 @@ public sealed partial class TW_Game
     /// Creates the soldier of merge line <paramref name="_comID"/> at <paramref name="_level"/> on a
     /// slot, after the tier roll; saves it, unlocks it and refreshes the board size.
     /// </summary>
-    public TW_Soldier? OnCreate_Soldier(int _itemID, int _comID, int _level, Vector3 _startPos)
+    public TW_Soldier? OnCreate_Soldier(int _itemID, int _comID, int _level, Vector3 _startPos) =>
+        OnCreate_Soldier(_itemID, _comID, _level, _startPos, rebuilt: false);
+
+    /// <summary>
+    /// The creation rule. A soldier <paramref name="rebuilt"/> from the save comes back as it was
+    /// saved: the tier roll belongs to new soldiers only.
+    /// </summary>
+    private TW_Soldier? OnCreate_Soldier(int _itemID, int _comID, int _level, Vector3 _startPos, bool rebuilt)
     {
         var line = UI_Config.GetCompoundLevelData(_comID);
         if (line == null || _itemID < 0 || _itemID >= TW_GameTra.instance!.m_SoldierPos_List.Count)
@@ -166,12 +203,22 @@ public sealed partial class TW_Game
         }
 
         OnAddHasItemList(_itemID);
+        m_Reserved_List.Remove(_itemID);
         _level = Math.Max(_level, 1);
 
         var count = SlashList.Count(line.soldierIDs);
-        var r = Scene.Random.Range(0, 100);
-        var jump = _level - 1 >= count
-            || (SlashList.TryGetInt(line.updateOdds, _level - 1, out var odds) && r < odds);
+        var jump = false;
+        if (rebuilt)
+        {
+            // A saved level past the end of its line (the tables changed) keeps the line's last soldier.
+            _level = Math.Clamp(_level, 1, Math.Max(count, 1));
+        }
+        else
+        {
+            var r = Scene.Random.Range(0, 100);
+            jump = _level - 1 >= count || (SlashList.TryGetInt(line.updateOdds, _level - 1, out var odds) && r < odds);
+        }
+
         if (jump)
         {
             var next = UI_Config.GetCompoundLevelData(UI_Config.GetNextCompoundLevelID(line.rare + 1));
@@ -216,6 +263,7 @@ public sealed partial class TW_Game
     {
         var tra = TW_GameTra.instance!;
         OnAddHasItemList(_itemID);
+        m_Reserved_List.Remove(_itemID);
         UserData.SetCompoundItem(_itemID, _comID, _soldierID, _level, tra.m_SoldierPos_List[_itemID]);
         return SpawnSoldier(_itemID, _comID, _soldierID, _level, tra.m_CreateSoldierPos_Tra.Position);
     }

@@ -31,15 +31,20 @@ public sealed partial class TW_Game
     private static readonly WaitForSeconds AutoLift = new(0.1f);
     private static readonly WaitForSeconds AutoCross = new(0.2f);
 
+    /// <summary>The press under way began on the board while it had the player's attention, and no widget took it.</summary>
+    public bool isBoardPress;
+
     /// <summary>Press, hold and release of the pointer over the board.</summary>
     public void OnUpdate_CompoundSoldier()
     {
+        var input = Scene.Input;
         if (!screens.IsMainCurrent)
         {
+            // A panel came up mid-press: the press is no longer the board's, and what it held goes home.
+            OnEndBoardPress();
             return;
         }
 
-        var input = Scene.Input;
         var camera = UI_Config.instance?.MainCamera;
         if (camera == null)
         {
@@ -49,8 +54,10 @@ public sealed partial class TW_Game
         var pointer = input.PointerPosition;
         if (input.PointerDown)
         {
+            OnEndBoardPress();
+            isBoardPress = !screens.IsOverInterface(pointer);
             ray = camera.ScreenPointToRay(pointer);
-            if (BattlePhysics.Raycast(Scene, ray.Origin, ray.Direction, float.PositiveInfinity, BattleLayers.Soldier, out var picked, out _))
+            if (isBoardPress && BattlePhysics.Raycast(Scene, ray.Origin, ray.Direction, float.PositiveInfinity, BattleLayers.Soldier, out var picked, out _))
             {
                 hit = picked;
                 m_DestroySoldier_Obj?.SetActive(true);
@@ -68,7 +75,7 @@ public sealed partial class TW_Game
             }
         }
 
-        if (input.PointerHeld && isDrag && curObj != null && !curObj.GameObject.IsDestroyed)
+        if (input.PointerHeld && isDrag && IsHeld(curObj))
         {
             ray = camera.ScreenPointToRay(pointer);
             var w = camera.ScreenToWorldPoint(new Vector3(pointer, oriScreenPos.Z));
@@ -77,7 +84,7 @@ public sealed partial class TW_Game
                 : w;
             var bounds = TW_GameTra.instance!.SoldierPos_X;
             target.X = Math.Clamp(target.X, bounds.X, bounds.Y);
-            curObj.endPos = target;
+            curObj!.endPos = target;
         }
 
         if (input.PointerUp)
@@ -86,10 +93,13 @@ public sealed partial class TW_Game
         }
     }
 
+    private static bool IsHeld(TW_Soldier? soldier) =>
+        soldier != null && !soldier.GameObject.IsDestroyed && soldier.soldierState == SoldierState.Click;
+
     private void OnRelease(Platform.Camera.Camera camera, Vector2 pointer)
     {
         var soldier = curObj;
-        if (soldier != null && !soldier.GameObject.IsDestroyed && soldier.soldierState == SoldierState.Click)
+        if (IsHeld(soldier))
         {
             ray = camera.ScreenPointToRay(pointer);
             SoldierState next;
@@ -99,28 +109,46 @@ public sealed partial class TW_Game
             }
             else if (BattlePhysics.Raycast(Scene, ray.Origin, ray.Direction, float.PositiveInfinity, BattleLayers.DestroySoldier, out _, out _))
             {
-                screens.OpenDestroySoldier(soldier);
+                screens.OpenDestroySoldier(soldier!);
                 next = SoldierState.IsDelete;
             }
             else
             {
                 var screen = oriScreenPos + (new Vector3(pointer, 0f) - mousePos);
                 var p = camera.ScreenToWorldPoint(screen);
-                soldier.SetItemID(GetNoHasItemID(p, soldier.itemID));
+                soldier!.SetItemID(GetNoHasItemID(p, soldier.itemID));
                 next = SoldierState.Drop;
             }
 
-            soldier.SetSoldierState(next, 0);
+            soldier!.SetSoldierState(next, 0);
         }
 
-        if (!isDrag && !screens.IsOverInterface(pointer))
+        if (isBoardPress && !isDrag && !screens.IsOverInterface(pointer))
         {
             OnClickShoot();
         }
 
+        isBoardPress = false;
         isDrag = false;
         curObj = null;
         m_DestroySoldier_Obj?.SetActive(false);
+    }
+
+    /// <summary>Ends a press without a release on the board: a held soldier goes back to its slot, saved there again.</summary>
+    private void OnEndBoardPress()
+    {
+        if (IsHeld(curObj))
+        {
+            curObj!.OnReturnToSlot();
+        }
+
+        if (isBoardPress || isDrag || curObj != null)
+        {
+            isBoardPress = false;
+            isDrag = false;
+            curObj = null;
+            m_DestroySoldier_Obj?.SetActive(false);
+        }
     }
 
     /// <summary>Merges obj_1 into obj_2: the next level of obj_2's line stands on obj_2's slot.</summary>
@@ -243,6 +271,6 @@ public sealed partial class TW_Game
         automaticModeTime = StaticData.autoModeInterval;
     }
 
-    private static bool CanAutoMerge(TW_Soldier s) =>
-        !s.GameObject.IsDestroyed && s.soldierState is not (SoldierState.Click or SoldierState.Death or SoldierState.Compound);
+    /// <summary>Only what the player could merge by hand: standing or walking, and not already at the very top.</summary>
+    private static bool CanAutoMerge(TW_Soldier s) => s.CanPair && !(s.isMaxRare && s.isMaxLevel);
 }

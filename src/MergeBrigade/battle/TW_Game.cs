@@ -21,6 +21,9 @@ public sealed partial class TW_Game : Component, IUpdatable
     /// <summary>Free slots, ascending: the first is the lowest free slot.</summary>
     public readonly List<int> m_NoHasItem_List = [];
 
+    /// <summary>Slots given to soldiers on their way (award cards); taken though no soldier or record is there yet.</summary>
+    public readonly List<int> m_Reserved_List = [];
+
     public int SoldierSum;
 
     public GameState gameState = GameState.Compound;
@@ -53,8 +56,8 @@ public sealed partial class TW_Game : Component, IUpdatable
     /// <summary>Badge colours by soldier rarity.</summary>
     public Color[] m_SoldierRare_Colors = BattleColors.Rarity;
 
-    /// <summary>Badge sprites by soldier rarity (null: a plain colour).</summary>
-    public string?[] m_SoldierRare_Sprites = new string?[BattleColors.Rarity.Length];
+    /// <summary>Badge sprites by soldier rarity (null: a plain colour): one shape per rarity, tinted by its colour.</summary>
+    public string?[] m_SoldierRare_Sprites = BattleColors.RarityBadges;
 
     private static readonly WaitForSecondsRealtime HalfSecond = new(0.5f);
 

@@ -78,6 +78,12 @@ public sealed class TW_Soldier : Component, IFixedUpdatable, IUpdatable, ITrigge
 
     public TW_Enemy? Target => enemyObj == null ? null : enemyObj.GetComponent<TW_Enemy>();
 
+    /// <summary>Standing or walking on the board: the only soldiers a merge or an exchange may pair with.</summary>
+    public bool CanPair => !GameObject.IsDestroyed && soldierState is SoldierState.Idle or SoldierState.Move or SoldierState.Shoot or SoldierState.Kreload;
+
+    /// <summary>Its slot is its own: it stands there, walks there, is held from there or waits on the delete question.</summary>
+    public bool HoldsSlot => !GameObject.IsDestroyed && soldierState != SoldierState.Compound;
+
     public void Init(int _itemID, int _comID, int _soldierID, int _level, Vector3 _startPos)
     {
         var game = TW_Game.instance!;
@@ -182,8 +188,8 @@ public sealed class TW_Soldier : Component, IFixedUpdatable, IUpdatable, ITrigge
                 OnEndShoot();
                 break;
             case SoldierState.Click:
+                // The record stays: a held soldier is still the player's, even if the game ends mid-drag.
                 OnEndShoot();
-                UserData.SetCompoundItem(itemID, 0, 0, 0, endPos);
                 SetAnim(0);
                 if (m_ClickAnim_Obj == null || m_ClickAnim_Obj.IsDestroyed)
                 {
@@ -251,11 +257,24 @@ public sealed class TW_Soldier : Component, IFixedUpdatable, IUpdatable, ITrigge
     public void SetItemID(int _itemID)
     {
         var game = TW_Game.instance!;
+        if (_itemID != itemID)
+        {
+            UserData.SetCompoundItem(itemID, 0, 0, 0, Vector3.Zero);
+        }
+
         game.OnRemoveHasItemList(itemID);
         itemID = _itemID;
         itemPos = TW_GameTra.instance!.m_SoldierPos_List[_itemID];
         game.OnAddHasItemList(_itemID);
         UserData.SetCompoundItem(itemID, comID, soldierID, soldierLevel, endPos);
+    }
+
+    /// <summary>A held soldier whose press was taken from the board: saved on its slot again, it walks home.</summary>
+    public void OnReturnToSlot()
+    {
+        UserData.SetCompoundItem(itemID, comID, soldierID, soldierLevel, itemPos);
+        endPos = itemPos;
+        SetSoldierState(SoldierState.Move, 0);
     }
 
     /// <summary>Takes the partner's slot in an exchange; the old slot stays taken by the partner.</summary>
@@ -535,7 +554,8 @@ public sealed class TW_Soldier : Component, IFixedUpdatable, IUpdatable, ITrigge
     /// <summary>A dropped soldier touched another: merge with the same soldier and level, else exchange.</summary>
     public void OnTouchSoldier(TW_Soldier other)
     {
-        if (isMaxRare && isMaxLevel)
+        // A partner held, falling, merging or waiting on the delete question is not free to pair.
+        if ((isMaxRare && isMaxLevel) || !other.CanPair)
         {
             return;
         }

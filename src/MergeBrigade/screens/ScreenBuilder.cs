@@ -34,6 +34,7 @@ public static class ScreenBuilder
         Put(manager, UIID.UI_Network, UI_NetWork.Build(layer));
         Put(manager, UIID.UI_Settings, UI_Settings.Build(layer));
         top.OpenSettings = static () => UIManager.OpenUI(UIID.UI_Settings, UIID.UI_Main);
+        Put(manager, UIID.UI_Statistics, UI_Statistics.Build(layer));
         Put(manager, UIID.UI_Tunetable, UI_Tunetable.Build(layer));
         Put(manager, UIID.UI_SignIn, UI_SignIn.Build(layer));
         Put(manager, UIID.UI_OffLine, UI_Offline.Build(layer));

@@ -110,6 +110,7 @@ public sealed class UI_Offline : UIParent, IPanelInit
     /// <summary>Leaves and lets the gains panel credit the gold.</summary>
     public void OnClick_Draw_Btn()
     {
+        UserData.AddStatOfflineSeconds(offLineTime);
         OnClick_Return_Btn();
         OpenGain(awardData);
     }
@@ -124,6 +125,7 @@ public sealed class UI_Offline : UIParent, IPanelInit
             return;
         }
 
+        UserData.AddStatOfflineSeconds(offLineTime);
         OnClick_Return_Btn();
         var doubled = new AwardData();
         doubled.SetAwardData(awardData.type, awardData.id, unchecked(UI_Tunetable.ParseAmount(awardData.num) * 2).ToString(CultureInfo.InvariantCulture));

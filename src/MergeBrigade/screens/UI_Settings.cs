@@ -14,8 +14,8 @@ namespace MergeBrigade.Screens;
 
 /// <summary>
 /// The player's settings, opened from the gear on the top bar: language, sound, music and effects
-/// volumes, screen shake, fullscreen, play statistics, how amounts are written, the tips cards, and
-/// starting over. Every choice is written to the record at
+/// volumes, screen shake, fullscreen, play statistics, how amounts are written, the tips cards, the
+/// player's own statistics, and starting over. Every choice is written to the record at
 /// once and put into effect at once. Starting over asks twice, keeps the whole record as a named
 /// backup, and only then has the host tear the game down, erase the progress and build it again.
 /// </summary>
@@ -47,6 +47,7 @@ public sealed class UI_Settings : UIParent
     public Button m_Letters_Btn_Obj = null!;
     public Button m_Scientific_Btn_Obj = null!;
     public Button m_Tips_Btn_Obj = null!;
+    public Button m_Statistics_Btn_Obj = null!;
     public Button m_StartOver_Btn_Obj = null!;
     public ScrollView m_Scroll = null!;
     public GameObject m_Confirm_Obj_1 = null!;
@@ -124,6 +125,10 @@ public sealed class UI_Settings : UIParent
         panel.m_Tips_Btn_Obj = SwitchRow(rows, "txt_settings_tips", "m_Tips_Btn_Obj", ref y);
         Rule(rows, ref y);
 
+        panel.m_Statistics_Btn_Obj = UiKit.CaptionButton(rows, "m_Statistics_Btn_Obj", "txt_title_statistics", UiKit.Top, new Vector2(0, y + 8), new Vector2(520, Metrics.ButtonHeight), ButtonStyle.Secondary);
+        y += Metrics.ButtonHeight + 28;
+        Rule(rows, ref y);
+
         panel.m_StartOver_Btn_Obj = UiKit.CaptionButton(rows, "m_StartOver_Btn_Obj", "txt_settings_start_over", UiKit.Top, new Vector2(0, y + 8), new Vector2(520, Metrics.ButtonHeight), ButtonStyle.Danger);
         y += Metrics.ButtonHeight + 28;
         UiKit.KeyLabel(rows, "txt_settings_start_over_hint", UiKit.Top, new Vector2(0, y), new Vector2(ContentWidth, 90), Metrics.FontSmall, Palette.TextMuted);
@@ -139,13 +144,19 @@ public sealed class UI_Settings : UIParent
         return panel;
     }
 
-    /// <summary>Scrolls the list the least that shows all of <paramref name="row"/>.</summary>
+    /// <summary>Scrolls the list the least that shows all of <paramref name="row"/>, even while the card still pops in.</summary>
     public void ScrollIntoView(Component row)
     {
+        var content = m_Scroll.Content!;
         var view = m_Scroll.Viewport!.CanvasRect;
         var rect = row.GetComponent<RectTransform>()!.CanvasRect;
-        var content = m_Scroll.Content!;
-        var shift = rect.Y < view.Y ? view.Y - rect.Y : rect.Bottom > view.Bottom ? view.Bottom - rect.Bottom : 0f;
+
+        // Measured in the list's own units, so the card's scale on the way in cancels out.
+        var viewTop = content.CanvasToLocal(new Vector2(view.X, view.Y)).Y;
+        var viewBottom = content.CanvasToLocal(new Vector2(view.X, view.Bottom)).Y;
+        var rowTop = content.CanvasToLocal(new Vector2(rect.X, rect.Y)).Y;
+        var rowBottom = content.CanvasToLocal(new Vector2(rect.X, rect.Bottom)).Y;
+        var shift = rowTop < viewTop ? viewTop - rowTop : rowBottom > viewBottom ? viewBottom - rowBottom : 0f;
         content.AnchoredPosition += new Vector2(0, shift);
         m_Scroll.StopMovement();
     }
@@ -301,6 +312,9 @@ public sealed class UI_Settings : UIParent
         UserData.SetShowTips(!UserData.IsShowTips());
         UpdateUi();
     }
+
+    /// <summary>The record of play, over the settings; closing it comes back here.</summary>
+    public void OnClick_Statistics_Btn() => UIManager.OpenUI(UIID.UI_Statistics, UIID.UI_Settings);
 
     /// <summary>The first question.</summary>
     public void OnClick_StartOver_Btn()
@@ -566,6 +580,7 @@ public sealed class UI_Settings : UIParent
         m_Letters_Btn_Obj.OnClick.AddListener(() => OnClick_Notation_Btn(false));
         m_Scientific_Btn_Obj.OnClick.AddListener(() => OnClick_Notation_Btn(true));
         m_Tips_Btn_Obj.OnClick.AddListener(OnClick_Tips_Btn);
+        m_Statistics_Btn_Obj.OnClick.AddListener(OnClick_Statistics_Btn);
         m_StartOver_Btn_Obj.OnClick.AddListener(OnClick_StartOver_Btn);
         m_Confirm_Continue_Btn_1.OnClick.AddListener(OnClick_Confirm_Continue_Btn_1);
         m_Confirm_Cancel_Btn_1.OnClick.AddListener(OnClick_Confirm_Cancel_Btn);

@@ -7,7 +7,8 @@ namespace MergeBrigade.Services;
 /// <summary>
 /// Reports what the player does to the analytics service (an event with one parameter) and the
 /// attribution service (an in-app event with a one-entry value map). On the desktop both are the
-/// local <see cref="IAnalyticsSink"/>; nothing leaves the machine.
+/// local <see cref="IAnalyticsSink"/>; nothing leaves the machine. The reports that count something
+/// for the player's own statistics panel add to it first, whether play statistics are recorded or not.
 /// </summary>
 public sealed class StatisticData : Component, IUpdatable
 {
@@ -29,6 +30,7 @@ public sealed class StatisticData : Component, IUpdatable
     public string appID_IOS = string.Empty;
 
     private float flushTimer;
+    private float playTime;
 
     public StatisticData(IAnalyticsSink? sink = null)
     {
@@ -46,6 +48,7 @@ public sealed class StatisticData : Component, IUpdatable
     {
         // The key and identifier stay with the (local) attribution service; they are not recorded.
         IsAttributionStarted = true;
+        UserData.SeedStatistics();
         if (UserData.IsFirstGame())
         {
             OnStatistic_FirstEvent("Game");
@@ -54,6 +57,15 @@ public sealed class StatisticData : Component, IUpdatable
 
     public void Update()
     {
+        // The player's own clock of play, written in whole seconds.
+        playTime += Time.UnscaledDeltaTime;
+        if (playTime >= 1f)
+        {
+            var whole = MathF.Floor(playTime);
+            playTime -= whole;
+            UserData.AddStatPlaySeconds((ulong)whole);
+        }
+
         flushTimer += Time.UnscaledDeltaTime;
         if (flushTimer >= FlushInterval)
         {
@@ -77,10 +89,15 @@ public sealed class StatisticData : Component, IUpdatable
 
     public void OnStatistic_FirstEvent(string name) => ReportOne(name: "FirstEvent", parameter: name);
 
-    public void OnStatistic_LevelFail(int level) => Report("GameLevel", "Fail", "level_" + Text(level));
+    public void OnStatistic_LevelFail(int level)
+    {
+        UserData.AddStatLevelLost();
+        Report("GameLevel", "Fail", "level_" + Text(level));
+    }
 
     public void OnStatistic_LevelWin(int level)
     {
+        UserData.AddStatLevelWon(level);
         Report("GameLevel", "Win", "level_" + Text(level));
         if (level == 5)
         {
@@ -108,10 +125,17 @@ public sealed class StatisticData : Component, IUpdatable
     /// <summary>0 is the advertisement spin ("freeLotto"); the jewel spin and the daily free spin both report "jewelLotto".</summary>
     public void OnStatistic_TunetableLotto(int type) => ReportOne("TunetableLotto", type == 0 ? "freeLotto" : "jewelLotto");
 
-    public void OnStatistic_BuySoldierLevel_Sum(int comID) => Report("Soldier", "BuyLevel", "comID_" + Text(comID));
+    public void OnStatistic_BuySoldierLevel_Sum(int comID)
+    {
+        UserData.AddStatSoldierBought();
+        Report("Soldier", "BuyLevel", "comID_" + Text(comID));
+    }
 
-    public void OnStatistic_CompoundLevel(int comID, int level) =>
+    public void OnStatistic_CompoundLevel(int comID, int level)
+    {
+        UserData.AddStatMerge();
         Report("Soldier", "CompoundLevel", "comID_" + Text(comID) + "_" + Text(level));
+    }
 
     public void OnStatistic_OnClick_Rate() => Report("OnClick_Rate", "Rate", "Rate");
 
@@ -119,13 +143,21 @@ public sealed class StatisticData : Component, IUpdatable
 
     public void OnStatistic_NoClickStar() => Report("OnClick_Rate", "Rate", "NoClickStar");
 
-    public void OnStatistic_Interstitial() => Report("Show_Interstitial", "Interstitial", "1");
+    public void OnStatistic_Interstitial()
+    {
+        UserData.AddStatAdWatched();
+        Report("Show_Interstitial", "Interstitial", "1");
+    }
 
     public void OnStatistic_BannerView() => Report("Show_BannerView", "BannerView", "1");
 
     public void OnStatistic_RewardAd_Show(string name) => Report("Show_Advert", "Advert", name);
 
-    public void OnStatistic_RewardAd_PlayComplete(string name) => Report("Advert_Reward", "Advert", name);
+    public void OnStatistic_RewardAd_PlayComplete(string name)
+    {
+        UserData.AddStatAdWatched();
+        Report("Advert_Reward", "Advert", name);
+    }
 
     public void OnStatistic_RewardAd_FailShow(string name) => Report("Advert_FailShow", "Advert", name);
 

@@ -10,7 +10,11 @@ public static partial class UserData
     public static void SetGold(ulong num) => SetAmount("Gold", num);
 
     /// <summary>Adds gold; an amount past the 64-bit range stops at the largest value instead of wrapping to nothing.</summary>
-    public static void AddGold(ulong num) => SetGold(AddAmount(GetGold(), num));
+    public static void AddGold(ulong num)
+    {
+        SetGold(AddAmount(GetGold(), num));
+        AddStatAmount(StatGoldEarnedKey, num);
+    }
 
     /// <summary>Spends gold; false and nothing changes when the player holds less than <paramref name="num"/>.</summary>
     public static bool SubGold(ulong num)
@@ -22,6 +26,7 @@ public static partial class UserData
         }
 
         SetGold(gold - num);
+        AddStatAmount(StatGoldSpentKey, num);
         return true;
     }
 

@@ -58,6 +58,7 @@ public static partial class UserData
     {
         var days = AddSaturated(GetLoginDays(), 1);
         SetLoginDays(days);
+        NoteStatDayLevel(GetRecentLevel());
         if (days is 2 or 3 or 5 or 7)
         {
             Services.StatisticData.instance?.OnStatistic_LoginDays(days, GetRecentLevel());

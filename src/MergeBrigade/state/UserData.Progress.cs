@@ -23,6 +23,7 @@ public static partial class UserData
     {
         SubmitAchievement("level", 1);
         store.SetInt("recentlevel", level);
+        NoteStatDayLevel(level);
     }
 
     public static void SetIsAgainChallengeLevel(int isAgain) => store.SetInt("IsAgainChallengeLevel", isAgain);

@@ -80,6 +80,7 @@ public sealed class RewardedAdTests
         Assert.Equal(1, runs);
         Assert.InRange(ranAt - closedAt, GameAdvert.RewardDelay, GameAdvert.RewardDelay + (1.5 / 60));
         Assert.Equal(1, ads.Reported("Advert_Reward"));
+        Assert.Equal(1, MergeBrigade.State.UserData.GetStatAdsWatched());
         Assert.Equal(1, UserData.GetDayLookADSum("offline_Double"));
         Assert.False(ads.Advert.isAward);
         Assert.False(ads.Advert.isLookingAD);
@@ -143,6 +144,7 @@ public sealed class RewardedAdTests
 
         Assert.Equal(0, runs);
         Assert.Equal(0, ads.Reported("Advert_Reward"));
+        Assert.Equal(0, MergeBrigade.State.UserData.GetStatAdsWatched());
         Assert.Equal(0, UserData.GetDayLookADSum("AwardBox"));
         Assert.Equal(1f, ads.GameTimeScale);
         Assert.Equal(0, ads.Advert.advertType);

@@ -73,10 +73,13 @@ public sealed class BattleBoot
     /// <summary>Runs until the board rebuild has put every saved soldier back and they stand still.</summary>
     public void Settle(float seconds = 3f) => Host.StepSeconds(seconds);
 
-    public List<TW_Soldier> Soldiers()
+    public List<TW_Soldier> Soldiers() => FieldSoldiers();
+
+    /// <summary>The soldiers on the field of the running battle.</summary>
+    public static List<TW_Soldier> FieldSoldiers()
     {
         var list = new List<TW_Soldier>();
-        foreach (var child in Tra.m_Soldier_Tra.Children)
+        foreach (var child in TW_GameTra.instance!.m_Soldier_Tra.Children)
         {
             if (!child.GameObject.IsDestroyed && child.GameObject.GetComponent<TW_Soldier>() is { } s)
             {
@@ -89,8 +92,10 @@ public sealed class BattleBoot
 
     public TW_Soldier? SoldierOn(int slot) => Soldiers().Find(s => s.itemID == slot);
 
+    public Vector2 PixelOf(Vector3 world) => CanvasPixelOf(world);
+
     /// <summary>The canvas pixel a world point is drawn at.</summary>
-    public Vector2 PixelOf(Vector3 world)
+    public static Vector2 CanvasPixelOf(Vector3 world)
     {
         var p = UI_Config.instance!.MainCamera!.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);

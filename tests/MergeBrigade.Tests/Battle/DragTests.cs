@@ -32,7 +32,9 @@ public sealed class DragTests
         boot.Host.Press(boot.BodyOf(source));
         Assert.Equal(SoldierState.Click, source.soldierState);
         Assert.True(boot.Game.m_DestroySoldier_Obj!.ActiveSelf);
-        Assert.Equal((0, 0, 0), BattleBoot.Saved(0));
+
+        // Held, it is still saved on its slot: a game ended mid-drag keeps it.
+        Assert.Equal((10, 101, 1), BattleBoot.Saved(0));
 
         // A held soldier hovers over the ground point under the finger: the finger goes to the target's feet.
         boot.Host.DragTo(boot.PixelOf(target.Transform.Position), 12);

@@ -2,6 +2,7 @@ using MergeBrigade.Battle;
 using MergeBrigade.Data;
 using MergeBrigade.Game;
 using MergeBrigade.Platform.Resources;
+using MergeBrigade.Platform.Storage;
 using MergeBrigade.Services;
 using MergeBrigade.Tests.Content;
 using MergeBrigade.Tests.Testing;
@@ -12,14 +13,14 @@ namespace MergeBrigade.Tests.Game;
 /// <summary>The whole game built headless on the shipped content (or given files), as the window builds it.</summary>
 public static class WholeGame
 {
-    public static TestHost Boot(IAnalyticsSink? analytics = null, IResourceSource? files = null, int seed = 1234)
+    public static TestHost Boot(IAnalyticsSink? analytics = null, IResourceSource? files = null, int seed = 1234, IPreferenceStore? store = null, DateTime? now = null)
     {
         UIManager._instance = null;
         UI_Config.instance = null;
         TW_Game.instance = null;
         GameAdvert.instance = null;
         StatisticData.instance = null;
-        var host = new TestHost(seed, resources: new ResourceLoader(files ?? new FileResourceSource(ShippedContent.Instance.Assets)), device: new FixedDevice());
+        var host = new TestHost(seed, store: store, now: now, resources: new ResourceLoader(files ?? new FileResourceSource(ShippedContent.Instance.Assets)), device: new FixedDevice());
         GameSceneBuilder.Build(host.Scene, analytics ?? new MemoryAnalyticsSink());
         return host;
     }

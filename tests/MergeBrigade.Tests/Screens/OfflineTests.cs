@@ -102,6 +102,7 @@ public class OfflineTests
             s.Click(panel.m_Draw_Btn_Obj);
             Assert.False(s.IsOpen(UIID.UI_OffLine));
             Assert.Equal(1, chain);
+            Assert.Equal(600UL, UserData.GetStatOfflineSeconds());
             Assert.InRange(UI_Config.GetTimeDifference(UserData.GetTodayTime(UI_Config.OffLineStamp)), 0, 1);
             Assert.True(s.IsOpen(UIID.UI_Gain));
             s.Host.StepSeconds(2f);
@@ -154,6 +155,7 @@ public class OfflineTests
         Assert.False(s.IsOpen(UIID.UI_OffLine));
         var award = Assert.Single(s.Panel<UI_Gain>(UIID.UI_Gain).m_AwardData_List);
         Assert.Equal((720UL * 600 * 2).ToString(System.Globalization.CultureInfo.InvariantCulture), award.num);
+        Assert.Equal(600UL, UserData.GetStatOfflineSeconds());
 
         s.Click(s.Panel<UI_Gain>(UIID.UI_Gain).m_Confirm_Btn_Obj);
         s.Host.StepSeconds(2f);

@@ -25,7 +25,5 @@ TEXTS = {
         "Уровень по игровым дням",
         "プレイ日ごとの到達レベル",
     ),
-    "txt_stat_day": ("Day %n", "第%n天", "第%n天", "Día %n", "Dia %n", "День %n", "%n日目"),
     "txt_stat_soldier_level": ("%n, level %m", "%n，等级 %m", "%n，等級 %m", "%n, nivel %m", "%n, nível %m", "%n, уровень %m", "%n・レベル %m"),
-    "txt_stat_none": ("None yet", "暂无", "暫無", "Ninguno aún", "Nenhum ainda", "Пока нет", "まだなし"),
 }

@@ -33,6 +33,9 @@ public sealed class Billboard : Component
 
     public Color TextColor { get; set; } = Color.White;
 
+    /// <summary>A ring drawn round the text's letters (clear: a soft shadow only).</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
     /// <summary>Text height as a share of the billboard's height.</summary>
     public float TextScale { get; set; } = 0.8f;
 

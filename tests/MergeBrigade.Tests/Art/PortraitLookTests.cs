@@ -1,0 +1,41 @@
+using System.Text.RegularExpressions;
+using MergeBrigade.Battle;
+using MergeBrigade.Platform.Graphics;
+using MergeBrigade.Tests.Content;
+
+namespace MergeBrigade.Tests.Art;
+
+/// <summary>
+/// The portraits (drawn by tools/art/roster.py) and the field's models (SoldierLooks) dress each
+/// line alike: the same head gear and the same gear, uniform and band colours.
+/// </summary>
+public sealed partial class PortraitLookTests
+{
+    [Fact]
+    public void Every_line_wears_on_the_field_what_its_portrait_shows()
+    {
+        var roster = File.ReadAllText(Path.Combine(ShippedContent.Instance.Assets, "..", "tools", "art", "roster.py"));
+        var drawn = StyleRow().Matches(roster).ToDictionary(m => m.Groups["line"].Value);
+        Assert.Equal(SoldierLooks.All.Select(l => l.Line).Order(), drawn.Keys.Order());
+        foreach (var look in SoldierLooks.All)
+        {
+            var row = drawn[look.Line].Groups;
+            Assert.Equal(row["gear"].Value, look.Gear.ToString().ToLowerInvariant());
+            Assert.Equal(
+                (Color.FromHex(row["gearColor"].Value), Color.FromHex(row["uniform"].Value), Color.FromHex(row["band"].Value)),
+                (look.GearColor, look.Uniform, look.Band));
+        }
+    }
+
+    [Fact]
+    public void A_line_no_one_drew_gets_the_look_the_portrait_generator_picks_for_it()
+    {
+        // zlib.crc32(b"Medic") % 12 == 4, the fifth row of LINE_STYLE.
+        var look = SoldierLooks.For(new MergeBrigade.Data.SoldierData { sprite = "Sprites/Soldier/Medic_03" });
+        Assert.Equal("Medic", look.Line);
+        Assert.Equal(SoldierLooks.All[4] with { Line = "Medic" }, look);
+    }
+
+    [GeneratedRegex("""^\s*"(?<line>\w+)": \("(?<gear>\w+)", "(?<gearColor>#[0-9a-f]{6})", "(?<uniform>#[0-9a-f]{6})", "(?<band>#[0-9a-f]{6})"\),""", RegexOptions.Multiline)]
+    private static partial Regex StyleRow();
+}
