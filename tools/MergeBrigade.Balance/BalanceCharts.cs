@@ -23,6 +23,7 @@ public static class BalanceCharts
         Save(FailsPerLevel(runs), "fails-per-level.png");
         Save(GoldAgainstPrice(runs), "gold-vs-price.png");
         Save(LevelSeconds(runs), "level-seconds.png");
+        Save(PowerAgainstWave(runs), "power-vs-wave.png");
         return written;
     }
 
@@ -167,6 +168,29 @@ public static class BalanceCharts
         plot.Title("Game seconds a level lasts");
         plot.XLabel("level");
         plot.YLabel("seconds");
+        plot.ShowLegend(Alignment.UpperLeft);
+        return plot;
+    }
+
+    /// <summary>The board's damage per second against the health of the level's wave, as seconds of fire the wave needs, by level.</summary>
+    public static Plot PowerAgainstWave(IReadOnlyList<SeedRun> runs)
+    {
+        var plot = new Plot();
+        var byLevel = runs.SelectMany(r => r.Levels).Where(l => l.BoardDps > 0).GroupBy(l => l.Level).OrderBy(g => g.Key).ToList();
+        var xs = byLevel.Select(g => (double)g.Key).ToArray();
+        var median = plot.Add.ScatterLine(xs, byLevel.Select(g => Stats.Median(g.Select(l => l.WaveHp / l.BoardDps))).ToArray());
+        median.LegendText = "median";
+        median.LineWidth = 2;
+        var high = plot.Add.ScatterLine(xs, byLevel.Select(g => Stats.Percentile(g.Select(l => l.WaveHp / l.BoardDps), 0.9)).ToArray());
+        high.LegendText = "90th percentile (the weakest boards)";
+        high.Color = Colors.OrangeRed;
+        var low = plot.Add.ScatterLine(xs, byLevel.Select(g => Stats.Percentile(g.Select(l => l.WaveHp / l.BoardDps), 0.1)).ToArray());
+        low.LegendText = "10th percentile (the strongest boards)";
+        low.Color = Colors.Gray;
+        plot.Title("Seconds of the whole board's fire the level's wave needs");
+        plot.XLabel("level");
+        plot.YLabel("wave health / board damage per second");
+        plot.Axes.SetLimitsY(0, Math.Max(10, Stats.Percentile(byLevel.Select(g => Stats.Percentile(g.Select(l => l.WaveHp / l.BoardDps), 0.9)), 0.95) * 1.1));
         plot.ShowLegend(Alignment.UpperLeft);
         return plot;
     }

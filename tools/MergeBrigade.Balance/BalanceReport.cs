@@ -10,10 +10,10 @@ public static class BalanceReport
 
     public static void WriteCsv(IReadOnlyList<SeedRun> runs, string path)
     {
-        var csv = new StringBuilder("seed,level,result,game_seconds,run_seconds,gold,buy_price,merges,bought,top_rare\n");
+        var csv = new StringBuilder("seed,level,result,game_seconds,run_seconds,gold,buy_price,merges,bought,top_rare,board_dps,wave_hp\n");
         foreach (var l in runs.SelectMany(r => r.Levels))
         {
-            csv.Append(Inv, $"{l.Seed},{l.Level},{(l.Won ? "win" : "fail")},{l.GameSeconds:0.##},{l.RunSeconds:0.#},{l.Gold},{l.BuyPrice},{l.Merges},{l.Bought},{l.TopRare}\n");
+            csv.Append(Inv, $"{l.Seed},{l.Level},{(l.Won ? "win" : "fail")},{l.GameSeconds:0.##},{l.RunSeconds:0.#},{l.Gold},{l.BuyPrice},{l.Merges},{l.Bought},{l.TopRare},{l.BoardDps:0},{l.WaveHp:0}\n");
         }
 
         File.WriteAllText(path, csv.ToString());

@@ -18,9 +18,11 @@ public static class PacingTargets
         targets.Add(new("Level 1 won", "< 60 s of game time", Seconds(firstWin), firstWin < 60));
 
         var top = runs.Max(r => r.TopRareLevel.Count) - 1;
+        var checkedRares = new HashSet<int>();
         foreach (var (rare, by) in (ReadOnlySpan<(int, int)>)[(1, 10), (2, 40), (top, 150)])
         {
-            if (rare < 1)
+            // With few rarities the top one is also one of the first: the earlier, stricter target holds.
+            if (rare < 1 || !checkedRares.Add(rare))
             {
                 continue;
             }
