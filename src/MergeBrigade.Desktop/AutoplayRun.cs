@@ -22,6 +22,9 @@ public static class AutoplayRun
     /// <summary>Where a run's calendar starts: a Monday morning, the same for every run.</summary>
     public static readonly DateTime HeadlessStart = new(2027, 1, 4, 9, 0, 0, DateTimeKind.Local);
 
+    /// <summary>Frames between two commits of the headless bot's save.</summary>
+    public const int HeadlessCommitEvery = 60;
+
     /// <param name="output">Where the JSON lines go, and nothing else.</param>
     /// <param name="log">The run's debug log.</param>
     public static int Run(DesktopOptions options, TextWriter output, Action<string> log)
@@ -76,7 +79,8 @@ public static class AutoplayRun
     private static int RunHeadless(IPreferenceStore store, SteppedClock clock, GameRandom random, Action<string> log, Action<GameScene> build)
     {
         var services = new EngineServices { Store = store, Clock = clock, Random = random, Audio = new SilentAudio(), Log = log };
-        var loop = new GameLoop(new GameScene(services)) { Builder = build };
+        // The bot's save is thrown away at the end: a commit a game second is plenty.
+        var loop = new GameLoop(new GameScene(services)) { Builder = build, CommitEvery = HeadlessCommitEvery };
         loop.ShuttingDown += UI_Config.OnApplicationQuit;
         build(loop.Scene);
         var step = TimeSpan.FromSeconds(DesktopApp.HeadlessFrameDelta);

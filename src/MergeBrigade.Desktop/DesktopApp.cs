@@ -4,6 +4,7 @@ using MergeBrigade.Desktop.Showcase;
 using MergeBrigade.Desktop.Ui;
 using MergeBrigade.Desktop.Window;
 using MergeBrigade.Game;
+using MergeBrigade.Game.Startup;
 using MergeBrigade.Platform.Audio;
 using MergeBrigade.Platform.Device;
 using MergeBrigade.Platform.Host;
@@ -19,38 +20,74 @@ public static class DesktopApp
 {
     public const float HeadlessFrameDelta = 1f / 60f;
 
+    /// <summary>The exit code of a start that could not open the save.</summary>
+    public const int StartFailedExitCode = 2;
+
     /// <param name="log">The run's debug log (a file in the data folder).</param>
-    public static int Run(DesktopOptions options, TextWriter output, Action<string> log)
+    /// <param name="error">Where a start that cannot open the save leaves its one line; standard error unless given.</param>
+    public static int Run(DesktopOptions options, TextWriter output, Action<string> log, TextWriter? error = null)
     {
         if (options.Headless)
         {
             return RunHeadless(options, output, log);
         }
 
-        var save = StoreFactory.OpenSave(output);
-        using var store = save.Store!;
-        if (save.Outcome == SaveOpenOutcome.Recovered)
+        var save = StoreFactory.OpenSave(log);
+        if (save.Store is not { } store)
         {
-            output.WriteLine($"merge-brigade: the save could not be read; it is kept as {save.MovedAsidePath} and a new game starts.");
+            var line = StoreFactory.FailureLine(save);
+            (error ?? Console.Error).WriteLine(line);
+            log(line);
+            return ShowStartFailure(save, options, output, log);
         }
 
-        return RunWindow(store, options, output, log, scene => BuildScene(scene, options, log));
+        using (store)
+        {
+            var startup = new SaveStartup(save, scene => BuildScene(scene, options, log), options.Language);
+            return RunWindow(store, options, output, log, startup.Build);
+        }
+    }
+
+    /// <summary>
+    /// Builds the screen that says why the save could not be opened, in the language asked for, else
+    /// that of the save when it can still be read, else the system's.
+    /// </summary>
+    public static void BuildStartFailure(GameScene scene, SaveOpenResult failure, UI_Config.Lang? language)
+    {
+        var record = failure.Outcome == SaveOpenOutcome.InUse ? null : VerifiedBackup.Check(failure.DatabasePath, out _)?.Record;
+        var texts = StartupTexts.Load(scene.Resources, StartupTexts.Choose(language, record, scene.Services.Device.SystemLanguage));
+        StartupMessage.Build(scene, failure, texts);
+    }
+
+    /// <summary>Shows why the game cannot start until a key or a click; a machine with no display has had the line on standard error.</summary>
+    private static int ShowStartFailure(SaveOpenResult failure, DesktopOptions options, TextWriter output, Action<string> log)
+    {
+        try
+        {
+            RunWindow(new MemoryPreferenceStore(), options, output, log, scene => BuildStartFailure(scene, failure, options.Language), withAudio: false);
+        }
+        catch (InvalidOperationException)
+        {
+            // No window could open; the line on standard error is all there is to say.
+        }
+
+        return StartFailedExitCode;
     }
 
     /// <summary>
     /// Opens the window over <paramref name="store"/> and runs the scene <paramref name="build"/> makes until it closes.
     /// A <paramref name="calendar"/> given replaces the system clock and moves on with each frame's real time.
     /// </summary>
-    public static int RunWindow(IPreferenceStore store, DesktopOptions options, TextWriter output, Action<string> log, Action<GameScene> build, GameRandom? random = null, SteppedClock? calendar = null)
+    public static int RunWindow(IPreferenceStore store, DesktopOptions options, TextWriter output, Action<string> log, Action<GameScene> build, GameRandom? random = null, SteppedClock? calendar = null, bool withAudio = true)
     {
         var device = new DesktopDeviceServices(log: log);
-        using var window = new DesktopWindow(store, log);
+        using var window = new DesktopWindow(store, log, withAudio);
         window.Lifecycle.WentToBackground += device.RaiseBackground;
         window.Lifecycle.Returned += device.RaiseReturn;
 
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         using var painter = new WidgetCanvasPainter(assets, ShowcasePanel.Lines);
-        var services = new EngineServices { Store = store, Audio = window.Audio, Device = device, Random = random ?? new GameRandom(Environment.TickCount), Clock = calendar ?? (IClock)new SystemClock(), Log = log };
+        var services = new EngineServices { Store = store, Audio = window.Audio, Device = device, Files = new DesktopFileChooser(log), Random = random ?? new GameRandom(Environment.TickCount), Clock = calendar ?? (IClock)new SystemClock(), Log = log };
         if (painter.Font != null)
         {
             services.TextMeasurer = painter.Font;

@@ -9,22 +9,18 @@ public static class StoreFactory
     public static IPreferenceStore OpenHeadless() => new MemoryPreferenceStore();
 
     /// <summary>
-    /// The player's save in the user data folder (or MERGE_BRIGADE_DATA). A damaged save has been
-    /// kept aside and a fresh one started when the result says Recovered; the caller tells the player.
+    /// The player's save in the user data folder (or MERGE_BRIGADE_DATA), as the opener found it: open
+    /// (perhaps recovered beside a damaged file, with a backup to offer), or not, with the reason.
     /// </summary>
-    /// <exception cref="InvalidOperationException">The save is in use by another copy, or cannot be opened at all.</exception>
-    public static SaveOpenResult OpenSave(TextWriter log)
+    public static SaveOpenResult OpenSave(Action<string> log) =>
+        SaveStoreOpener.Open(UserDataDirectory.Resolve(), log: log);
+
+    /// <summary>The one line a failed start leaves on standard error: what went wrong and what to do.</summary>
+    public static string FailureLine(SaveOpenResult failure) => "merge-brigade: " + failure.Outcome switch
     {
-        var directory = UserDataDirectory.Resolve();
-        var result = SaveStoreOpener.Open(directory, log: message => log.WriteLine($"merge-brigade: {message}"));
-        return result.Outcome switch
-        {
-            SaveOpenOutcome.InUse => throw new InvalidOperationException(
-                $"The save in {directory} is in use by another copy of Merge Brigade; close it first."),
-            SaveOpenOutcome.Failed => throw new InvalidOperationException(
-                $"The save in {directory} could not be opened: {result.Problem}"),
-            _ when result.Store == null => throw new InvalidOperationException($"The save in {directory} could not be opened."),
-            _ => result,
-        };
-    }
+        SaveOpenOutcome.InUse => $"{failure.Problem} Close the other copy, then start the game again.",
+        SaveOpenOutcome.ReadOnly => $"{failure.Problem} Make it writable, or set {UserDataDirectory.OverrideVariable} to a folder you can write to.",
+        SaveOpenOutcome.DiskFull => $"{failure.Problem} Free some space on it, then start the game again.",
+        _ => failure.Problem ?? $"The save in {failure.Folder} could not be opened.",
+    };
 }

@@ -8,9 +8,9 @@ using SceneCamera = MergeBrigade.Platform.Camera.Camera;
 namespace MergeBrigade.Desktop.Rendering;
 
 /// <summary>
-/// Draws a scene's 3D world into the letterboxed canvas with its camera's own matrices: lit meshes
-/// in one batch, then beams, trails, sprites, particles and billboards blended on top, then the
-/// billboards' texts.
+/// Draws a scene's 3D world into the letterboxed canvas (and on across a wide window's sides) with
+/// its camera's own matrices: lit meshes in one batch, then beams, trails, sprites, particles and
+/// billboards blended on top, then the billboards' texts.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -39,7 +39,8 @@ public sealed class SceneRenderer : IDisposable
         lists.Gather(scene);
         var background = lists.Lighting?.BackgroundColor ?? new GameColor(0.1f, 0.1f, 0.12f);
         Raylib.ClearBackground(Color.Black);
-        Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), ToRaylib(background));
+        var (fieldX, fieldWidth) = box.Field(Raylib.GetScreenWidth());
+        Raylib.DrawRectangleRec(new Rectangle(fieldX, box.Y, fieldWidth, box.Height), ToRaylib(background));
         var camera = lists.Camera;
         if (camera == null)
         {
@@ -51,13 +52,14 @@ public sealed class SceneRenderer : IDisposable
         var scaleY = windowHeight / (float)Math.Max(1, Raylib.GetScreenHeight());
         var scaleX = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
         Rlgl.Viewport(
-            (int)MathF.Round(box.X * scaleX),
+            (int)MathF.Round(fieldX * scaleX),
             (int)MathF.Round(windowHeight - ((box.Y + box.Height) * scaleY)),
-            (int)MathF.Round(box.Width * scaleX),
+            (int)MathF.Round(fieldWidth * scaleX),
             (int)MathF.Round(box.Height * scaleY));
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
+        // The canvas's picture in the middle; a wide window sees more of the field to either side.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrixFor(fieldWidth / MathF.Max(1f, box.Height))));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
 
         shader.Apply(lists.Lighting, camera.Transform.Position);

@@ -27,7 +27,8 @@ public sealed class DesktopWindow : IDisposable
     private bool disposed;
 
     /// <param name="log">Where raylib's, the audio back-end's and the window's own notes go.</param>
-    public DesktopWindow(IPreferenceStore store, Action<string> log)
+    /// <param name="withAudio">False for a window that plays nothing (a message before the game), so no audio device is opened.</param>
+    public DesktopWindow(IPreferenceStore store, Action<string> log, bool withAudio = true)
     {
         this.store = store;
         this.log = log;
@@ -40,7 +41,8 @@ public sealed class DesktopWindow : IDisposable
         }
 
         NativeLogs.RouteRaylib(log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Always run: raylib would otherwise stop the loop while the window is minimised, and with it game time.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -52,9 +54,13 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetTargetFPS(ForegroundFps);
         PlaceWindow(width, height, position);
 
-        NativeLogs.RouteAlsa(log);
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady())
+        if (withAudio)
+        {
+            NativeLogs.RouteAlsa(log);
+            Raylib.InitAudioDevice();
+        }
+
+        if (withAudio && Raylib.IsAudioDeviceReady())
         {
             raylibAudio = new RaylibAudio();
             Audio = raylibAudio;
@@ -65,6 +71,8 @@ public sealed class DesktopWindow : IDisposable
         }
 
         renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"));
+        Lifecycle.WentToBackground += () => log($"The window was minimised; the game goes on in the background at {BackgroundFps} frames a second.");
+        Lifecycle.Returned += () => log($"The window is back after {Lifecycle.BackgroundFrames} frames in the background.");
     }
 
     public IAudio Audio { get; }
@@ -85,7 +93,7 @@ public sealed class DesktopWindow : IDisposable
             var frames = 0;
             while (!Raylib.WindowShouldClose() && !requests.IsQuitRequested && (options.Frames == null || frames < options.Frames))
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                if (!requests.GameHandlesFullscreenKey && Raylib.IsKeyPressed(KeyboardKey.F11))
                 {
                     requests.Fullscreen = !requests.Fullscreen;
                     store.SetInt(HostRequests.FullscreenKey, requests.Fullscreen ? 1 : 0);
@@ -123,7 +131,16 @@ public sealed class DesktopWindow : IDisposable
                 raylibAudio?.Update();
 
                 Raylib.BeginDrawing();
-                DrawFrame(loop, painter, box);
+                if (minimised && !requests.IsScreenshotPending)
+                {
+                    // Nobody sees a minimised window: the frame only paces the loop.
+                    Raylib.ClearBackground(Color.Black);
+                }
+                else
+                {
+                    DrawFrame(loop, painter, box);
+                }
+
                 if (requests.TakeScreenshot(out var shotName) && options.ShotsFolder != null)
                 {
                     Rlgl.DrawRenderBatchActive();

@@ -29,6 +29,11 @@ public static class KeyMap
         (Key.F10, KeyboardKey.F10),
         (Key.F11, KeyboardKey.F11),
         (Key.F12, KeyboardKey.F12),
+        (Key.I, KeyboardKey.I),
+        (Key.M, KeyboardKey.M),
+        (Key.P, KeyboardKey.P),
+        (Key.S, KeyboardKey.S),
+        (Key.U, KeyboardKey.U),
     ];
 
     /// <summary>Reports every key's state and (unless told not to) the mouse, mapped onto the canvas.</summary>
@@ -38,6 +43,15 @@ public static class KeyMap
         {
             input.SetKey(Pairs[i].Key, Raylib.IsKeyDown(Pairs[i].Raylib));
         }
+
+        // "?" is a character, not a key: it sits on a different key in each layout.
+        var question = false;
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            question |= c == '?';
+        }
+
+        input.SetKey(Key.Question, question);
 
         if (!pointer)
         {

@@ -8,6 +8,9 @@ public sealed class WindowLifecycle
 {
     public bool InBackground { get; private set; }
 
+    /// <summary>Frames reported in the background since the window last went there.</summary>
+    public int BackgroundFrames { get; private set; }
+
     public event Action? WentToBackground;
 
     public event Action? Returned;
@@ -17,12 +20,18 @@ public sealed class WindowLifecycle
     {
         if (minimised == InBackground)
         {
+            if (minimised)
+            {
+                BackgroundFrames++;
+            }
+
             return;
         }
 
         InBackground = minimised;
         if (minimised)
         {
+            BackgroundFrames = 0;
             WentToBackground?.Invoke();
         }
         else

@@ -37,6 +37,7 @@ public static class GameSceneBuilder
         layer.GameObject.AddComponent<HapticUiPulse>();
         new GameObject(scene, "UIManager").AddComponent<UIManager>();
         ScreenBuilder.BuildAll(layer.Transform);
+        SaveWarningBanner.Build(canvas.Transform);
         return canvas;
     }
 }

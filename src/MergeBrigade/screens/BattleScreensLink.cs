@@ -14,7 +14,7 @@ namespace MergeBrigade.Screens;
 /// </summary>
 public sealed class BattleScreensLink(GameScene scene, IBattleScreens next) : IBattleScreens
 {
-    private readonly List<Graphic> hits = new(8);
+    private readonly UiRaycaster raycaster = new(scene);
 
     public IBattleScreens Next { get; } = next;
 
@@ -24,12 +24,7 @@ public sealed class BattleScreensLink(GameScene scene, IBattleScreens next) : IB
 
     public bool IsMainActive => UIManager.GetUi(UIID.UI_Main) is { ActiveInHierarchy: true } || Next.IsMainActive;
 
-    public bool IsOverInterface(Vector2 canvasPoint)
-    {
-        hits.Clear();
-        UiTree.Raycast(scene, canvasPoint, hits);
-        return hits.Count > 0;
-    }
+    public bool IsOverInterface(Vector2 canvasPoint) => raycaster.Cast(canvasPoint).Count > 0;
 
     public bool SubGold(ulong price) => UI_Top.instance is { } top ? top.SubGold(price) : Next.SubGold(price);
 
@@ -97,7 +92,7 @@ public sealed class BattleScreensLink(GameScene scene, IBattleScreens next) : IB
 
     public void ShowClickShootMark(Vector2? canvasPoint) => Next.ShowClickShootMark(canvasPoint);
 
-    public void PlayAwardFlight(AwardData data, Vector3 startPos) => Next.PlayAwardFlight(data, startPos);
+    public void PlayAwardFlight(AwardData data, Vector2 startPos) => Next.PlayAwardFlight(data, startPos);
 
-    public void StartAddSoldierAnim(int comID, int level, Vector3 startPos) => Next.StartAddSoldierAnim(comID, level, startPos);
+    public void StartAddSoldierAnim(int comID, int level, Vector2 startPos) => Next.StartAddSoldierAnim(comID, level, startPos);
 }

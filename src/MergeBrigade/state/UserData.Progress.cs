@@ -16,6 +16,9 @@ public static partial class UserData
 
     public static int GetRecentLevel() => store.GetInt("recentlevel", StaticData.startLevel);
 
+    /// <summary>The level of a record that is not the one being played (a backup, a save to import).</summary>
+    public static int GetRecentLevel(IPreferenceStore save) => save.GetInt("recentlevel", StaticData.startLevel);
+
     public static bool IsRecentLevel(int level) => GetRecentLevel() == level;
 
     /// <summary>Every store of the level counts once towards the "level" achievements and tasks.</summary>

@@ -1,5 +1,6 @@
 using MergeBrigade.Platform.Storage;
 using MergeBrigade.Tests.Testing;
+using Microsoft.Data.Sqlite;
 
 namespace MergeBrigade.Tests.Storage;
 
@@ -62,22 +63,136 @@ public sealed class SaveBackupsTests : IDisposable
         Assert.Equal(9, ReadLaunch(daily[^1]));
     }
 
-    [Fact]
-    public void A_recovered_save_is_not_backed_up_over_the_good_copies()
+    private string[] AllCopies() => Directory.GetFiles(BackupFolder, "*.db").Order(StringComparer.Ordinal).ToArray();
+
+    private void Damage() => File.WriteAllText(folder.File(SaveStoreOpener.FileName), new string('?', 500));
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_recovery_the_newest_good_copy_is_offered_kept_for_good_and_outlives_five_more_launches(bool newGameChosen)
     {
         Launch(0);
         clock.Advance(TimeSpan.FromMinutes(1));
         Launch(1);
-        var before = Directory.GetFiles(BackupFolder, "*.db").Order().ToArray();
+        clock.Advance(TimeSpan.FromMinutes(1));
+        Launch(2);
 
-        File.WriteAllText(folder.File(SaveStoreOpener.FileName), new string('?', 500));
+        Damage();
         clock.Advance(TimeSpan.FromDays(1));
-        var result = SaveStoreOpener.Open(folder.Path, clock);
-        result.Store!.Dispose();
+        var recovered = SaveStoreOpener.Open(folder.Path, clock);
+        Assert.Equal(SaveOpenOutcome.Recovered, recovered.Outcome);
+        Assert.Empty(recovered.BackupsWritten);
+        var offer = recovered.Offer!;
+        Assert.Equal(1, offer.Record.GetInt("launch", -1));
+        Assert.StartsWith(SaveBackups.BeforeDamageName + "-", Path.GetFileName(offer.Path));
+        if (newGameChosen)
+        {
+            recovered.Store!.AcceptAsNewGame();
+        }
 
-        Assert.Equal(SaveOpenOutcome.Recovered, result.Outcome);
+        var afterRecovery = AllCopies();
+        recovered.Store!.SetInt("launch", 100);
+        recovered.Store.Dispose();
+        for (var i = 1; i <= 5; i++)
+        {
+            clock.Advance(TimeSpan.FromHours(5));
+            var result = SaveStoreOpener.Open(folder.Path, clock);
+            using var store = result.Store!;
+            Assert.Equal(newGameChosen ? SaveOpenOutcome.Opened : SaveOpenOutcome.Recovered, result.Outcome);
+            if (!newGameChosen)
+            {
+                // The stand-in is never copied, and the same good copy is offered each time.
+                Assert.Empty(result.BackupsWritten);
+                Assert.Equal(afterRecovery, AllCopies());
+                Assert.Equal(offer.Path, result.Offer!.Path);
+            }
+
+            store.SetInt("launch", 100 + i);
+        }
+
+        Assert.Equal(1, VerifiedBackup.Check(offer.Path, out _)!.Record.GetInt("launch", -1));
+    }
+
+    public static TheoryData<string> BadCopies => ["garbage", "empty file", "no game in it"];
+
+    [Theory]
+    [MemberData(nameof(BadCopies))]
+    public void A_damaged_or_empty_copy_is_passed_over_for_an_older_good_one(string kind)
+    {
+        Launch(0);
+        clock.Advance(TimeSpan.FromMinutes(1));
+        Launch(1);
+        clock.Advance(TimeSpan.FromMinutes(1));
+        Launch(2);
+        var newest = new SaveBackups(BackupFolder, clock.Now).List(daily: false)[^1];
+        switch (kind)
+        {
+            case "garbage":
+                File.WriteAllBytes(newest, [.. Enumerable.Repeat((byte)7, 9000)]);
+                break;
+            case "empty file":
+                File.WriteAllBytes(newest, []);
+                break;
+            default:
+                using (var raw = new SqliteConnection($"Data Source={newest};Pooling=False"))
+                {
+                    raw.Open();
+                    using var wipe = raw.CreateCommand();
+                    wipe.CommandText = "DELETE FROM prefs";
+                    wipe.ExecuteNonQuery();
+                }
+
+                break;
+        }
+
+        Assert.Null(VerifiedBackup.Check(newest, out _));
+        Damage();
+        var result = SaveStoreOpener.Open(folder.Path, clock);
+        using var store = result.Store!;
+
+        Assert.Equal(0, result.Offer!.Record.GetInt("launch", -1));
+    }
+
+    [Fact]
+    public void The_rotation_never_drops_the_last_good_copy_for_newer_copies_of_no_game()
+    {
+        Launch(0);
+        clock.Advance(TimeSpan.FromMinutes(1));
+        Launch(1);
+        clock.Advance(TimeSpan.FromMinutes(1));
+        using (var wiped = SaveStoreOpener.Open(folder.Path, clock).Store!)
+        {
+            wiped.DeleteAll();
+        }
+
+        for (var i = 0; i < SaveBackups.LaunchCopies + 2; i++)
+        {
+            clock.Advance(TimeSpan.FromMinutes(1));
+            SaveStoreOpener.Open(folder.Path, clock).Store!.Dispose();
+        }
+
+        var good = new SaveBackups(BackupFolder, clock.Now).FindNewestGood();
+        Assert.Equal(1, good!.Record.GetInt("launch", -1));
+        Assert.StartsWith("launch-", Path.GetFileName(good.Path));
+        Assert.Equal(SaveBackups.LaunchCopies + 1, new SaveBackups(BackupFolder, clock.Now).List(daily: false).Length);
+
+        // Checking the copies leaves nothing beside them.
+        Assert.Empty(Directory.GetFiles(BackupFolder, "*-wal").Concat(Directory.GetFiles(BackupFolder, "*-shm")));
+    }
+
+    [Fact]
+    public void Backups_are_skipped_and_said_so_when_the_disk_is_low_on_space()
+    {
+        Launch(0);
+        var result = SaveStoreOpener.Open(folder.Path, clock, lowSpaceBytes: long.MaxValue);
+        using var store = result.Store!;
+
+        Assert.Equal(SaveOpenOutcome.Opened, result.Outcome);
         Assert.Empty(result.BackupsWritten);
-        Assert.Equal(before, Directory.GetFiles(BackupFolder, "*.db").Order().ToArray());
+        Assert.Equal(BackupSkip.LowSpace, store.BackupSkip);
+        Assert.Contains("MB", result.BackupProblem);
+        Assert.False(Directory.Exists(BackupFolder));
     }
 
     [Fact]
@@ -91,7 +206,8 @@ public sealed class SaveBackupsTests : IDisposable
 
         Assert.Equal(SaveOpenOutcome.Opened, result.Outcome);
         Assert.NotNull(result.BackupProblem);
-        Assert.Equal(0, store!.GetInt("launch", -1));
+        Assert.Equal(BackupSkip.Failed, store!.BackupSkip);
+        Assert.Equal(0, store.GetInt("launch", -1));
     }
 
     [Fact]

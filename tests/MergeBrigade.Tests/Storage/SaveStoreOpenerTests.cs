@@ -29,7 +29,7 @@ public sealed class SaveStoreOpenerTests : IDisposable
         Assert.Equal(4, store!.GetInt("level"));
     }
 
-    public static TheoryData<string> BadSaves => ["random bytes", "text file", "truncated database", "other program's database", "wrong table shape"];
+    public static TheoryData<string> BadSaves => ["random bytes", "text file", "truncated database", "other program's database", "wrong table shape", "empty file"];
 
     [Theory]
     [MemberData(nameof(BadSaves))]
@@ -60,9 +60,18 @@ public sealed class SaveStoreOpenerTests : IDisposable
         Assert.Equal(SavePath + ".broken-20261223-100509-2", again.MovedAsidePath);
         Assert.True(File.Exists(result.MovedAsidePath));
 
+        // Until the player chooses, every start asks again; once they keep the new game it is an ordinary save.
+        var undecided = SaveStoreOpener.Open(folder.Path, clock);
+        Assert.Equal(SaveOpenOutcome.Recovered, undecided.Outcome);
+        Assert.Equal(again.MovedAsidePath, undecided.MovedAsidePath);
+        undecided.Store!.AcceptAsNewGame();
+        undecided.Store.SetInt("fresh", 2);
+        undecided.Store.Dispose();
+
         var healthy = SaveStoreOpener.Open(folder.Path, clock);
         using var reopened = healthy.Store;
         Assert.Equal(SaveOpenOutcome.Opened, healthy.Outcome);
+        Assert.Equal(2, reopened!.GetInt("fresh"));
     }
 
     [Fact]
@@ -127,6 +136,9 @@ public sealed class SaveStoreOpenerTests : IDisposable
                 break;
             case "wrong table shape":
                 WriteDatabase(SavePath, "CREATE TABLE prefs (key TEXT, amount INTEGER)", fill: false);
+                break;
+            case "empty file":
+                File.WriteAllBytes(SavePath, []);
                 break;
         }
     }

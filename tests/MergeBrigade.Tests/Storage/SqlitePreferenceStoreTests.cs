@@ -155,18 +155,15 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_commit_the_disk_refuses_loses_nothing_and_goes_through_once_there_is_room()
+    public void A_commit_the_disk_refuses_loses_nothing_is_retried_after_growing_pauses_and_goes_through_once_there_is_room()
     {
+        var now = 0L;
         using (var store = Open())
         {
+            store.Milliseconds = () => now;
             store.SetInt("before", 1);
             store.Commit();
-            using (var limit = store.Connection.CreateCommand())
-            {
-                // The file may not grow: the same refusal as a full disk.
-                limit.CommandText = "PRAGMA max_page_count = " + (new FileInfo(store.DatabasePath).Length / 4096 + 2);
-                limit.ExecuteNonQuery();
-            }
+            SetMaxPages(store, new FileInfo(store.DatabasePath).Length / 4096 + 2);
 
             var big = new string('g', 64 * 1024);
             for (var i = 0; i < 20; i++)
@@ -175,22 +172,59 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             }
 
             store.Commit();
+            Assert.Equal(SaveWriteFault.DiskFull, store.WriteFault);
             Assert.NotNull(store.LastCommitError);
             Assert.True(store.HasPendingChanges);
             Assert.Equal(big, store.GetString("big19"));
 
-            using (var room = store.Connection.CreateCommand())
-            {
-                room.CommandText = "PRAGMA max_page_count = 1000000";
-                room.ExecuteNonQuery();
-            }
-
+            // Room again, but the pause after the first failure is not over: nothing is tried yet.
+            SetMaxPages(store, 1_000_000);
+            now += SqlitePreferenceStore.RetryDelaysMs[0] - 1;
             store.Commit();
+            Assert.True(store.HasPendingChanges);
+
+            // Full again: the next pause is longer.
+            SetMaxPages(store, new FileInfo(store.DatabasePath).Length / 4096 + 2);
+            now += 1;
+            store.Commit();
+            Assert.Equal(SaveWriteFault.DiskFull, store.WriteFault);
+            SetMaxPages(store, 1_000_000);
+            now += SqlitePreferenceStore.RetryDelaysMs[1] - 1;
+            store.Commit();
+            Assert.True(store.HasPendingChanges);
+            now += 1;
+            store.Commit();
+            Assert.False(store.HasPendingChanges);
+            Assert.Equal(SaveWriteFault.None, store.WriteFault);
             Assert.Null(store.LastCommitError);
         }
 
         using var reopened = Open();
         Assert.Equal(1, reopened.GetInt("before"));
         Assert.Equal(64 * 1024, reopened.GetString("big19").Length);
+    }
+
+    [Fact]
+    public void Closing_tries_once_more_whatever_the_pause()
+    {
+        var store = Open();
+        store.Milliseconds = () => 0;
+        SetMaxPages(store, new FileInfo(store.DatabasePath).Length / 4096 + 1);
+        store.SetString("big", new string('g', 64 * 1024));
+        store.Commit();
+        Assert.Equal(SaveWriteFault.DiskFull, store.WriteFault);
+        SetMaxPages(store, 1_000_000);
+        store.Dispose();
+
+        using var reopened = Open();
+        Assert.Equal(64 * 1024, reopened.GetString("big").Length);
+    }
+
+    /// <summary>The file may not grow past this many pages: the same refusal as a full disk.</summary>
+    private static void SetMaxPages(SqlitePreferenceStore store, long pages)
+    {
+        using var limit = store.Connection.CreateCommand();
+        limit.CommandText = "PRAGMA max_page_count = " + pages;
+        limit.ExecuteNonQuery();
     }
 }

@@ -47,6 +47,82 @@ public sealed class WindowTests
     }
 
     [XvfbFact]
+    public void A_landscape_window_shows_the_field_on_beside_the_portrait_canvas_instead_of_black_bars()
+    {
+        var folder = Directory.CreateTempSubdirectory("mb-window-");
+        try
+        {
+            var data = Path.Combine(folder.FullName, "data");
+            using (var save = MergeBrigade.Platform.Storage.SaveStoreOpener.Open(data).Store!)
+            {
+                save.SetInt(MergeBrigade.Desktop.Window.WindowPlacement.WidthKey, 1280);
+                save.SetInt(MergeBrigade.Desktop.Window.WindowPlacement.HeightKey, 720);
+            }
+
+            var shot = Path.Combine(folder.FullName, "wide.png");
+            var (code, _, stderr) = RunWithData(folder.FullName, data, "--screenshot", shot, "--frames", "150");
+
+            Assert.True(code == 0, $"exit code {code}:\n{stderr}");
+            var png = PngImage.Load(shot);
+            Assert.Equal((1280, 720), (png.Width, png.Height));
+
+            // The canvas is 405 px wide in the middle; both sides hold the lit field, dimmed or not.
+            var colours = new HashSet<int>();
+            foreach (var x in new[] { 20, 120, 300, 980, 1160, 1260 })
+            {
+                for (var y = 20; y < 720; y += 40)
+                {
+                    var p = png.Pixel(x, y);
+                    Assert.True(p.R + p.G + p.B > 30, $"black at {x},{y}");
+                    colours.Add(((p.R >> 4) << 8) | ((p.G >> 4) << 4) | (p.B >> 4));
+                }
+            }
+
+            Assert.True(colours.Count >= 4, $"only {colours.Count} colours beside the canvas");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [XvfbFact]
+    public void A_save_folder_that_cannot_be_written_opens_a_window_that_says_so_and_ends_with_code_2_and_one_line()
+    {
+        using var data = new MergeBrigade.Tests.Storage.ReadOnlyFolder();
+        var folder = Directory.CreateTempSubdirectory("mb-window-");
+        try
+        {
+            var shot = Path.Combine(folder.FullName, "read-only.png");
+            var (code, _, stderr) = RunWithData(folder.FullName, data.Path, "--screenshot", shot, "--frames", "30");
+
+            Assert.True(code == 2, $"code {code}: {stderr}");
+            var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.True(lines.Length == 1, stderr);
+            Assert.StartsWith($"merge-brigade: The save folder {data.Path} cannot be written.", lines[0]);
+
+            // The message card stands out from the backdrop across the middle of the window.
+            var png = PngImage.Load(shot);
+            var backdrop = png.Pixel(4, png.Height - 4);
+            var differing = 0;
+            for (var y = png.Height / 4; y < png.Height * 3 / 4; y += 6)
+            {
+                for (var x = 4; x < png.Width; x += 6)
+                {
+                    var p = png.Pixel(x, y);
+                    differing += Math.Abs(p.R - backdrop.R) + Math.Abs(p.G - backdrop.G) + Math.Abs(p.B - backdrop.B) > 30 ? 1 : 0;
+                }
+            }
+
+            Assert.True(differing > 400, $"only {differing} samples differ from the backdrop");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [XvfbFact]
     public void AWindowedGameKeepsItsAnalyticsFileUnlessTheRunAsksForNoneAndItsNativeChatterInItsLog()
     {
         foreach (var noAnalytics in new[] { false, true })
@@ -70,6 +146,52 @@ public sealed class WindowTests
             {
                 folder.Delete(recursive: true);
             }
+        }
+    }
+
+    [XvfbFact(AlsoNeeds = "twm xdotool")]
+    public void A_minimised_window_keeps_playing_slowly_and_tells_the_game_it_left_and_came_back()
+    {
+        var folder = Directory.CreateTempSubdirectory("mb-minimise-");
+        try
+        {
+            // twm is the smallest window manager that minimises on request; Xvfb only knows the "fixed" font.
+            File.WriteAllText(Path.Combine(folder.FullName, "twmrc"), "RandomPlacement\nNoTitle\nTitleFont \"fixed\"\nResizeFont \"fixed\"\nMenuFont \"fixed\"\nIconFont \"fixed\"\nIconManagerFont \"fixed\"\n");
+            var script = Path.Combine(folder.FullName, "minimise.sh");
+            File.WriteAllText(script, $"""
+                twm -f twmrc >/dev/null 2>&1 &
+                MERGE_BRIGADE_DATA=data dotnet "{DesktopDll()}" --verbose --frames 240 &
+                game=$!
+                window=$(xdotool search --sync --name "Merge Brigade" | head -1)
+                # twm gives the focus to the window under the pointer: a focused window runs at full rate.
+                xdotool mousemove --window "$window" 200 200
+                sleep 2
+                xdotool windowminimize "$window"
+                sleep 2
+                xdotool windowmap "$window"
+                sleep 0.3
+                xdotool windowfocus "$window"
+                xdotool mousemove --window "$window" 210 210
+                wait $game
+                """);
+            var start = new ProcessStartInfo(XvfbFactAttribute.XvfbRun!) { WorkingDirectory = folder.FullName };
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", script })
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            var (code, stdout, stderr) = ExecuteStreams(start);
+            var output = stdout + stderr;
+
+            Assert.True(code == 0, $"exit code {code}:\n{output}");
+            Assert.Contains("The window was minimised; the game goes on in the background", output);
+            var back = System.Text.RegularExpressions.Regex.Match(output, @"The window is back after (\d+) frames in the background\.");
+            Assert.True(back.Success, output);
+            Assert.InRange(int.Parse(back.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 5, 60);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
         }
     }
 
@@ -172,6 +294,13 @@ public sealed class WindowTests
 
     private static (int Code, string Output) Run(string workingDirectory, params string[] args)
     {
+        // The window keeps its save beside the test, never in the real user's folder.
+        var (code, stdout, stderr) = RunWithData(workingDirectory, Path.Combine(workingDirectory, "data"), args);
+        return (code, stdout + stderr);
+    }
+
+    private static (int Code, string Stdout, string Stderr) RunWithData(string workingDirectory, string dataFolder, params string[] args)
+    {
         var start = new ProcessStartInfo(XvfbFactAttribute.XvfbRun!) { WorkingDirectory = workingDirectory };
         start.ArgumentList.Add("-a");
         start.ArgumentList.Add("-s");
@@ -183,9 +312,8 @@ public sealed class WindowTests
             start.ArgumentList.Add(a);
         }
 
-        // The window keeps its save beside the test, never in the real user's folder.
-        start.Environment["MERGE_BRIGADE_DATA"] = Path.Combine(workingDirectory, "data");
-        return Execute(start);
+        start.Environment["MERGE_BRIGADE_DATA"] = dataFolder;
+        return ExecuteStreams(start);
     }
 
     private static (int Code, string Output) RunDirect(string workingDirectory, params string[] args) =>
@@ -225,12 +353,6 @@ public sealed class WindowTests
         {
             data.Delete(recursive: true);
         }
-    }
-
-    private static (int Code, string Output) Execute(ProcessStartInfo start)
-    {
-        var (code, stdout, stderr) = ExecuteStreams(start);
-        return (code, stdout + stderr);
     }
 
     private static (int Code, string Stdout, string Stderr) ExecuteStreams(ProcessStartInfo start)

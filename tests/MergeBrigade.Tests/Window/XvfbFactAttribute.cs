@@ -13,7 +13,21 @@ public sealed class XvfbFactAttribute : FactAttribute
 
     public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
 
-    private static string? FindOnPath(string name)
+    /// <summary>Other programs the test runs in the display, by name, space-separated; the test is skipped without them.</summary>
+    public string? AlsoNeeds
+    {
+        get => null;
+        set
+        {
+            var missing = (value ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries).Where(n => FindOnPath(n) == null).ToList();
+            if (Skip == null && missing.Count > 0)
+            {
+                Skip = $"{string.Join(" and ", missing)} not installed (apt-get install {string.Join(' ', missing)}); CI installs it.";
+            }
+        }
+    }
+
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

@@ -10,7 +10,7 @@ namespace MergeBrigade.Game.Autoplay;
 /// </summary>
 public sealed class UiTargets(GameScene scene)
 {
-    private readonly List<Graphic> hits = new(16);
+    private readonly UiRaycaster raycaster = new(scene);
     private readonly List<Button> buttons = new(32);
 
     /// <summary>The first pressable button named <paramref name="name"/> under <paramref name="root"/>, and where to press it.</summary>
@@ -59,8 +59,7 @@ public sealed class UiTargets(GameScene scene)
     /// <summary>Whether a press at <paramref name="point"/> lands on <paramref name="target"/> or something inside it.</summary>
     public bool IsOnTop(GameObject target, Vector2 point)
     {
-        hits.Clear();
-        UiTree.Raycast(scene, point, hits);
+        var hits = raycaster.Cast(point);
         if (hits.Count == 0)
         {
             return false;
@@ -80,8 +79,6 @@ public sealed class UiTargets(GameScene scene)
     /// <summary>Whether anything of the interface is drawn at <paramref name="point"/> to catch a press.</summary>
     public bool IsOverInterface(Vector2 point)
     {
-        hits.Clear();
-        UiTree.Raycast(scene, point, hits);
-        return hits.Count > 0;
+        return raycaster.Cast(point).Count > 0;
     }
 }

@@ -10,6 +10,8 @@ namespace MergeBrigade.Platform.Host;
 public sealed class GameLoop(GameScene scene)
 {
     private Action<GameScene>? builder;
+    private int commitEvery = 1;
+    private int uncommittedFrames;
 
     public GameScene Scene { get; } = scene;
 
@@ -27,14 +29,30 @@ public sealed class GameLoop(GameScene scene)
         }
     }
 
-    /// <summary>Raised after each frame, once the save is committed.</summary>
+    /// <summary>
+    /// Frames between two commits of the save (1: every frame, so a kill loses at most one frame).
+    /// A run whose save is thrown away afterwards may commit less often; a restart and the
+    /// shutdown always commit.
+    /// </summary>
+    public int CommitEvery
+    {
+        get => commitEvery;
+        set => commitEvery = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "At least 1.");
+    }
+
+    /// <summary>Raised after each frame, after its commit when it had one.</summary>
     public event Action? FrameEnded;
 
     public void Tick(float realDelta)
     {
         Scene.Input.BeginFrame();
         Scene.Frame(realDelta);
-        Scene.Store.Commit();
+        if (++uncommittedFrames >= commitEvery)
+        {
+            uncommittedFrames = 0;
+            Scene.Store.Commit();
+        }
+
         if (Scene.Services.Requests.TakeRestart(out var between) && builder != null)
         {
             Restart(between);
@@ -51,6 +69,7 @@ public sealed class GameLoop(GameScene scene)
     {
         ShuttingDown?.Invoke();
         Scene.Store.Commit();
+        uncommittedFrames = 0;
     }
 
     // The old objects' destruction handlers run before the step between, so nothing they write survives it.
@@ -60,6 +79,7 @@ public sealed class GameLoop(GameScene scene)
         Scene.Time.TimeScale = 1f;
         between?.Invoke();
         Scene.Store.Commit();
+        uncommittedFrames = 0;
         builder!(Scene);
     }
 }

@@ -13,9 +13,11 @@ public sealed class InputState
     public const float CanvasWidth = 1080f;
     public const float CanvasHeight = 1920f;
 
-    private readonly bool[] keysHeld = new bool[(int)Key.F12 + 1];
-    private readonly bool[] keysPressed = new bool[(int)Key.F12 + 1];
-    private readonly bool[] keysPending = new bool[(int)Key.F12 + 1];
+    private const int KeyCount = (int)Key.Question + 1;
+
+    private readonly bool[] keysHeld = new bool[KeyCount];
+    private readonly bool[] keysPressed = new bool[KeyCount];
+    private readonly bool[] keysPending = new bool[KeyCount];
     private bool rawHeld;
     private bool pendingDown;
     private bool pendingUp;

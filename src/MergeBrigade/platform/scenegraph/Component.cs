@@ -51,6 +51,9 @@ public abstract class Component
 
     internal int LateUpdateSlot { get; set; } = -1;
 
+    /// <summary>Whether the component shapes an interface tree (its layout, drawing or hits).</summary>
+    internal virtual bool ShapesUi => false;
+
     public bool Enabled
     {
         get => enabled;

@@ -51,6 +51,9 @@ public sealed class GameObject
 
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>Part of an interface tree: it or an object above it has an interface component.</summary>
+    internal bool InUi { get; private set; }
+
     public IReadOnlyList<Component> Components => components;
 
     public void SetActive(bool value)
@@ -82,6 +85,15 @@ public sealed class GameObject
 
         component.GameObject = this;
         components.Add(component);
+        if (component.ShapesUi)
+        {
+            MarkInUi();
+        }
+
+        if (InUi)
+        {
+            Scene.UiChanges.Reshaped();
+        }
         if (ActiveInHierarchy)
         {
             Scene.ActivateComponent(component);
@@ -189,7 +201,30 @@ public sealed class GameObject
 
     public override string ToString() => Name;
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        if (InUi)
+        {
+            Scene.UiChanges.Reshaped();
+        }
+    }
+
+    /// <summary>Marks this object and everything below it as interface; a marked object stays marked.</summary>
+    internal void MarkInUi()
+    {
+        if (InUi)
+        {
+            return;
+        }
+
+        InUi = true;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.MarkInUi();
+        }
+    }
 
     internal void RefreshActiveInHierarchy()
     {
@@ -201,6 +236,11 @@ public sealed class GameObject
         }
 
         ActiveInHierarchy = now;
+        if (InUi)
+        {
+            Scene.UiChanges.Reshaped();
+        }
+
         if (now)
         {
             // Components may add or remove components or children while they wake: walk by index.

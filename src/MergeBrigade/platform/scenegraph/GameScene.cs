@@ -57,6 +57,9 @@ public sealed class GameScene
 
     public IReadOnlyList<Transform> Roots => roots;
 
+    /// <summary>What changed in the interface trees, for the caches of the interface ray cast.</summary>
+    internal UiChangeLog UiChanges { get; } = new();
+
     /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
     public void Frame(float realDelta)
     {
@@ -214,6 +217,11 @@ public sealed class GameScene
         }
 
         c.IsRunning = true;
+        if (c.GameObject.InUi)
+        {
+            UiChanges.Reshaped();
+        }
+
         if (c.HasStarted)
         {
             Register(c);
@@ -235,6 +243,11 @@ public sealed class GameScene
         }
 
         c.IsRunning = false;
+        if (c.GameObject.InUi)
+        {
+            UiChanges.Reshaped();
+        }
+
         Unregister(c);
         c.OnDisable();
     }

@@ -55,6 +55,7 @@ public sealed class Transform
         {
             localRotation = Quaternion.Normalize(value);
             MarkDirty();
+            MarkUiMoved();
         }
     }
 
@@ -65,6 +66,7 @@ public sealed class Transform
         {
             localScale = value;
             MarkDirty();
+            MarkUiMoved();
         }
     }
 
@@ -221,10 +223,15 @@ public sealed class Transform
             GameObject.Scene.RemoveRoot(this);
         }
 
+        var wasInUi = GameObject.InUi || (Parent?.GameObject.InUi ?? false);
         Parent = parent;
         if (parent != null)
         {
             parent.children.Add(this);
+            if (parent.GameObject.InUi)
+            {
+                GameObject.MarkInUi();
+            }
         }
         else
         {
@@ -241,6 +248,11 @@ public sealed class Transform
                 parentScale.X == 0 ? 0 : worldScale.X / parentScale.X,
                 parentScale.Y == 0 ? 0 : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? 0 : worldScale.Z / parentScale.Z);
+        }
+
+        if (wasInUi || GameObject.InUi)
+        {
+            GameObject.Scene.UiChanges.Reshaped();
         }
 
         GameObject.RefreshActiveInHierarchy();
@@ -290,6 +302,11 @@ public sealed class Transform
 
     private void MoveTo(int index)
     {
+        if (GameObject.InUi)
+        {
+            GameObject.Scene.UiChanges.Reshaped();
+        }
+
         var list = Parent?.children;
         if (list == null)
         {
@@ -299,6 +316,15 @@ public sealed class Transform
 
         ListRemoval.RemoveOnce(list, this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    /// <summary>The interface object changed place only: what it covers moved, not what it is.</summary>
+    internal void MarkUiMoved()
+    {
+        if (GameObject.InUi)
+        {
+            GameObject.Scene.UiChanges.Moved(this);
+        }
     }
 
     private void MarkDirty()

@@ -6,12 +6,14 @@ namespace MergeBrigade.Platform.Storage;
 /// <summary>
 /// Rotating copies of a healthy save, made with SQLite's online backup at each open: one launch
 /// copy ("launch-yyyyMMdd-HHmmss-fff.db", the last <see cref="LaunchCopies"/> kept) and the first
-/// open of each day ("daily-yyyyMMdd.db", the last <see cref="DailyCopies"/> kept).
+/// open of each day ("daily-yyyyMMdd.db", the last <see cref="DailyCopies"/> kept). The rotation
+/// never drops the newest copy that passes every check, so a run of bad copies cannot push out the
+/// last good one. Named copies (<see cref="TakeNamed"/>: before starting over, before an import, and
+/// the good copy kept when a damaged save was found) are never dropped.
 /// <para>
-/// To restore one: close the game; in the data folder move save.db (and save.db-wal, save.db-shm
-/// when present) somewhere else; copy the chosen file from backups/ next to them and rename it
-/// save.db; start the game. A README.txt in backups/ tells the player the same. Named copies made
-/// on the player's request (<see cref="TakeNamed"/>, such as before starting over) are never dropped.
+/// To restore one by hand: close the game; in the data folder move save.db (and save.db-wal,
+/// save.db-shm when present) somewhere else; copy the chosen file from backups/ next to them and
+/// rename it save.db; start the game. A README.txt in backups/ tells the player the same.
 /// </para>
 /// </summary>
 internal sealed class SaveBackups(string folder, DateTime now)
@@ -19,6 +21,9 @@ internal sealed class SaveBackups(string folder, DateTime now)
     public const string FolderName = "backups";
     public const int LaunchCopies = 3;
     public const int DailyCopies = 7;
+
+    /// <summary>The name a good copy is kept under when the save beside it was found damaged.</summary>
+    public const string BeforeDamageName = "before-damage";
 
     private const string LaunchPrefix = "launch-";
     private const string DailyPrefix = "daily-";
@@ -30,8 +35,13 @@ internal sealed class SaveBackups(string folder, DateTime now)
         "launch-*.db  a copy made each time the game started (the last 3)\n" +
         "daily-*.db   the first copy of each day (the last 7)\n" +
         "before-start-over-*.db  your game as it was when you chose to start over (kept for good)\n" +
+        "before-import-*.db      your game as it was before you imported another save (kept for good)\n" +
+        "before-damage-*.db      the last good copy, kept when your save was found damaged (kept for good)\n" +
         "\n" +
-        "To go back to one of them:\n" +
+        "When your save is found damaged, the game offers the newest good copy itself. Any copy\n" +
+        "here can also be loaded with \"Import a save\" in the game's settings.\n" +
+        "\n" +
+        "To go back to one of them by hand:\n" +
         "1. Close the game.\n" +
         "2. In the folder above this one, move save.db (and save.db-wal and save.db-shm, if they\n" +
         "   are there) to a safe place. Do not delete them until the restored save works.\n" +
@@ -61,8 +71,9 @@ internal sealed class SaveBackups(string folder, DateTime now)
             written.Add(daily);
         }
 
-        Prune(LaunchPrefix, LaunchCopies);
-        Prune(DailyPrefix, DailyCopies);
+        var newestGood = FindNewestGood()?.Path;
+        Prune(LaunchPrefix, LaunchCopies, newestGood);
+        Prune(DailyPrefix, DailyCopies, newestGood);
         return written;
     }
 
@@ -102,6 +113,60 @@ internal sealed class SaveBackups(string folder, DateTime now)
         return target;
     }
 
+    /// <summary>
+    /// The newest copy of any kind that passes every check (<see cref="VerifiedBackup.Check"/>), skipping
+    /// the files in <paramref name="exclude"/>; null when there is none. Newest by the time it was written.
+    /// </summary>
+    public VerifiedBackup? FindNewestGood(IReadOnlyCollection<string>? exclude = null)
+    {
+        if (!Directory.Exists(Folder))
+        {
+            return null;
+        }
+
+        var files = Directory.GetFiles(Folder, "*" + Extension)
+            .Select(f => new FileInfo(f))
+            .OrderByDescending(f => f.LastWriteTimeUtc)
+            .ThenByDescending(f => f.Name, StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            if (exclude != null && exclude.Contains(file.FullName))
+            {
+                continue;
+            }
+
+            if (VerifiedBackup.Check(file.FullName, out _) is { } good)
+            {
+                return good;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Takes a copy out of the rotation for good, as "before-damage-…", keeping its time; a named copy
+    /// is already kept and stays as it is. Returns the copy where it now lies.
+    /// </summary>
+    public VerifiedBackup Keep(VerifiedBackup copy)
+    {
+        var name = Path.GetFileName(copy.Path);
+        if (!name.StartsWith(LaunchPrefix, StringComparison.Ordinal) && !name.StartsWith(DailyPrefix, StringComparison.Ordinal))
+        {
+            return copy;
+        }
+
+        var stem = Path.Combine(Folder, BeforeDamageName + "-" + copy.WrittenAt.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture));
+        var target = stem + Extension;
+        for (var n = 2; File.Exists(target); n++)
+        {
+            target = stem + "-" + n.ToString(CultureInfo.InvariantCulture) + Extension;
+        }
+
+        File.Move(copy.Path, target);
+        return new VerifiedBackup { Path = target, WrittenAt = copy.WrittenAt, Record = copy.Record };
+    }
+
     /// <summary>Copies of one kind, oldest first (the names sort by time).</summary>
     public string[] List(bool daily)
     {
@@ -126,6 +191,10 @@ internal sealed class SaveBackups(string folder, DateTime now)
             {
                 destination.Open();
                 source.BackupDatabase(destination);
+                // A copy with a rollback journal is one file: reading it later leaves no log beside it.
+                using var journal = destination.CreateCommand();
+                journal.CommandText = "PRAGMA journal_mode = DELETE";
+                journal.ExecuteNonQuery();
             }
 
             File.Move(temporary, target);
@@ -164,21 +233,34 @@ internal sealed class SaveBackups(string folder, DateTime now)
         return command.ExecuteScalar();
     }
 
-    private void Prune(string prefix, int keep)
+    private void Prune(string prefix, int keep, string? newestGood)
     {
         var files = List(prefix == DailyPrefix);
         for (var i = 0; i < files.Length - keep; i++)
         {
-            File.Delete(files[i]);
+            if (!string.Equals(Path.GetFullPath(files[i]), newestGood, StringComparison.Ordinal))
+            {
+                // With the logs an older game's copies may have left beside them.
+                File.Delete(files[i]);
+                File.Delete(files[i] + "-wal");
+                File.Delete(files[i] + "-shm");
+            }
         }
     }
 
     private void WriteReadme()
     {
+        // Rewritten when an older game left other words; a README that cannot be written costs no copy.
         var path = Path.Combine(Folder, "README.txt");
-        if (!File.Exists(path))
+        try
         {
-            File.WriteAllText(path, Readme);
+            if (!File.Exists(path) || File.ReadAllText(path) != Readme)
+            {
+                File.WriteAllText(path, Readme);
+            }
+        }
+        catch (IOException)
+        {
         }
     }
 }

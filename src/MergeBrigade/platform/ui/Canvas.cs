@@ -17,6 +17,8 @@ public sealed class Canvas : Component
 
     public ITextMeasurer TextMeasurer => Scene.Services.TextMeasurer;
 
+    internal override bool ShapesUi => true;
+
     /// <summary>Appends this canvas's draw commands, in draw order.</summary>
     public void BuildDrawList(UiDrawList list) => UiTree.BuildDrawList(this, list);
 

@@ -6,6 +6,7 @@ namespace MergeBrigade.Platform.Ui;
 public sealed class CanvasGroup : Component
 {
     private bool interactable = true;
+    private bool blocksRaycasts = true;
 
     public float Alpha { get; set; } = 1f;
 
@@ -31,5 +32,18 @@ public sealed class CanvasGroup : Component
     }
 
     /// <summary>False lets the pointer pass through the whole subtree.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => blocksRaycasts;
+        set
+        {
+            if (blocksRaycasts != value)
+            {
+                blocksRaycasts = value;
+                GameObject?.Scene.UiChanges.Reshaped();
+            }
+        }
+    }
+
+    internal override bool ShapesUi => true;
 }

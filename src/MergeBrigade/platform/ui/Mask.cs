@@ -7,4 +7,6 @@ public sealed class Mask : Component
 {
     /// <summary>Whether the object's own graphic is drawn (it is hit either way).</summary>
     public bool ShowMaskGraphic { get; set; } = true;
+
+    internal override bool ShapesUi => true;
 }

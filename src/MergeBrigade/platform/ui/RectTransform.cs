@@ -14,15 +14,43 @@ namespace MergeBrigade.Platform.Ui;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta = new(100, 100);
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => Change(ref anchorMin, value);
+    }
 
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => Change(ref anchorMax, value);
+    }
 
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => Change(ref pivot, value);
+    }
 
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set => Change(ref anchoredPosition, value);
+    }
+
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => Change(ref sizeDelta, value);
+    }
+
+    internal override bool ShapesUi => true;
 
     /// <summary>The rect in this object's own units, with its origin at the pivot.</summary>
     public UiRect Rect => UiLayout.FrameOf(Transform).Rect;
@@ -84,6 +112,20 @@ public sealed class RectTransform : Component
         UiLayout.FrameOf(Transform).TryToLocal(canvasPoint, out var local) ? local : new Vector2(float.NaN);
 
     public bool ContainsCanvasPoint(Vector2 canvasPoint) => UiLayout.FrameOf(Transform).ContainsCanvasPoint(canvasPoint);
+
+    private void Change(ref Vector2 field, Vector2 value)
+    {
+        if (field == value)
+        {
+            return;
+        }
+
+        field = value;
+        if (GameObject != null)
+        {
+            Transform.MarkUiMoved();
+        }
+    }
 
     /// <summary>This object's frame inside a parent frame.</summary>
     internal UiFrame Resolve(in UiFrame parent)

@@ -11,8 +11,9 @@ namespace MergeBrigade.Platform.Ui;
 /// </summary>
 public sealed class UiEventSystem : Component, IUpdatable
 {
-    private readonly List<Graphic> hits = new(16);
     private readonly PointerEventData data = new();
+    private UiRaycaster? pointer;
+    private UiRaycaster? probe;
     private GameObject? hovered;
 
     /// <summary>How far (canvas units) a press must move before it becomes a drag.</summary>
@@ -23,12 +24,7 @@ public sealed class UiEventSystem : Component, IUpdatable
 
     public bool IsPointerOverUi() => IsPointerOverUi(Scene.Input.PointerPosition);
 
-    public bool IsPointerOverUi(Vector2 canvasPoint)
-    {
-        hits.Clear();
-        UiTree.Raycast(Scene, canvasPoint, hits);
-        return hits.Count > 0;
-    }
+    public bool IsPointerOverUi(Vector2 canvasPoint) => (probe ??= new UiRaycaster(Scene)).Cast(canvasPoint).Count > 0;
 
     /// <summary>Adds the raycast targets under the point to <paramref name="results"/>, topmost first.</summary>
     public void Raycast(Vector2 canvasPoint, List<Graphic> results) => UiTree.Raycast(Scene, canvasPoint, results);
@@ -37,8 +33,7 @@ public sealed class UiEventSystem : Component, IUpdatable
     {
         var input = Scene.Input;
         var position = input.PointerPosition;
-        hits.Clear();
-        UiTree.Raycast(Scene, position, hits);
+        var hits = (pointer ??= new UiRaycaster(Scene)).Cast(position);
         var top = hits.Count > 0 ? hits[0].GameObject : null;
 
         data.Delta = position - data.Position;

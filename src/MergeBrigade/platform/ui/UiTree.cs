@@ -37,6 +37,10 @@ public static class UiTree
         }
     }
 
+    /// <summary>Whether any active object of the subtree (its own rect or a child's) covers the canvas point.</summary>
+    internal static bool SubtreeCovers(Transform transform, Vector2 canvasPoint) =>
+        transform.GameObject.ActiveInHierarchy && Covers(transform.GameObject, UiLayout.FrameOf(transform), canvasPoint);
+
     internal static void BuildDrawList(Canvas canvas, UiDrawList list)
     {
         var clip = new UiRect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
@@ -149,6 +153,26 @@ public static class UiTree
                 results.Add(graphic);
             }
         }
+    }
+
+    private static bool Covers(GameObject go, in UiFrame frame, Vector2 point)
+    {
+        if (frame.ContainsCanvasPoint(point))
+        {
+            return true;
+        }
+
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.ActiveInHierarchy && Covers(child, FrameIn(child, frame), point))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static UiFrame FrameIn(GameObject go, in UiFrame parent)

@@ -1,0 +1,45 @@
+namespace MergeBrigade.Platform.SceneGraph;
+
+/// <summary>
+/// What changed in the scene's interface trees, for caches of what the pointer hits. A change of
+/// shape (shown, hidden, reparented, reordered, components switched) moves <see cref="Version"/>;
+/// a change of place only (moved, resized, scaled, turned) is logged with its object, so a cache
+/// can tell whether it reaches the point it holds.
+/// </summary>
+internal sealed class UiChangeLog
+{
+    /// <summary>Past this many logged moves the log starts again and counts as a change of shape.</summary>
+    public const int Capacity = 1024;
+
+    private readonly List<Transform> moved = new(64);
+
+    public long Version { get; private set; }
+
+    /// <summary>The serial of the first move still in the log.</summary>
+    public long FirstSerial { get; private set; }
+
+    /// <summary>The serial the next logged move gets.</summary>
+    public long NextSerial => FirstSerial + moved.Count;
+
+    public void Reshaped() => Version++;
+
+    public void Moved(Transform transform)
+    {
+        if (moved.Count > 0 && moved[^1] == transform)
+        {
+            return;
+        }
+
+        if (moved.Count == Capacity)
+        {
+            FirstSerial += moved.Count;
+            moved.Clear();
+            Version++;
+        }
+
+        moved.Add(transform);
+    }
+
+    /// <summary>The object moved with serial <paramref name="serial"/> (from <see cref="FirstSerial"/> to before <see cref="NextSerial"/>).</summary>
+    public Transform MovedAt(long serial) => moved[(int)(serial - FirstSerial)];
+}
