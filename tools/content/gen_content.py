@@ -116,6 +116,9 @@ ENEMY_GEN_STEP = 3.0      # each generation of an enemy kind has this much more 
 BOSS_SHARE = 35.0         # a boss has the health of this many ordinary enemies of its level
 GRAND_BOSS = 1.4          # and every 25th level's boss this much more
 PASS_SHARE = 0.4          # a win pays this share of its wave's health as the result's gold
+PASS_FLOOR = 3000         # a win pays at least this many seconds of offline earnings...
+PASS_FLOOR_FROM = 20      # ...from this level on (less before it)
+MAX_PASS = 1_000_000      # the validator's bound; by then a wave's coins pay far more anyway
 
 
 def mean_enemy_hp(level):
@@ -175,9 +178,12 @@ LEVEL_UP_SHARE = 0.15
 LEVEL_UP_GOLD_GROWTH = 1.5    # each shop level costs this much more than the one before
 
 
+MAX_PRICE = 10 ** 18   # the validator's bound for a price
+
+
 def round_price(x):
-    """Three significant figures, at least 100."""
-    x = max(100.0, x)
+    """Three significant figures, at least 100 and at most MAX_PRICE."""
+    x = min(float(MAX_PRICE), max(100.0, x))
     digits = max(0, len(str(int(x))) - 3)
     return int(round(x / 10 ** digits)) * 10 ** digits
 
@@ -366,8 +372,11 @@ def rate(level):
 
 
 def pass_award(level, count):
+    """The result's gold in seconds of offline earnings: a share of the wave's health, and never so
+    few that a night away (28,800 s) pays for more than a handful of won levels."""
     wave = count * mean_enemy_hp(level) + (boss_hp(level) if level % BOSS_EVERY == 0 else 0)
-    return max(10, int(round(PASS_SHARE * wave / rate(level))))
+    least = PASS_FLOOR * min(1.0, level / PASS_FLOOR_FROM)
+    return min(MAX_PASS, max(10, int(round(max(least, PASS_SHARE * wave / rate(level))))))
 
 
 def build_levels():
@@ -389,7 +398,7 @@ def build_levels():
             count = max(16, int(count * 0.8))
         rows.append({
             "mode": 1, "level": level, "levelType": level_type,
-            "passAwardType": 0, "passAwardID": 0, "passAwardNum": str(pass_award(level, count) * (2 if gift else 1)),
+            "passAwardType": 0, "passAwardID": 0, "passAwardNum": str(min(MAX_PASS, pass_award(level, count) * (2 if gift else 1))),
             "enemyIDs": "/".join(str(e) for e, _ in mix), "randomEnemyOdds": "/".join(str(w) for _, w in mix),
             "enemySum": count, "bossID": boss_id(level) if boss else 0,
             "giftID": gift_id,
