@@ -113,7 +113,7 @@ BOSS_CYCLE = [101, 102, 103, 104, 105, 106]
 HP_KNOTS = [(1, 18), (10, 1300), (20, 3.3e4), (40, 7e5), (60, 5e6), (90, 1.2e8), (120, 3.6e9), (150, 1.2e11),
             (200, 1.2e12), (250, 5.4e12), (300, 1.8e13)]
 ENEMY_GEN_STEP = 3.0      # each generation of an enemy kind has this much more base health
-BOSS_SHARE = 35.0         # a boss has the health of this many ordinary enemies of its level
+BOSS_SHARE = 80.0         # a boss has the health of this many ordinary enemies of its level
 GRAND_BOSS = 1.4          # and every 25th level's boss this much more
 PASS_SHARE = 0.4          # a win pays this share of its wave's health as the result's gold
 PASS_FLOOR = 3000         # a win pays at least this many seconds of offline earnings...
