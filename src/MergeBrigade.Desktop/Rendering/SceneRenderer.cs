@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeBrigade.Desktop.Ui;
 using MergeBrigade.Desktop.Window;
 using MergeBrigade.Platform.SceneGraph;
 using Raylib_cs;
@@ -28,6 +29,9 @@ public sealed class SceneRenderer : IDisposable
         batch = new MeshBatch(shader);
         textures = new TextureLibrary(assetsRoot);
     }
+
+    /// <summary>The font of the billboards' texts; without one they use raylib's own (Latin letters only).</summary>
+    public UiFont? TextFont { get; set; }
 
     public int MeshDrawCalls => batch.DrawCalls;
 
@@ -266,24 +270,36 @@ public sealed class SceneRenderer : IDisposable
             var pixelsPerUnit = Platform.Input.InputState.CanvasHeight / (2f * screen.Z * tanHalf) * box.Scale;
             var size = Math.Max(8, (int)(b.Size.Y * b.TextScale * pixelsPerUnit));
             var at = box.CanvasToWindow(new Vector2(screen.X, screen.Y));
-            var width = Raylib.MeasureText(b.Text, size);
+            var width = TextFont?.MeasureWidth(b.Text, size) ?? Raylib.MeasureText(b.Text, size);
             var x = (int)(at.X - (width * 0.5f));
-            var y = (int)(at.Y - (size * 0.5f));
+            var y = (int)(at.Y - (size * (TextFont == null ? 0.5f : 0.62f)));
             if (b.OutlineColor.A > 0)
             {
                 var ring = ToRaylib(b.OutlineColor);
                 var r = Math.Max(2, size / 9);
                 for (var k = 0; k < Outline.Length; k++)
                 {
-                    Raylib.DrawText(b.Text, x + (Outline[k].X * r), y + (Outline[k].Y * r), size, ring);
+                    Text(b.Text, x + (Outline[k].X * r), y + (Outline[k].Y * r), size, ring);
                 }
             }
             else
             {
-                Raylib.DrawText(b.Text, x + 1, y + 1, size, new Color(0, 0, 0, 160));
+                Text(b.Text, x + 1, y + 1, size, new Color(0, 0, 0, 160));
             }
 
-            Raylib.DrawText(b.Text, x, y, size, ToRaylib(b.TextColor));
+            Text(b.Text, x, y, size, ToRaylib(b.TextColor));
+        }
+    }
+
+    private void Text(string text, int x, int y, int size, Color color)
+    {
+        if (TextFont != null)
+        {
+            TextFont.DrawLine(text, new Vector2(x, y), size, color);
+        }
+        else
+        {
+            Raylib.DrawText(text, x, y, size, color);
         }
     }
 

@@ -22,6 +22,9 @@ public static class BattleScene
 
     public const float WallX = 5.4f;
 
+    /// <summary>The delete zone: right of the board, clear of its slots and of the screen's edges and bars.</summary>
+    public static readonly Vector3 DeleteZonePosition = new(4f, 0.7f, -7f);
+
     /// <summary>Where enemies enter: about twelve seconds' walk from the front line.</summary>
     public const float SpawnZ = 9f;
 
@@ -82,7 +85,10 @@ public static class BattleScene
 
         var gameObj = new GameObject(scene, "TW_Game", root.Transform);
         var game = gameObj.AddComponent<TW_Game>();
-        game.m_DestroySoldier_Obj = DeleteZone(field);
+        gameObj.AddComponent<MergePartnerGlow>();
+        game.m_SwapHint = gameObj.AddComponent<SwapHint>();
+        game.m_DestroySoldier_Obj = Battle.DeleteZone.Build(field, DeleteZonePosition).GameObject;
+        game.m_DestroySoldier_Obj.SetActive(false);
 
         root.SetActive(true);
         return root;
@@ -175,14 +181,4 @@ public static class BattleScene
         (-11f, -11f, 1f), (-15f, 4f, 0.8f), (-23f, -4f, 1.3f), (-12.5f, 15f, 1.1f),
         (10.5f, -10f, 0.9f), (14.5f, 5f, 1.2f), (22f, -6f, 1f), (12f, 16f, 1.3f),
     ];
-
-    private static GameObject DeleteZone(GameObject field)
-    {
-        var zone = new GameObject(field.Scene, "DestroySoldier", field.Transform) { Layer = BattleLayers.DestroySoldier };
-        zone.Transform.Position = new Vector3(4.2f, 0.05f, BackZ + 1.5f);
-        BattlePhysics.AddBox(zone, new Vector3(1.4f, 0.1f, 1.4f), trigger: true);
-        ModelBuilder.Part(zone, "Bin", PrimitiveShape.Box, new Color(0.85f, 0.2f, 0.2f, 0.8f), Vector3.Zero, new Vector3(1.4f, 0.1f, 1.4f), emission: 0.3f);
-        zone.SetActive(false);
-        return zone;
-    }
 }
