@@ -110,10 +110,10 @@ BOSS_CYCLE = [101, 102, 103, 104, 105, 106]
 # The health curve: the mean health of one ordinary enemy at a level (the game's level factor
 # included), taken between these (level, health) knots on a log scale. It follows what a steady
 # player's board deals there, so waves stay a match for it all the way up.
-HP_KNOTS = [(1, 18), (10, 1300), (20, 3.3e4), (40, 7e5), (60, 5e6), (90, 1.2e8), (120, 3.6e9), (150, 1.2e11),
+HP_KNOTS = [(1, 18), (10, 1300), (20, 3.3e4), (40, 7e5), (60, 5e6), (90, 1.2e8), (120, 1.5e9), (135, 9e9), (150, 8e10),
             (200, 1.2e12), (250, 5.4e12), (300, 1.8e13)]
 ENEMY_GEN_STEP = 3.0      # each generation of an enemy kind has this much more base health
-BOSS_SHARE = 80.0         # a boss has the health of this many ordinary enemies of its level
+BOSS_SHARE = (40.0, 150.0, 20, 60)  # a boss has the health of this many ordinary enemies: 40 up to level 20, 150 from 60
 GRAND_BOSS = 1.4          # and every 25th level's boss this much more
 PASS_SHARE = 0.4          # a win pays this share of its wave's health as the result's gold
 PASS_FLOOR = 3000         # a win pays at least this many seconds of offline earnings...
@@ -364,7 +364,9 @@ def enemy_sum(level):
 
 
 def boss_hp(level):
-    return BOSS_SHARE * mean_enemy_hp(level) * (GRAND_BOSS if level % 25 == 0 else 1.0)
+    low, high, start, end = BOSS_SHARE
+    share = low + (high - low) * min(1.0, max(0.0, (level - start) / (end - start)))
+    return share * mean_enemy_hp(level) * (GRAND_BOSS if level % 25 == 0 else 1.0)
 
 
 def rate(level):
