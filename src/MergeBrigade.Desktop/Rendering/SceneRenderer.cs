@@ -21,6 +21,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly MeshBatch batch;
     private readonly TextureLibrary textures;
     private readonly RenderLists lists = new();
+    private bool prepared;
 
     public SceneRenderer(string? assetsRoot)
     {
@@ -33,13 +34,39 @@ public sealed class SceneRenderer : IDisposable
 
     public int Triangles => batch.TrianglesDrawn;
 
+    /// <summary>
+    /// Gathers what the scene draws this frame and returns its digest (<see cref="SceneSignature"/>):
+    /// an unchanged digest means an unchanged picture. The next <see cref="Draw"/> draws what was gathered.
+    /// </summary>
+    public ulong Prepare(GameScene scene)
+    {
+        lists.Gather(scene);
+        prepared = true;
+        return SceneSignature.Of(lists);
+    }
+
     /// <summary>Draws the scene; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(GameScene scene, Letterbox box)
     {
-        lists.Gather(scene);
-        var background = lists.Lighting?.BackgroundColor ?? new GameColor(0.1f, 0.1f, 0.12f);
-        Raylib.ClearBackground(Color.Black);
-        Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), ToRaylib(background));
+        if (!prepared)
+        {
+            lists.Gather(scene);
+        }
+
+        prepared = false;
+        var background = ToRaylib(lists.Lighting?.BackgroundColor ?? new GameColor(0.1f, 0.1f, 0.12f));
+        if (box.X <= 0 && box.Y <= 0 && box.X + box.Width >= Raylib.GetScreenWidth() && box.Y + box.Height >= Raylib.GetScreenHeight())
+        {
+            // The canvas fills the window: one clear paints the background (as laid over black), no bars to draw.
+            var a = background.A / 255f;
+            Raylib.ClearBackground(new Color((byte)(background.R * a), (byte)(background.G * a), (byte)(background.B * a), (byte)255));
+        }
+        else
+        {
+            Raylib.ClearBackground(Color.Black);
+            Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), background);
+        }
+
         var camera = lists.Camera;
         if (camera == null)
         {

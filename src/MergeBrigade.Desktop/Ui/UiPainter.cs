@@ -27,19 +27,23 @@ public sealed class UiPainter(UiFont? font, UiSpriteCache sprites)
 
     public UiFont? Font => font;
 
-    public void Draw(UiDrawList list, UiViewport viewport)
+    /// <summary>
+    /// Draws the list; with <paramref name="limit"/> (target pixels) only what reaches into it, clipped to it.
+    /// </summary>
+    public void Draw(UiDrawList list, UiViewport viewport, UiRect? limit = null)
     {
         var view = viewport.Matrix;
+        var bounds = limit is { } l ? viewport.Bounds.Intersect(l) : viewport.Bounds;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         clips.Clear();
-        Scissor(viewport.Bounds);
+        Scissor(bounds);
         foreach (ref readonly var cmd in list.Commands)
         {
             switch (cmd.Kind)
             {
                 case UiDrawKind.PushClip:
-                    var clip = cmd.Clip.TransformBounds(view);
+                    var clip = cmd.Clip.TransformBounds(view).Intersect(bounds);
                     clips.Push(clip);
                     Scissor(clip);
                     break;
@@ -49,10 +53,14 @@ public sealed class UiPainter(UiFont? font, UiSpriteCache sprites)
                         clips.Pop();
                     }
 
-                    Scissor(clips.Count > 0 ? clips.Peek() : viewport.Bounds);
+                    Scissor(clips.Count > 0 ? clips.Peek() : bounds);
                     break;
                 default:
-                    DrawShape(cmd, cmd.Transform * view);
+                    if (limit == null || Overlaps(UiDamage.Reach(cmd).TransformBounds(view), bounds))
+                    {
+                        DrawShape(cmd, cmd.Transform * view);
+                    }
+
                     break;
             }
         }
@@ -61,6 +69,8 @@ public sealed class UiPainter(UiFont? font, UiSpriteCache sprites)
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
+
+    private static bool Overlaps(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     private static void Scissor(UiRect r)
     {

@@ -18,6 +18,9 @@ public sealed class DesktopWindow : IDisposable
     public const int ForegroundFps = 60;
     public const int BackgroundFps = 10;
 
+    /// <summary>Seconds a still picture is kept on screen at most before it is drawn again anyway.</summary>
+    public const double RedrawAtLeastEvery = 0.25;
+
     private const string NoDisplay = "Could not open a window: there is no display. Run under xvfb-run, or pass --headless.";
 
     private readonly IPreferenceStore store;
@@ -81,10 +84,18 @@ public sealed class DesktopWindow : IDisposable
 
     public SceneRenderer Renderer => renderer;
 
+    /// <summary>Loop turns that drew nothing because the picture would have been the same.</summary>
+    public long SkippedFrames { get; private set; }
+
     /// <summary>Runs until the window closes or the frame count is reached; returns the exit code.</summary>
     public int Run(GameLoop loop, DesktopOptions options, ICanvasPainter? painter, TextWriter output)
     {
         var slow = false;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var lastTick = 0.0;
+        var lastDrawn = double.NegativeInfinity;
+        var drawnScene = 0UL;
+        var drawnBox = default(Letterbox);
         var requests = loop.Scene.Services.Requests;
         requests.Fullscreen = store.GetInt(HostRequests.FullscreenKey) == 1;
         bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -112,6 +123,7 @@ public sealed class DesktopWindow : IDisposable
 
                 var minimised = Raylib.IsWindowMinimized();
                 Lifecycle.Report(minimised);
+                var frameStart = clock.Elapsed.TotalSeconds;
                 var wantSlow = minimised || !Raylib.IsWindowFocused();
                 if (wantSlow != slow)
                 {
@@ -123,12 +135,40 @@ public sealed class DesktopWindow : IDisposable
                 // While the bot plays, the mouse is only watched: the bot's pointer is the one the game sees.
                 KeyMap.Pump(loop.Scene.Input, box, pointer: !options.Autoplay);
                 // A faster run stops ticking within the drawn frame once a picture is asked for, so it shows that moment.
-                var delta = Raylib.GetFrameTime();
+                // Real time between ticks, drawn or not (raylib's frame time only counts drawn frames).
+                var delta = (float)(frameStart - lastTick);
+                lastTick = frameStart;
                 for (var tick = 0; tick < options.Speed && !requests.IsQuitRequested && !requests.IsScreenshotPending; tick++)
                 {
                     loop.Tick(delta);
                 }
                 raylibAudio?.Update();
+
+                if (!minimised && !requests.IsScreenshotPending)
+                {
+                    // Nothing moved and the interface looks the same: the window keeps showing the
+                    // last frame, the loop only listens to input and keeps its pace. It draws again
+                    // now and then all the same, so nothing can stay stale for long.
+                    var scene = renderer.Prepare(loop.Scene);
+                    var ui = painter?.Prepare(loop.Scene, box) ?? false;
+                    if (!ui && scene == drawnScene && box == drawnBox && frameStart - lastDrawn < RedrawAtLeastEvery)
+                    {
+                        Raylib.PollInputEvents();
+                        var rest = (1.0 / (slow ? BackgroundFps : ForegroundFps)) - (clock.Elapsed.TotalSeconds - frameStart);
+                        if (rest > 0)
+                        {
+                            Raylib.WaitTime(rest);
+                        }
+
+                        SkippedFrames++;
+                        frames++;
+                        continue;
+                    }
+
+                    drawnScene = scene;
+                    drawnBox = box;
+                    lastDrawn = frameStart;
+                }
 
                 Raylib.BeginDrawing();
                 if (minimised && !requests.IsScreenshotPending)
