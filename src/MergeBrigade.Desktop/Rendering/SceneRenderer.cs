@@ -30,6 +30,12 @@ public sealed class SceneRenderer : IDisposable
         textures = new TextureLibrary(assetsRoot);
     }
 
+    /// <summary>
+    /// For the draw benchmark's floor: a static mesh of the scene's triangles, drawn in place of
+    /// gathering and batching the meshes each frame.
+    /// </summary>
+    internal Mesh? PreBatched { get; set; }
+
     public int MeshDrawCalls => batch.DrawCalls;
 
     public int Triangles => batch.TrianglesDrawn;
@@ -89,17 +95,32 @@ public sealed class SceneRenderer : IDisposable
 
         shader.Apply(lists.Lighting, camera.Transform.Position);
         batch.Begin();
-        var meshes = lists.Meshes;
-        for (var i = 0; i < meshes.Count; i++)
+        if (PreBatched is { } baked)
         {
-            batch.Add(meshes[i]);
+            batch.DrawBaked(baked);
+        }
+        else if (!batch.RedrawIfSame(SceneSignature.OfMeshes(lists)))
+        {
+            var meshes = lists.Meshes;
+            for (var i = 0; i < meshes.Count; i++)
+            {
+                batch.Add(meshes[i]);
+            }
+
+            batch.Flush();
         }
 
-        batch.Flush();
         DrawEffects(camera);
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), windowHeight);
         DrawTexts(camera, box);
+    }
+
+    /// <summary>This frame's meshes, as the batch would build them, in one static mesh (for the draw benchmark).</summary>
+    internal Mesh BakeMeshes(GameScene scene)
+    {
+        lists.Gather(scene);
+        return batch.Bake(lists.Meshes);
     }
 
     public void Dispose()

@@ -33,13 +33,7 @@ public static class SceneSignature
             Add(ref h, light.FogDistance);
         }
 
-        foreach (var m in lists.Meshes)
-        {
-            Add(ref h, (int)m.Shape);
-            Add(ref h, m.Transform.LocalToWorld);
-            Add(ref h, m.Color);
-            Add(ref h, m.Emission);
-        }
+        Add(ref h, OfMeshes(lists));
 
         foreach (var b in lists.Billboards)
         {
@@ -105,6 +99,28 @@ public static class SceneSignature
         }
 
         return h;
+    }
+
+    /// <summary>The digest of the lit meshes alone: equal digests, equal triangles in the batch.</summary>
+    public static ulong OfMeshes(RenderLists lists)
+    {
+        var h = 0xCBF29CE484222325UL;
+        Add(ref h, lists.Meshes.Count);
+        foreach (var m in lists.Meshes)
+        {
+            Add(ref h, (int)m.Shape);
+            Add(ref h, m.Transform.LocalToWorld);
+            Add(ref h, m.Color);
+            Add(ref h, m.Emission);
+        }
+
+        return h;
+    }
+
+    private static void Add(ref ulong h, ulong v)
+    {
+        Add(ref h, (int)v);
+        Add(ref h, (int)(v >> 32));
     }
 
     private static void Add(ref ulong h, int v) => h = (h ^ (uint)v) * Prime;
