@@ -98,7 +98,7 @@ public static class Program
         var noAnalytics = new Option<bool>("--no-analytics") { Description = "Record no play statistics in this run, whatever the settings say." };
         var validate = new Option<bool>("--validate") { Description = "Check the game's tables and language files, print every problem, and exit (1 if any is an error)." };
 
-        var root = new RootCommand("Merge Brigade: an idle merge-and-defend game.");
+        var root = new RootCommand("Merge Brigade: an idle merge-and-defend game.\n\n" + HotkeyHelp.Text(Path.Combine(AppContext.BaseDirectory, "assets")));
         root.Options.Add(screenshot);
         root.Options.Add(frames);
         root.Options.Add(headless);

@@ -342,7 +342,8 @@ GUNS = {
 
 # ---- enemies -------------------------------------------------------------------------------------
 
-# info -> body colour, body shape, eye count, horns, extra
+# info -> body colour, body shape, eye count, horns, extra. The battle builds its enemies from the
+# same table (src/MergeBrigade/battle/EnemyLooks.cs); keep the two alike.
 ENEMY_STYLE = {
     "grunt": ("#d9534f", "round", 2, None, None),
     "scout": ("#f0a030", "tall", 1, None, "antenna"),

@@ -131,6 +131,13 @@ public sealed class UiLayerCache(UiPainter painter) : IDisposable
         var y0 = Math.Clamp(MathF.Floor((canvas.Y * viewport.Scale) + viewport.Offset.Y) - 1, 0, h);
         var x1 = Math.Clamp(MathF.Ceiling((canvas.Right * viewport.Scale) + viewport.Offset.X) + 1, 0, w);
         var y1 = Math.Clamp(MathF.Ceiling((canvas.Bottom * viewport.Scale) + viewport.Offset.Y) + 1, 0, h);
+        if (viewport.Backdrop is { } wide && canvas.X <= 0.5f && canvas.Right >= Canvas.ReferenceWidth - 0.5f)
+        {
+            // Whatever spans the canvas may be a backdrop, which is drawn across the whole field.
+            x0 = Math.Clamp(MathF.Min(x0, MathF.Floor(wide.X)), 0, w);
+            x1 = Math.Clamp(MathF.Max(x1, MathF.Ceiling(wide.Right)), 0, w);
+        }
+
         return x1 > x0 && y1 > y0 ? new UiRect(x0, y0, x1 - x0, y1 - y0) : UiRect.Empty;
     }
 

@@ -56,6 +56,19 @@ public sealed class UiPainter(UiFont? font, UiSpriteCache sprites)
                     Scissor(clips.Count > 0 ? clips.Peek() : bounds);
                     break;
                 default:
+                    if (clips.Count == 0 && viewport.Backdrop is { } wide && IsBackdrop(cmd))
+                    {
+                        var reach = limit is { } l2 ? wide.Intersect(l2) : wide;
+                        if (!reach.IsEmpty)
+                        {
+                            Scissor(reach);
+                            Raylib.DrawRectangleRec(new Rectangle(wide.X, wide.Y, wide.Width, wide.Height), ToRay(cmd.Color));
+                        }
+
+                        Scissor(bounds);
+                        break;
+                    }
+
                     if (limit == null || Overlaps(UiDamage.Reach(cmd).TransformBounds(view), bounds))
                     {
                         DrawShape(cmd, cmd.Transform * view);
@@ -71,6 +84,18 @@ public sealed class UiPainter(UiFont? font, UiSpriteCache sprites)
     }
 
     private static bool Overlaps(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    /// <summary>A plain colour over the whole canvas: a dim or backdrop that should cover the field beside it too.</summary>
+    private static bool IsBackdrop(in UiDrawCommand cmd)
+    {
+        if (cmd.Kind is not (UiDrawKind.Rect or UiDrawKind.RoundedRect))
+        {
+            return false;
+        }
+
+        var r = cmd.Rect.TransformBounds(cmd.Transform);
+        return r.X <= 0.5f && r.Y <= 0.5f && r.Right >= Canvas.ReferenceWidth - 0.5f && r.Bottom >= Canvas.ReferenceHeight - 0.5f;
+    }
 
     private static void Scissor(UiRect r)
     {

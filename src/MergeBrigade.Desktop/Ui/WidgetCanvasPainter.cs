@@ -44,7 +44,9 @@ public sealed class WidgetCanvasPainter : ICanvasPainter, IDisposable
     {
         list.Clear();
         UiTree.BuildDrawList(scene, list);
-        prepared = new UiViewport(new Vector2(box.X, box.Y), box.Scale);
+        var (fieldX, fieldWidth) = box.Field(Raylib.GetScreenWidth());
+        var viewport = new UiViewport(new Vector2(box.X, box.Y), box.Scale);
+        prepared = fieldWidth > box.Width + 0.5f ? viewport with { Backdrop = new UiRect(fieldX, box.Y, fieldWidth, box.Height) } : viewport;
         return cache == null || cache.Prepare(list, prepared.Value, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 

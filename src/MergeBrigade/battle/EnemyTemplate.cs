@@ -8,31 +8,26 @@ using MergeBrigade.Platform.SceneGraph;
 namespace MergeBrigade.Battle;
 
 /// <summary>
-/// Enemies built from primitives, a look per kind (picked by id), bosses bigger and horned, each
-/// with a sphere collider on layer Enemy and, for ordinary enemies, a health bar over its head.
+/// Enemies built from primitives, a look per kind (by the row's info), bosses more than twice as
+/// tall with a red glow under them; each with a sphere collider on layer Enemy, a hit flash and a
+/// death puff, and, for ordinary enemies, a health bar over its head. The collider keeps the size
+/// of an ordinary enemy or of a boss whatever the kind looks like, so a look changes no fight.
 /// </summary>
 public static class EnemyTemplate
 {
-    private static readonly Color[] Hides =
-    [
-        new(0.45f, 0.7f, 0.3f),
-        new(0.75f, 0.45f, 0.25f),
-        new(0.5f, 0.4f, 0.7f),
-        new(0.35f, 0.55f, 0.65f),
-        new(0.7f, 0.3f, 0.4f),
-    ];
-
     public static void Build(GameObject root, EnemyData data)
     {
         var boss = data.type == 1;
+        var look = EnemyLooks.For(data);
         root.Layer = BattleLayers.Enemy;
         var enemy = root.AddComponent<TW_Enemy>();
         var size = boss ? 2.2f : 1f;
-        var hide = Hides[Math.Abs(data.id) % Hides.Length];
-        var dark = ModelBuilder.Shade(hide, 0.6f);
+        var tall = look.Size;
 
-        var model = ModelBuilder.Empty(root, "Model", Vector3.Zero);
-        model.Transform.LocalScale = new Vector3(size);
+        // Feet on the ground: the root floats half the collider's size up.
+        var ground = -0.5f * size;
+        var model = ModelBuilder.Empty(root, "Model", new Vector3(0, ground + (0.5f * tall), 0));
+        model.Transform.LocalScale = new Vector3(tall);
 
         // The model faces -z, the way the enemy walks.
         model.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
@@ -43,34 +38,11 @@ public static class EnemyTemplate
         animator.AddRule(TW_Enemy.ENEMYSTATE, 0, "Idle");
         animator.AddRule(TW_Enemy.ENEMYSTATE, 1, "Walk");
         animator.AddRule(TW_Enemy.ENEMYSTATE, 3, "Die");
+        EnemyModels.Build(model, look, boss);
 
-        switch (Math.Abs(data.id) % 3)
+        if (!boss)
         {
-            case 0:
-                ModelBuilder.Part(model, "Body", PrimitiveShape.Sphere, hide, new Vector3(0, 0, 0), new Vector3(0.8f, 0.7f, 0.9f));
-                break;
-            case 1:
-                ModelBuilder.Part(model, "Body", PrimitiveShape.Box, hide, new Vector3(0, 0, 0), new Vector3(0.7f, 0.7f, 0.7f));
-                break;
-            default:
-                ModelBuilder.Part(model, "Body", PrimitiveShape.Capsule, hide, new Vector3(0, 0, 0), new Vector3(0.6f, 0.4f, 0.6f));
-                break;
-        }
-
-        ModelBuilder.Part(model, "EyeL", PrimitiveShape.Sphere, Color.White, new Vector3(-0.15f, 0.15f, 0.38f), new Vector3(0.14f), emission: 0.3f);
-        ModelBuilder.Part(model, "EyeR", PrimitiveShape.Sphere, Color.White, new Vector3(0.15f, 0.15f, 0.38f), new Vector3(0.14f), emission: 0.3f);
-        ModelBuilder.Part(model, "FootL", PrimitiveShape.Box, dark, new Vector3(-0.2f, -0.4f, 0), new Vector3(0.2f, 0.15f, 0.3f));
-        ModelBuilder.Part(model, "FootR", PrimitiveShape.Box, dark, new Vector3(0.2f, -0.4f, 0), new Vector3(0.2f, 0.15f, 0.3f));
-        if (boss)
-        {
-            var horn = new Color(0.95f, 0.9f, 0.75f);
-            ModelBuilder.Part(model, "HornL", PrimitiveShape.Cone, horn, new Vector3(-0.25f, 0.45f, 0.1f), new Vector3(0.12f, 0.35f, 0.12f));
-            ModelBuilder.Part(model, "HornR", PrimitiveShape.Cone, horn, new Vector3(0.25f, 0.45f, 0.1f), new Vector3(0.12f, 0.35f, 0.12f));
-            ModelBuilder.Part(model, "Crown", PrimitiveShape.Cylinder, new Color(1f, 0.8f, 0.2f), new Vector3(0, 0.42f, 0), new Vector3(0.35f, 0.1f, 0.35f), emission: 0.3f);
-        }
-        else
-        {
-            var bar = ModelBuilder.Empty(root, "Blood", new Vector3(0, 0.9f * size, 0));
+            var bar = ModelBuilder.Empty(root, "Blood", new Vector3(0, ground + (1.2f * tall) + 0.1f, 0));
             var slider = new GameObject(root.Scene, "Slider", bar.Transform);
             var board = slider.AddComponent<Billboard>();
             board.Size = new Vector2(0.9f, 0.12f);
@@ -82,12 +54,40 @@ public static class EnemyTemplate
             enemy.m_BloodUI_Obj = bar;
         }
 
+        var puffObj = ModelBuilder.Empty(root, "DeathPuff", new Vector3(0, ground + (0.5f * tall), 0));
+        var puff = EnemyPuff(puffObj.AddComponent<ParticleEmitter>(), look.Hide, tall);
+        puff.Enabled = false;
+        var fx = root.AddComponent<EnemyFx>();
+        fx.Setup(model, puff);
+        enemy.m_Fx = fx;
+
         BattlePhysics.AddSphere(root, 0.45f * size, trigger: false);
         BattlePhysics.AddBody(root, gravity: false, kinematic: true);
         enemy.m_Collider_Obj = root;
         enemy.animator = animator;
         enemy.height = 0.5f * size;
-        enemy.deathHeight = -0.6f * size;
+        enemy.deathHeight = -0.6f * MathF.Max(size, tall);
         enemy.moveTimeRange = new Vector2(2f, 4f);
+    }
+
+    /// <summary>A puff of the enemy's own colour, thrown up and out.</summary>
+    private static ParticleEmitter EnemyPuff(ParticleEmitter e, Color hide, float tall)
+    {
+        e.Rate = 0;
+        e.Emitting = false;
+        e.MinLifetime = 0.35f;
+        e.MaxLifetime = 0.7f;
+        e.MinSpeed = 1.5f * tall;
+        e.MaxSpeed = 3.5f * tall;
+        e.Spread = 180f;
+        e.Radius = 0.3f * tall;
+        e.StartSize = 0.45f * tall;
+        e.EndSize = 0.1f * tall;
+        e.Gravity = new Vector3(0, -4f, 0);
+        e.Drag = 2f;
+        e.StartColor = Color.Lerp(hide, Color.White, 0.35f);
+        e.EndColor = hide with { A = 0f };
+        e.Seed = 0x5EED;
+        return e;
     }
 }

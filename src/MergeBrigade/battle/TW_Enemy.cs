@@ -42,6 +42,9 @@ public sealed class TW_Enemy : Component, IUpdatable, IFixedUpdatable, IPoolable
     /// <summary>The object holding the collider of kind <see cref="enemyCollider"/>.</summary>
     public GameObject? m_Collider_Obj;
 
+    /// <summary>The hit flash and death puff of the model.</summary>
+    public EnemyFx? m_Fx;
+
     private TW_Blood? bloodBar;
 
     public bool IsColliderOn { get; private set; }
@@ -62,6 +65,7 @@ public sealed class TW_Enemy : Component, IUpdatable, IFixedUpdatable, IPoolable
         curBlood = blood;
         harm = 0;
         moveSpeed = (float)row.moveSpeed;
+        m_Fx?.ResetLook();
         ShowBlood();
         OnCollider_Enabled_True();
         SetMoveState(EnemyMoveState.Move);
@@ -233,6 +237,10 @@ public sealed class TW_Enemy : Component, IUpdatable, IFixedUpdatable, IPoolable
             curBlood = 0;
             OnEnemyState_Die();
         }
+        else
+        {
+            m_Fx?.Flash();
+        }
 
         ShowBlood();
     }
@@ -255,6 +263,7 @@ public sealed class TW_Enemy : Component, IUpdatable, IFixedUpdatable, IPoolable
             coin?.GetComponent<TW_GameGlod_Anim>()?.Init(gold, Transform.Position);
         }
 
+        m_Fx?.Die(deathTime);
         OnDestroyObj();
     }
 
@@ -309,7 +318,8 @@ public sealed class TW_Enemy : Component, IUpdatable, IFixedUpdatable, IPoolable
             return;
         }
 
-        if (m_BloodUI_Obj == null)
+        // A dead enemy's bar goes with it: no empty bar over a sinking body.
+        if (m_BloodUI_Obj == null || moveState == EnemyMoveState.Death)
         {
             return;
         }

@@ -10,6 +10,7 @@ namespace MergeBrigade.Screens;
 /// <summary>
 /// The list of what the player has just received. Nothing is credited while it is shown: the
 /// confirm button hands the awards to the battle's award flights, which credit them, and closes.
+/// Awards given while others wait to be collected join them.
 /// </summary>
 public sealed class UI_Gain : UIParent
 {
@@ -49,23 +50,36 @@ public sealed class UI_Gain : UIParent
         return panel;
     }
 
-    /// <summary>Shows one award; counts a single-award open.</summary>
+    /// <summary>Adds one award to those shown; counts a single-award open.</summary>
     public void Init(AwardData _awardData)
     {
         OnStart();
         openNum += 1;
-        m_AwardData_List.Clear();
-        m_AwardData_List.Add(_awardData);
+        Add(_awardData);
         OnInit_GainList();
     }
 
-    /// <summary>Shows a list of awards in place of the last one.</summary>
+    /// <summary>Adds a list of awards to those shown.</summary>
     public void Init(IReadOnlyList<AwardData> dataList)
     {
         OnStart();
-        m_AwardData_List.Clear();
-        m_AwardData_List.AddRange(dataList);
+        foreach (var award in dataList)
+        {
+            Add(award);
+        }
+
         OnInit_GainList();
+    }
+
+    /// <summary>
+    /// Awards shown and not yet collected stay (a notice's gains over the wheel's keeps both); each
+    /// is copied, so a caller reusing its record cannot change what is owed.
+    /// </summary>
+    private void Add(AwardData award)
+    {
+        var copy = new AwardData();
+        copy.SetAwardData(award.type, award.id, award.num);
+        m_AwardData_List.Add(copy);
     }
 
     public void OnStart()

@@ -73,6 +73,11 @@ public sealed partial class UI_Main : UIParent, IUpdatable, IFixedUpdatable, IAw
 
     private Image ClickAttackFill => m_ClickAttack_Obj.Transform.Children[1].GameObject.GetComponent<Image>()!;
 
+    /// <summary>The back key on the battlefield asks whether to quit.</summary>
+    public override bool ClosesOnBackKey => true;
+
+    public override void OnBackKey() => UIManager.OpenUI(UIID.UI_Quit, UIID.UI_None);
+
     public override void OpenPanel()
     {
         Init();

@@ -27,7 +27,7 @@ public sealed partial class GameAdvert
             return;
         }
 
-        if (var == 0f || advertVar < advertOdds || isCoolAD || interstitial == null || !interstitial.IsLoaded())
+        if (var == 0f || advertVar < advertOdds || isCoolAD || advertType != 0 || interstitial == null || !interstitial.IsLoaded())
         {
             return;
         }
@@ -46,7 +46,8 @@ public sealed partial class GameAdvert
 
     public void ShowInterstitial()
     {
-        if (interstitial == null || !interstitial.IsLoaded() || !UserData.IsShowTips())
+        // An ad already up owns the close handling: a second one would take its reward with it.
+        if (advertType != 0 || interstitial == null || !interstitial.IsLoaded() || !UserData.IsShowTips())
         {
             return;
         }

@@ -146,6 +146,13 @@ public sealed partial class GameAdvert
     {
         Log("HandleRewardedAdFailedToShow event received with message: " + message);
         StatisticData.instance?.OnStatistic_RewardAd_FailShow(awardName ?? string.Empty);
+        if (advertType == 2)
+        {
+            // Nothing came up: no close will follow, so the manager must not wait for one.
+            advertType = 0;
+            action = null;
+            IsLookAD_False();
+        }
     }
 
     private void HandleUserEarnedReward() => isAward = true;

@@ -173,6 +173,12 @@ public sealed partial class GameAdvert : Component, IUpdatable
     {
     }
 
+    /// <summary>A full-screen ad is up, or closed less than a moment ago with its reward still to come.</summary>
+    public bool IsAdOnScreen => advertType != 0 || isLookingAD;
+
+    /// <summary>The back key while an ad is up goes to the ad; nothing under it reacts.</summary>
+    public void OnBackKey() => Sdk?.OnBackKey();
+
     public void IsLookAD_True() => MarkLookingAD();
 
     public void IsLookAD_False() => lookClear = StartCoroutine(IIsLookAD_False());

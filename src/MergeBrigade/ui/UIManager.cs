@@ -3,6 +3,7 @@ using MergeBrigade.Data;
 using MergeBrigade.Platform.Input;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Timing;
+using MergeBrigade.Services;
 
 namespace MergeBrigade.Ui;
 
@@ -66,7 +67,10 @@ public sealed class UIManager : Component, IUpdatable
         return obj;
     }
 
-    /// <summary>Closes the panel on <paramref name="obj"/> and hands attention back to where it was opened from.</summary>
+    /// <summary>
+    /// Closes the panel on <paramref name="obj"/> and hands attention to the panel now really in
+    /// front (the one it was opened from, when that one is still there), or the main screen.
+    /// </summary>
     public static void CloseUI(GameObject? obj)
     {
         if (obj == null)
@@ -82,7 +86,12 @@ public sealed class UIManager : Component, IUpdatable
         }
 
         panel.ClosePanel();
-        SetCurUIID(panel.fromuiid == UIID.UI_None ? UIID.UI_Main : panel.fromuiid);
+        if (_instance is { } manager)
+        {
+            // Not the from-identifier: a passing panel closing over another, or one told to return
+            // to a panel closed meanwhile, would leave attention where nothing is.
+            manager.curUIID = manager.GetFrontAttention();
+        }
     }
 
     public static void CloseUIByID(UIID id)
@@ -117,12 +126,33 @@ public sealed class UIManager : Component, IUpdatable
     public static void SetCurUIID(UIID id)
     {
         var manager = _instance;
-        if (manager == null || id is UIID.UI_Top or UIID.UI_Bottom or UIID.UI_AchievePrompt or UIID.UI_Prompt or UIID.UI_Result)
+        if (manager == null || !TakesAttention(id))
         {
             return;
         }
 
         manager.curUIID = id;
+    }
+
+    /// <summary>The bars and the passing messages never become the current panel.</summary>
+    public static bool TakesAttention(UIID id) =>
+        id is not (UIID.UI_Top or UIID.UI_Bottom or UIID.UI_AchievePrompt or UIID.UI_Prompt or UIID.UI_Result or UIID.UI_None);
+
+    /// <summary>The open panel in front that can have the player's attention; the main screen when there is none.</summary>
+    public UIID GetFrontAttention()
+    {
+        UIParent? front = null;
+        for (var i = 0; i < Uis.Length; i++)
+        {
+            var obj = Uis[i];
+            var panel = obj != null && obj.ActiveInHierarchy && TakesAttention((UIID)i) ? obj.GetComponent<UIParent>() : null;
+            if (panel != null && (front == null || panel.OpenStamp > front.OpenStamp))
+            {
+                front = panel;
+            }
+        }
+
+        return front == null ? UIID.UI_Main : (UIID)Array.IndexOf(Uis, front.GameObject);
     }
 
     /// <summary>Gives every empty entry a placeholder panel object under <paramref name="layer"/>, closed.</summary>
@@ -135,12 +165,21 @@ public sealed class UIManager : Component, IUpdatable
     }
 
     /// <summary>The open panel drawn in front, not counting the bars (they follow the panel that brought them).</summary>
-    public UIParent? GetFrontPanel()
+    public UIParent? GetFrontPanel() => Front(passingMessages: true);
+
+    /// <summary>
+    /// The open panel in front that the player works in: the bars and the passing messages (a
+    /// level's result, a prompt, an achievement's note), which never become current, are passed over.
+    /// </summary>
+    public UIParent? GetFrontDialog() => Front(passingMessages: false);
+
+    private UIParent? Front(bool passingMessages)
     {
         UIParent? front = null;
         for (var i = 0; i < Uis.Length; i++)
         {
-            if (i is (int)UIID.UI_Top or (int)UIID.UI_Bottom)
+            if (i is (int)UIID.UI_Top or (int)UIID.UI_Bottom ||
+                (!passingMessages && i is (int)UIID.UI_AchievePrompt or (int)UIID.UI_Prompt or (int)UIID.UI_Result))
             {
                 continue;
             }
@@ -160,6 +199,12 @@ public sealed class UIManager : Component, IUpdatable
     {
         if (!Scene.Input.WasKeyPressed(Key.Escape))
         {
+            return;
+        }
+
+        if (GameAdvert.instance is { IsAdOnScreen: true } ads)
+        {
+            ads.OnBackKey();
             return;
         }
 

@@ -62,6 +62,75 @@ public sealed class LookTests
         }
     }
 
+    [Fact]
+    public void Every_enemy_kind_is_built_its_own_way_and_bosses_stand_far_taller()
+    {
+        var boot = new BattleBoot(shipped: true).Start();
+        var builds = new Dictionary<string, int>();
+        var tallest = 0f;
+        foreach (var row in UI_Config.enemyConfig.enemies.Where(e => e.type != 1))
+        {
+            var build = Build(boot, row.prefab, "Model");
+            Assert.False(builds.ContainsKey(build), $"enemy {row.id} is built like enemy {builds.GetValueOrDefault(build)}");
+            builds[build] = row.id;
+            tallest = MathF.Max(tallest, ModelHeight(boot, row.prefab));
+        }
+
+        foreach (var row in UI_Config.enemyConfig.enemies.Where(e => e.type == 1))
+        {
+            Assert.True(ModelHeight(boot, row.prefab) >= 1.5f * tallest, $"boss {row.id} is not clearly taller");
+            var boss = boot.Scene.Instantiate(row.prefab);
+            Assert.NotNull(boss.Transform.Find("Model/Aura"));
+            Assert.True(builds.TryAdd(Build(boot, row.prefab, "Model"), row.id));
+            boss.Destroy();
+        }
+    }
+
+    [Fact]
+    public void A_hit_lights_the_enemy_up_for_a_moment_and_a_kill_takes_its_bar_with_it()
+    {
+        var boot = BattleBoot.EmptyField(shipped: true);
+        var enemy = boot.SpawnEnemy(UI_Config.enemyConfig.enemies[0].id, new Vector3(0, 0, 5));
+        var body = enemy.Transform.Find("Model/Body")!.GameObject.GetComponent<MeshRenderer>()!;
+        var rest = body.Emission;
+
+        enemy.OnHarm(1f);
+        Assert.True(enemy.m_Fx!.IsFlashing);
+        Assert.True(body.Emission > rest);
+        boot.Host.StepSeconds(0.3f);
+        Assert.False(enemy.m_Fx.IsFlashing);
+        Assert.Equal(rest, body.Emission);
+
+        var model = enemy.Transform.Find("Model")!;
+        var scale = model.LocalScale.Y;
+        var puff = enemy.Transform.Find("DeathPuff")!.GameObject.GetComponent<ParticleEmitter>()!;
+        enemy.OnHarm(enemy.blood * 10f);
+        Assert.False(enemy.m_BloodUI_Obj!.ActiveInHierarchy);
+        Assert.True(puff.Count > 0);
+        for (var i = 0; i < 30; i++)
+        {
+            boot.Host.Step();
+            Assert.False(enemy.m_BloodUI_Obj.ActiveInHierarchy);
+        }
+
+        Assert.True(model.LocalScale.Y < scale, $"{model.LocalScale} {enemy.moveState} {boot.Scene.Time.Time}");
+
+        // The same enemy taken from the pool again looks new.
+        boot.Host.StepSeconds(2.5f);
+        var again = boot.SpawnEnemy(enemy.enemyID, new Vector3(0, 0, 5));
+        Assert.Same(enemy, again);
+        Assert.Equal(scale, model.LocalScale.Y);
+        Assert.True(again.m_BloodUI_Obj!.ActiveInHierarchy);
+    }
+
+    private static float ModelHeight(BattleBoot boot, string prefab)
+    {
+        var enemy = boot.Scene.Instantiate(prefab);
+        var height = enemy.Transform.Find("Model")!.LocalScale.Y;
+        enemy.Destroy();
+        return height;
+    }
+
     private static string Build(BattleBoot boot, string prefab, string part)
     {
         var soldier = boot.Scene.Instantiate(prefab);

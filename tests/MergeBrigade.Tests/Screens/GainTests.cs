@@ -63,19 +63,28 @@ public class GainTests
     }
 
     [Fact]
-    public void A_new_list_replaces_the_shown_one()
+    public void Awards_given_while_others_wait_join_them_and_all_are_paid()
     {
         var s = new ScreensScene();
+        UserData.SetIsNewbieGuide(1);
         s.OpenMain();
         var gain = Open(s);
         gain.Init(Award(0, 0, "5"));
+        gain = Open(s);
         gain.Init([Award(1, 0, "1"), Award(300, 0, "2"), Award(5, 0, "600")]);
         s.Host.Step();
 
-        Assert.Equal(3, gain.m_AwardData_List.Count);
-        Assert.Equal(3, gain.m_GainList_Tra.Children.Count);
+        Assert.Equal(4, gain.m_AwardData_List.Count);
+        Assert.Equal(4, gain.m_GainList_Tra.Children.Count);
         Assert.Equal(1, gain.openNum);
         Assert.True(gain.m_Confirm_Btn_Obj.GameObject.ActiveSelf);
+
+        var (gold, jewels) = (UserData.GetGold(), UserData.GetJewel());
+        s.Host.StepSeconds(0.6f);
+        s.Click(gain.m_Confirm_Btn_Obj);
+        s.Host.StepSeconds(4f);
+        Assert.Equal((gold + 5, jewels + 1), (UserData.GetGold(), UserData.GetJewel()));
+        Assert.Empty(gain.m_AwardData_List);
     }
 
     private static UI_Gain Open(ScreensScene s) => UIManager.OpenUI(UIID.UI_Gain, UIID.UI_None)!.GetComponent<UI_Gain>()!;

@@ -1,5 +1,6 @@
 using MergeBrigade.Data;
 using MergeBrigade.Screens;
+using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
 
@@ -24,9 +25,10 @@ public class PromptTests
     }
 
     [Fact]
-    public void Showing_it_again_restarts_the_time_and_closing_it_hands_the_board_back()
+    public void Showing_it_again_restarts_the_time_and_closing_it_hands_attention_back_to_the_panel_beneath()
     {
         var s = new ScreensScene();
+        UserData.SetIsNewbieGuide(1);
         s.OpenMain();
         UIManager.OpenUI(UIID.UI_Upgrade, UIID.UI_None);
         UI_Prompt.Show(1);
@@ -40,6 +42,9 @@ public class PromptTests
 
         s.Host.StepSeconds(0.6f);
         Assert.False(s.IsOpen(UIID.UI_Prompt));
+        Assert.Equal(UIID.UI_Upgrade, s.Manager.curUIID);
+
+        UIManager.CloseUIByID(UIID.UI_Upgrade);
         Assert.Equal(UIID.UI_Main, s.Manager.curUIID);
     }
 }

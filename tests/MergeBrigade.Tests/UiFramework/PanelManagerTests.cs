@@ -39,7 +39,11 @@ public sealed class PanelManagerTests : IDisposable
     [InlineData("open UI_None=UI_Main")]
     [InlineData("open UI_Result=UI_Main", "close UI_Result=UI_Main")]
     [InlineData("open UI_Tunetable=UI_Tunetable", "open UI_Gain>UI_Tunetable=UI_Gain", "close UI_Gain=UI_Tunetable")]
-    [InlineData("open UI_Upgrade=UI_Upgrade", "open UI_Prompt=UI_Upgrade", "close UI_Prompt=UI_Main")]
+    [InlineData("open UI_Upgrade=UI_Upgrade", "open UI_Prompt=UI_Upgrade", "close UI_Prompt=UI_Upgrade")]
+    [InlineData("open UI_Upgrade=UI_Upgrade", "open UI_Gain=UI_Gain", "close UI_Gain=UI_Upgrade", "close UI_Upgrade=UI_Main")]
+    [InlineData("open UI_Shop=UI_Shop", "open UI_PromptFreeBuy=UI_PromptFreeBuy", "close UI_PromptFreeBuy=UI_Shop")]
+    [InlineData("open UI_Tunetable=UI_Tunetable", "open UI_Gain>UI_Tunetable=UI_Gain", "close UI_Tunetable=UI_Gain", "close UI_Gain=UI_Main")]
+    [InlineData("open UI_Gain=UI_Gain", "open UI_Gain>UI_Gain=UI_Gain", "close UI_Gain=UI_Main")]
     [InlineData("open UI_Shop=UI_Shop", "open UI_Top=UI_Shop", "open UI_Bottom=UI_Shop", "open UI_AchievePrompt=UI_Shop", "close UI_Shop=UI_Main")]
     [InlineData("open UI_Loading=UI_Loading", "open UI_Main=UI_Main", "close UI_Loading=UI_Main")]
     public void The_current_panel_follows_opens_and_closes(params string[] steps)
@@ -184,7 +188,7 @@ public sealed class PanelManagerTests : IDisposable
         Assert.Equal(frontStaysOpen, front.GameObject.ActiveSelf);
         Assert.True(behind.GameObject.ActiveSelf, "only the front panel reacts");
         Assert.True(top.GameObject.ActiveSelf, "the bar in front of the panel is not the front panel");
-        Assert.Equal(frontOptsIn ? UIID.UI_Main : UIID.UI_Shop, ui.Cur);
+        Assert.Equal(frontOptsIn ? UIID.UI_Upgrade : UIID.UI_Shop, ui.Cur);
 
         PressEscape();
         Assert.Equal(frontOptsIn, !behind.GameObject.ActiveSelf);

@@ -16,6 +16,12 @@ public sealed class HostRequests
     /// <summary>The window should cover its screen. The desktop window follows it each frame; F11 flips it.</summary>
     public bool Fullscreen { get; set; }
 
+    /// <summary>
+    /// The scene reads the fullscreen key itself and flips <see cref="Fullscreen"/> the way its own
+    /// switch does; the window then leaves the key alone.
+    /// </summary>
+    public bool GameHandlesFullscreenKey { get; set; }
+
     /// <summary>Whether the loop running the scene knows how to build it again; a restart asked without it is refused.</summary>
     public bool CanRestart { get; internal set; }
 

@@ -13,9 +13,11 @@ public sealed class InputState
     public const float CanvasWidth = 1080f;
     public const float CanvasHeight = 1920f;
 
-    private readonly bool[] keysHeld = new bool[(int)Key.F12 + 1];
-    private readonly bool[] keysPressed = new bool[(int)Key.F12 + 1];
-    private readonly bool[] keysPending = new bool[(int)Key.F12 + 1];
+    private const int KeyCount = (int)Key.Question + 1;
+
+    private readonly bool[] keysHeld = new bool[KeyCount];
+    private readonly bool[] keysPressed = new bool[KeyCount];
+    private readonly bool[] keysPending = new bool[KeyCount];
     private bool rawHeld;
     private bool pendingDown;
     private bool pendingUp;
@@ -40,6 +42,9 @@ public sealed class InputState
 
     /// <summary>The key went down this frame.</summary>
     public bool WasKeyPressed(Key key) => keysPressed[(int)key];
+
+    /// <summary>The key went down since this frame began: seen before the next frame publishes it.</summary>
+    public bool WentDownSinceFrameBegan(Key key) => keysPending[(int)key];
 
     public void MovePointer(Vector2 position) => rawPosition = position;
 

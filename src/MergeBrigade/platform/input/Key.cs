@@ -25,4 +25,12 @@ public enum Key
     F10,
     F11,
     F12,
+    I,
+    M,
+    P,
+    S,
+    U,
+
+    /// <summary>A typed "?", wherever the keyboard's layout puts it.</summary>
+    Question,
 }

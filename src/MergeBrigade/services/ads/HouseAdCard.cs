@@ -121,6 +121,15 @@ public sealed class HouseAdCard : Component
         sdk.OnCardClosed(closed);
     }
 
+    /// <summary>The back key closes the card only when its close button would and no reward is lost by it.</summary>
+    public void OnBackKey()
+    {
+        if (!IsRewarded || IsRewardEarned)
+        {
+            Close();
+        }
+    }
+
     private void Refresh()
     {
         var settings = sdk.Settings;

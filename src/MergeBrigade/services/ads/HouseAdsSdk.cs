@@ -67,6 +67,8 @@ public sealed class HouseAdsSdk : Component, IAdsSdk, IUpdatable, ILateUpdatable
 
     public IRewardedAd CreateRewarded(string adUnitId) => new HouseAd(this, HouseAdFormat.Rewarded, adUnitId);
 
+    public void OnBackKey() => Card?.OnBackKey();
+
     public void Update()
     {
         var dt = Time.UnscaledDeltaTime;

@@ -15,4 +15,9 @@ public interface IAdsSdk
     IInterstitialAd CreateInterstitial(string adUnitId);
 
     IRewardedAd CreateRewarded(string adUnitId);
+
+    /// <summary>The back key while a full-screen ad is up: it belongs to the ad, which may ignore it.</summary>
+    void OnBackKey()
+    {
+    }
 }

@@ -1,0 +1,11 @@
+namespace MergeBrigade.Battle;
+
+/// <summary>The outline of an enemy kind's body.</summary>
+public enum EnemyBody
+{
+    Round,
+    Tall,
+    Wide,
+    Drone,
+    Swarm,
+}

@@ -1,0 +1,10 @@
+namespace MergeBrigade.Battle;
+
+/// <summary>What grows on an enemy kind's head.</summary>
+public enum EnemyHorns
+{
+    None,
+    Horns,
+    Ears,
+    BigHorns,
+}
