@@ -111,6 +111,11 @@ public partial class UI_Config : Component
         }
 
         BuildCompoundLevelIndex();
+        if (!IsLoadFailed)
+        {
+            SaveRanges.Repair(Scene.Services.Log);
+        }
+
         SetLang(UserData.GetLang());
         isloadeddone = !IsLoadFailed;
         OnAwake_Lifecycle();
