@@ -13,7 +13,7 @@ namespace MergeBrigade.Data;
 /// skipped (left empty) and listed in <see cref="LoadErrors"/>; the hub then never reports itself
 /// loaded, so the game stays on its loading panel and shows <see cref="LoadErrorReport"/>.</para>
 /// </summary>
-public partial class UI_Config : Component
+public partial class UI_Config : Component, IUpdatable
 {
     public static UI_Config? instance;
 
@@ -129,6 +129,7 @@ public partial class UI_Config : Component
         }
 
         FreshData();
+        refreshedDate = UserData.Clock.Now.Date;
         OnSetPlayerType();
     }
 
