@@ -87,11 +87,14 @@ public static class DesktopApp
 
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         using var painter = new WidgetCanvasPainter(assets, ShowcasePanel.Lines);
-        var services = new EngineServices { Store = store, Audio = window.Audio, Device = device, Random = random ?? new GameRandom(Environment.TickCount), Clock = calendar ?? (IClock)new SystemClock(), Log = log };
+        var services = new EngineServices { Store = store, Audio = window.Audio, Device = device, Files = new DesktopFileChooser(log), Random = random ?? new GameRandom(Environment.TickCount), Clock = calendar ?? (IClock)new SystemClock(), Log = log };
         if (painter.Font != null)
         {
             services.TextMeasurer = painter.Font;
         }
+
+        // Texts over the field (badges, the delete zone's label, hints) in the game's own font, so every language shows.
+        window.Renderer.TextFont = painter.Font;
 
         var scene = new GameScene(services);
         build(scene);

@@ -6,10 +6,12 @@ using MergeBrigade.Ui;
 namespace MergeBrigade.Battle;
 
 /// <summary>
-/// The battle's screens until the screens set their own: the current panel comes from the panel
-/// manager (with none, the board counts as in front), the panels the battle opens are opened
-/// through it, money goes straight through the player record, a soldier award lands at once on
-/// the first free slot, and the rest shows nothing.
+/// The battle's screens when there are none (the battle played alone, and the battle's own tests):
+/// the current panel comes from the panel manager (with none, the board counts as in front), the
+/// panels the battle opens are opened through it, money goes straight through the player record
+/// and a soldier award lands at once on the first free slot. With no canvas of panels there is no
+/// price, level strip, result, boss bar, charge, tap mark or award flight to show, so those calls
+/// show nothing; the game with its screens answers them in front of this.
 /// </summary>
 public sealed class DirectBattleScreens : IBattleScreens
 {
@@ -67,11 +69,11 @@ public sealed class DirectBattleScreens : IBattleScreens
     {
     }
 
-    public void PlayAwardFlight(AwardData data, Vector3 startPos)
+    public void PlayAwardFlight(AwardData data, Vector2 startPos)
     {
     }
 
-    public void StartAddSoldierAnim(int comID, int level, Vector3 startPos)
+    public void StartAddSoldierAnim(int comID, int level, Vector2 startPos)
     {
         var game = TW_Game.instance;
         var line = UI_Config.GetCompoundLevelData(comID);

@@ -61,12 +61,13 @@ public interface IBattleScreens
     /// <summary>A tap mark at a canvas point, or at the auto-click button when null.</summary>
     void ShowClickShootMark(Vector2? canvasPoint);
 
-    /// <summary>The icons of an award fly from a world point to where it is counted.</summary>
-    void PlayAwardFlight(AwardData data, Vector3 startPos);
+    /// <summary>The icons of an award fly from a canvas point to where it is counted.</summary>
+    void PlayAwardFlight(AwardData data, Vector2 startPos);
 
     /// <summary>
     /// The soldier card of a soldier award: it reserves a free slot now and the soldier lands when
     /// the card arrives (<see cref="TW_Game.GetNoHasItemID()"/>, <see cref="TW_Game.OnCreate_Soldier(int, int, int, int)"/>).
+    /// The card starts at a canvas point.
     /// </summary>
-    void StartAddSoldierAnim(int comID, int level, Vector3 startPos);
+    void StartAddSoldierAnim(int comID, int level, Vector2 startPos);
 }

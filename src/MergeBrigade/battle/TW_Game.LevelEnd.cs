@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Timing;
+using MergeBrigade.Platform.Ui;
 using MergeBrigade.Services;
 using MergeBrigade.State;
 
@@ -82,28 +83,37 @@ public sealed partial class TW_Game
         screens.OpenUnlockAward(_id_1, _id_2, _type);
     }
 
-    /// <summary>Grants an award with its flight from a world point; it is counted 0.7 s later (a gift at once).</summary>
-    public void OnAddAwardAnim(AwardData data, Vector3 startPos) => StartCoroutine(IOnAddAwardAnim(data, startPos));
+    /// <summary>
+    /// Where the awards of a list without places start: the middle of the canvas, where the main
+    /// screen's panels stand.
+    /// </summary>
+    public static Vector2 MainScreenPoint => Canvas.ReferenceSize / 2f;
 
-    /// <summary>Grants every award of a list, all starting at the main screen's position.</summary>
+    /// <summary>
+    /// Grants an award with its flight from a canvas point (the panel's icon of the award); it is
+    /// counted 0.7 s later (a gift at once).
+    /// </summary>
+    public void OnAddAwardAnim(AwardData data, Vector2 startPos) => StartCoroutine(IOnAddAwardAnim(data, startPos));
+
+    /// <summary>Grants every award of a list, all starting at the main screen's middle.</summary>
     public void OnAddAwardListAnim(IReadOnlyList<AwardData> dataList)
     {
         foreach (var data in dataList)
         {
-            OnAddAwardAnim(data, Transform.Position);
+            OnAddAwardAnim(data, MainScreenPoint);
         }
     }
 
-    /// <summary>Grants award i from position i.</summary>
-    public void OnAddAwardListAnim(IReadOnlyList<AwardData> dataList, IReadOnlyList<Vector3> posList)
+    /// <summary>Grants award i from canvas point i.</summary>
+    public void OnAddAwardListAnim(IReadOnlyList<AwardData> dataList, IReadOnlyList<Vector2> posList)
     {
         for (var i = 0; i < dataList.Count; i++)
         {
-            OnAddAwardAnim(dataList[i], i < posList.Count ? posList[i] : Transform.Position);
+            OnAddAwardAnim(dataList[i], i < posList.Count ? posList[i] : MainScreenPoint);
         }
     }
 
-    private IEnumerator IOnAddAwardAnim(AwardData data, Vector3 startPos)
+    private IEnumerator IOnAddAwardAnim(AwardData data, Vector2 startPos)
     {
         if (data.type == 100)
         {

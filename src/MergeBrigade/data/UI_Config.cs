@@ -123,6 +123,7 @@ public partial class UI_Config : Component, IUpdatable
 
     protected internal override void Start()
     {
+        CheckInterfaceTexts();
         if (IsLoadFailed)
         {
             return;
@@ -163,6 +164,41 @@ public partial class UI_Config : Component, IUpdatable
                 IsLoadFailed = true;
             }
         }
+    }
+
+    /// <summary>
+    /// Once every object is built: the keys the interface's labels show exist in every language
+    /// file. A missing one only leaves a label empty, so it is a warning here.
+    /// </summary>
+    private void CheckInterfaceTexts()
+    {
+        if (!checkContent)
+        {
+            return;
+        }
+
+        var keys = new List<string>();
+        var nodes = new List<TextNode>();
+        foreach (var root in Scene.Roots)
+        {
+            nodes.Clear();
+            root.GameObject.GetComponentsInChildren(nodes, includeInactive: true);
+            foreach (var node in nodes)
+            {
+                if (node.GameObject.Name.StartsWith("txt_", StringComparison.Ordinal))
+                {
+                    keys.Add(node.GameObject.Name);
+                }
+            }
+        }
+
+        var found = ContentValidator.ValidateInterfaceKeys(Resources, keys);
+        foreach (var problem in found)
+        {
+            Scene.Services.Log("Content warning: " + problem);
+        }
+
+        ContentProblems = [.. ContentProblems, .. found];
     }
 
     /// <summary>Every soldier marked as a starting soldier is unlocked; running it again changes nothing.</summary>

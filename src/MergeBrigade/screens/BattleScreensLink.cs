@@ -92,7 +92,7 @@ public sealed class BattleScreensLink(GameScene scene, IBattleScreens next) : IB
 
     public void ShowClickShootMark(Vector2? canvasPoint) => Next.ShowClickShootMark(canvasPoint);
 
-    public void PlayAwardFlight(AwardData data, Vector3 startPos) => Next.PlayAwardFlight(data, startPos);
+    public void PlayAwardFlight(AwardData data, Vector2 startPos) => Next.PlayAwardFlight(data, startPos);
 
-    public void StartAddSoldierAnim(int comID, int level, Vector3 startPos) => Next.StartAddSoldierAnim(comID, level, startPos);
+    public void StartAddSoldierAnim(int comID, int level, Vector2 startPos) => Next.StartAddSoldierAnim(comID, level, startPos);
 }

@@ -1,16 +1,20 @@
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Ui;
 
 namespace MergeBrigade.Screens;
 
 /// <summary>
 /// The main screen's and the result panel's answers to the battle: the level strip, the boss banner
-/// and bar, the click-attack charge and the level result. Everything else goes on to <see cref="Next"/>.
+/// and bar, the click-attack charge, the tap mark, the level result and the flights of won awards,
+/// which fly on <see cref="Layer"/>. Everything else goes on to <see cref="Next"/>.
 /// </summary>
-public sealed class MainScreensLink(IBattleScreens next) : IBattleScreens
+public sealed class MainScreensLink(Transform layer, IBattleScreens next) : IBattleScreens
 {
     public IBattleScreens Next { get; } = next;
+
+    public Transform Layer { get; } = layer;
 
     public bool IsMainCurrent => Next.IsMainCurrent;
 
@@ -88,11 +92,30 @@ public sealed class MainScreensLink(IBattleScreens next) : IBattleScreens
         }
     }
 
-    public void ShowClickShootMark(Vector2? canvasPoint) => Next.ShowClickShootMark(canvasPoint);
+    public void ShowClickShootMark(Vector2? canvasPoint)
+    {
+        if (UI_Main.instance is { } main)
+        {
+            main.ShowClickShootMark(canvasPoint);
+        }
+        else
+        {
+            Next.ShowClickShootMark(canvasPoint);
+        }
+    }
 
-    public void PlayAwardFlight(AwardData data, Vector3 startPos) => Next.PlayAwardFlight(data, startPos);
+    public void PlayAwardFlight(AwardData data, Vector2 startPos)
+    {
+        if (Layer.GameObject.IsDestroyed)
+        {
+            Next.PlayAwardFlight(data, startPos);
+            return;
+        }
 
-    public void StartAddSoldierAnim(int comID, int level, Vector3 startPos) => Next.StartAddSoldierAnim(comID, level, startPos);
+        AwardFlights.Play(Layer, data, startPos);
+    }
+
+    public void StartAddSoldierAnim(int comID, int level, Vector2 startPos) => Next.StartAddSoldierAnim(comID, level, startPos);
 
     private static void ShowResult(int type, Action fallback)
     {

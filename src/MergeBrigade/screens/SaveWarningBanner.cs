@@ -11,24 +11,41 @@ namespace MergeBrigade.Screens;
 /// <summary>
 /// A strip under the top bar, in front of every panel, that says when progress is not being saved
 /// (a full disk, a read-only folder, a refused write) for as long as that lasts, and for a while at
-/// the start when no backup could be made. It takes no press: play goes on under it. Shown only
-/// over a store that can tell (<see cref="ISaveHealth"/>).
+/// the start when no backup could be made or when an import was just taken (or refused). It takes
+/// no press: play goes on under it. Saving faults are shown only over a store that can tell
+/// (<see cref="ISaveHealth"/>).
 /// </summary>
 public sealed class SaveWarningBanner : Component, IUpdatable
 {
-    /// <summary>Seconds the note about a skipped backup stays at the start.</summary>
+    /// <summary>Seconds a note (a skipped backup, an import) stays at the start.</summary>
     public const float BackupNoteSeconds = 8f;
+
+    // Kept across the rebuild of the scene that an import asks for, for the new strip to show.
+    private static string? announced;
+    private static bool announcedGood;
 
     public GameObject m_Banner_Obj = null!;
     public Text m_Title_Text = null!;
     public Text m_Info_Text = null!;
+    public GameObject m_Warning_Mark_Obj = null!;
+    public GameObject m_Good_Mark_Obj = null!;
 
-    /// <summary>What the strip shows now: a write fault, else the start's backup note, else nothing.</summary>
+    /// <summary>What the strip shows now: a write fault, else the start's note, else nothing.</summary>
     public SaveWriteFault shownFault;
     public bool showsBackupNote;
 
     private float backupNoteLeft;
     private int shownLang = -1;
+    private string? noteTitle;
+    private string? noteInfo;
+    private bool noteGood;
+
+    /// <summary>A note for the strip of the next game built (after an import); it shows at its start.</summary>
+    public static void Announce(string key, bool good)
+    {
+        announced = key;
+        announcedGood = good;
+    }
 
     public static SaveWarningBanner Build(Transform canvas)
     {
@@ -41,6 +58,10 @@ public sealed class SaveWarningBanner : Component, IUpdatable
         var bang = UiKit.Label(mark.Transform, "Bang", Metrics.FontLarge, Palette.TextDark);
         bang.Value = "!";
         bang.RaycastTarget = false;
+        banner.m_Warning_Mark_Obj = bang.GameObject;
+        var check = UiKit.Icon(mark.Transform, "Check", SpriteNames.Check, UiKit.Center, Vector2.Zero, new Vector2(64));
+        check.RaycastTarget = false;
+        banner.m_Good_Mark_Obj = check.GameObject;
         banner.m_Title_Text = UiKit.Label(strip.Transform, "m_Title_Text", UiKit.TopLeft, new Vector2(140, 14), new Vector2(860, 64), Metrics.FontBody, Palette.Text, TextAnchor.MiddleLeft);
         banner.m_Info_Text = UiKit.Label(strip.Transform, "m_Info_Text", UiKit.TopLeft, new Vector2(140, 78), new Vector2(860, 56), Metrics.FontSmall, Palette.Text, TextAnchor.MiddleLeft);
         banner.m_Title_Text.RaycastTarget = false;
@@ -50,22 +71,31 @@ public sealed class SaveWarningBanner : Component, IUpdatable
         return banner;
     }
 
-    protected internal override void Start() =>
-        backupNoteLeft = Scene.Store is ISaveHealth { BackupSkip: not BackupSkip.None } ? BackupNoteSeconds : 0f;
+    protected internal override void Start()
+    {
+        if (announced != null)
+        {
+            (noteTitle, noteInfo, noteGood) = (announced, null, announcedGood);
+            announced = null;
+        }
+        else if (Scene.Store is ISaveHealth { BackupSkip: not BackupSkip.None } skipped)
+        {
+            var lowSpace = skipped.BackupSkip == BackupSkip.LowSpace;
+            noteTitle = lowSpace ? "txt_save_backup_low_space" : "txt_save_backup_failed";
+            noteInfo = lowSpace ? "txt_save_backup_info" : "txt_save_backup_failed_info";
+        }
+
+        backupNoteLeft = noteTitle != null ? BackupNoteSeconds : 0f;
+    }
 
     public void Update()
     {
-        if (Scene.Store is not ISaveHealth health)
-        {
-            return;
-        }
-
         if (backupNoteLeft > 0f)
         {
             backupNoteLeft -= Scene.Time.UnscaledDeltaTime;
         }
 
-        var fault = health.WriteFault;
+        var fault = Scene.Store is ISaveHealth health ? health.WriteFault : SaveWriteFault.None;
         var note = fault == SaveWriteFault.None && backupNoteLeft > 0f;
         var lang = UserData.GetLang();
         if (fault == shownFault && note == showsBackupNote && lang == shownLang)
@@ -77,6 +107,15 @@ public sealed class SaveWarningBanner : Component, IUpdatable
         showsBackupNote = note;
         shownLang = lang;
         m_Banner_Obj.SetActive(fault != SaveWriteFault.None || note);
+        var good = fault == SaveWriteFault.None && noteGood;
+        m_Banner_Obj.GetComponent<Image>()!.Color = (good ? Palette.SecondaryEdge : Palette.DangerEdge) with { A = 0.94f };
+        m_Good_Mark_Obj.SetActive(good);
+        m_Warning_Mark_Obj.SetActive(!good);
+
+        // A note of one line takes the whole strip, on two lines when it needs them.
+        var oneLine = fault == SaveWriteFault.None && noteInfo == null;
+        m_Title_Text.GetComponent<RectTransform>()!.Place(UiKit.TopLeft, new Vector2(140, 14), new Vector2(860, oneLine ? 122 : 64));
+        m_Info_Text.GameObject.SetActive(!oneLine);
         if (fault != SaveWriteFault.None)
         {
             m_Title_Text.Value = UI_Config.GetTxt(fault switch
@@ -89,9 +128,8 @@ public sealed class SaveWarningBanner : Component, IUpdatable
         }
         else if (note)
         {
-            var lowSpace = health.BackupSkip == BackupSkip.LowSpace;
-            m_Title_Text.Value = UI_Config.GetTxt(lowSpace ? "txt_save_backup_low_space" : "txt_save_backup_failed");
-            m_Info_Text.Value = UI_Config.GetTxt(lowSpace ? "txt_save_backup_info" : "txt_save_backup_failed_info");
+            m_Title_Text.Value = UI_Config.GetTxt(noteTitle!);
+            m_Info_Text.Value = noteInfo != null ? UI_Config.GetTxt(noteInfo) : string.Empty;
         }
     }
 }

@@ -35,6 +35,7 @@ public static class ScreenBuilder
         Put(manager, UIID.UI_Settings, UI_Settings.Build(layer));
         top.OpenSettings = static () => UIManager.OpenUI(UIID.UI_Settings, UIID.UI_Main);
         Put(manager, UIID.UI_Statistics, UI_Statistics.Build(layer));
+        Put(manager, UIID.UI_SaveFiles, UI_SaveFiles.Build(layer));
         Put(manager, UIID.UI_Hotkeys, UI_Hotkeys.Build(layer));
         Put(manager, UIID.UI_Quit, UI_Quit.Build(layer));
         if (layer.GameObject.GetComponent<Hotkeys>() == null)
@@ -76,7 +77,7 @@ public static class ScreenBuilder
         scene.Services.Templates.Register(BattleTemplatePaths.ClickShootAnim, UI_ClickShootAnim.Fill);
         if (TW_Game.instance is { } game)
         {
-            LinkBattle(game);
+            LinkBattle(game, layer);
             SoldierPanelsLink.Link(game, layer);
         }
 
@@ -87,8 +88,8 @@ public static class ScreenBuilder
 
     }
 
-    /// <summary>Lets the battle reach the top bar, the bottom bar and the prompt.</summary>
-    public static void LinkBattle(TW_Game game)
+    /// <summary>Lets the battle reach the bars, the prompt, the main screen and the result; its awards fly on <paramref name="layer"/>.</summary>
+    public static void LinkBattle(TW_Game game, Transform layer)
     {
         if (game.screens is not BattleScreensLink and not MainScreensLink)
         {
@@ -97,7 +98,7 @@ public static class ScreenBuilder
 
         if (game.screens is not MainScreensLink)
         {
-            game.screens = new MainScreensLink(game.screens);
+            game.screens = new MainScreensLink(layer, game.screens);
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MergeBrigade.Battle;
-using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Ui;
 
@@ -56,8 +55,8 @@ public sealed class SoldierPanelsLink(Transform layer, IBattleScreens next) : IB
         }
     }
 
-    /// <summary>The card starts where the award was won, as the battle's camera shows that point.</summary>
-    public void StartAddSoldierAnim(int comID, int level, Vector3 startPos)
+    /// <summary>The card starts where the award was won on the canvas.</summary>
+    public void StartAddSoldierAnim(int comID, int level, Vector2 startPos)
     {
         if (Layer.GameObject.IsDestroyed)
         {
@@ -65,8 +64,7 @@ public sealed class SoldierPanelsLink(Transform layer, IBattleScreens next) : IB
             return;
         }
 
-        var start = UI_Config.instance?.MainCamera is { } camera ? camera.WorldToScreenPoint(startPos) : new Vector3(540, 960, 0);
-        StartAddSoldierAnimAt(comID, level, new Vector2(start.X, start.Y));
+        StartAddSoldierAnimAt(comID, level, startPos);
     }
 
     /// <summary>The same card from a canvas point, for a soldier won on a panel (the shop's item).</summary>
@@ -105,5 +103,5 @@ public sealed class SoldierPanelsLink(Transform layer, IBattleScreens next) : IB
 
     public void ShowClickShootMark(Vector2? canvasPoint) => Next.ShowClickShootMark(canvasPoint);
 
-    public void PlayAwardFlight(AwardData data, Vector3 startPos) => Next.PlayAwardFlight(data, startPos);
+    public void PlayAwardFlight(AwardData data, Vector2 startPos) => Next.PlayAwardFlight(data, startPos);
 }

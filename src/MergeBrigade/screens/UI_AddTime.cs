@@ -186,12 +186,12 @@ public sealed class UI_AddTime : UIParent, IFixedUpdatable, IPanelInit
 
     public void OnClick_Return_Btn() => UIManager.CloseUI(GameObject);
 
-    /// <summary>The slice flies from the panel and is added to the boost's timer, up to its cap.</summary>
+    /// <summary>The slice flies from the panel's boost icon and is added to the boost's timer, up to its cap.</summary>
     public void OnAddTime()
     {
         if (TW_Game.instance is { } game)
         {
-            game.OnAddAwardAnim(awardData, Transform.Position);
+            game.OnAddAwardAnim(awardData, UiPoint.Of(m_Award_Img.GameObject));
         }
     }
 

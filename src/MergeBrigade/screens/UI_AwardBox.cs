@@ -137,7 +137,7 @@ public sealed class UI_AwardBox : UIParent
     {
         StatisticData.instance?.OnStatistic_AwardBox(UserData.GetRecentAwardBoxData_DataID());
         var from = (m_Award_Obj.ActiveSelf ? m_Award_Obj : m_Soldier_Obj.GameObject).GetComponent<RectTransform>()!.CanvasRect.Center;
-        TW_Game.instance?.OnAddAwardAnim(awardData, new Vector3(from.X, from.Y, 0));
+        TW_Game.instance?.OnAddAwardAnim(awardData, from);
         UIManager.CloseUI(GameObject);
         UIManager.GetUi(UIID.UI_Main)?.GetComponent<IAwardBoxHost>()?.OnRefresh_AwardBoxBtn();
     }

@@ -43,7 +43,7 @@ public sealed class UI_OpenGift : UIParent, IUpdatable
     public Func<Transform, UI_OpenGift_Item_Soldier> m_Item_Prefab_Soldier = static t => UI_OpenGift_Item_Soldier.Build(t);
     public GameObject? awardObj;
     public List<AwardData> awardData_List = [];
-    public List<Vector3> pos_List = [];
+    public List<Vector2> pos_List = [];
     public Dictionary<int, int> awardDic = [];
     public TunetableData[] awardPool = [];
     public int odds;
@@ -210,7 +210,7 @@ public sealed class UI_OpenGift : UIParent, IUpdatable
         }
 
         var awards = new List<AwardData>(awardData_List);
-        var places = new List<Vector3>(pos_List);
+        var places = new List<Vector2>(pos_List);
         awardData_List.Clear();
         UIManager.CloseUI(GameObject);
         game.OnAddAwardListAnim(awards, places);
@@ -406,7 +406,7 @@ public sealed class UI_OpenGift : UIParent, IUpdatable
         for (var i = 0; i < views.Count; i++)
         {
             var at = views[i].GameObject.GetComponent<RectTransform>()!.CanvasRect.Center;
-            pos_List.Add(new Vector3(at.X, at.Y, 0));
+            pos_List.Add(at);
         }
     }
 

@@ -494,7 +494,10 @@ public sealed partial class UI_Result : UIParent, IUpdatable, IResultPanel
         overlay = null;
     }
 
-    /// <summary>Grants the view's award, once per view whatever calls come late.</summary>
+    /// <summary>
+    /// Grants the view's award, once per view whatever calls come late, flying from its icon: the
+    /// gold of the win view, the boost disc of the fail view.
+    /// </summary>
     private void Grant(AwardData data)
     {
         if (granted)
@@ -506,7 +509,7 @@ public sealed partial class UI_Result : UIParent, IUpdatable, IResultPanel
         var game = TW_Game.instance;
         if (game != null)
         {
-            game.OnAddAwardAnim(data, game.Transform.Position);
+            game.OnAddAwardAnim(data, UiPoint.Of(type == 3 ? m_Award_Obj : m_Gold_Obj));
         }
     }
 

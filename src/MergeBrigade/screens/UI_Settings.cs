@@ -15,7 +15,7 @@ namespace MergeBrigade.Screens;
 /// <summary>
 /// The player's settings, opened from the gear on the top bar: language, sound, music and effects
 /// volumes, screen shake, fullscreen, play statistics, how amounts are written, the tips cards, the
-/// player's own statistics, the keyboard's keys, and starting over. Every choice is written to the record at
+/// player's own statistics, the save and its backups, the keyboard's keys, and starting over. Every choice is written to the record at
 /// once and put into effect at once. Starting over asks twice, keeps the whole record as a named
 /// backup, and only then has the host tear the game down, erase the progress and build it again.
 /// </summary>
@@ -48,6 +48,10 @@ public sealed class UI_Settings : UIParent
     public Button m_Scientific_Btn_Obj = null!;
     public Button m_Tips_Btn_Obj = null!;
     public Button m_Statistics_Btn_Obj = null!;
+    public Button m_SaveFiles_Btn_Obj = null!;
+
+    /// <summary>Tab or the arrows walk the buttons (the list scrolls along), Enter presses.</summary>
+    public KeyboardButtons m_Keys = null!;
     public Button m_StartOver_Btn_Obj = null!;
     public ScrollView m_Scroll = null!;
     public GameObject m_Confirm_Obj_1 = null!;
@@ -127,6 +131,8 @@ public sealed class UI_Settings : UIParent
 
         panel.m_Statistics_Btn_Obj = UiKit.CaptionButton(rows, "m_Statistics_Btn_Obj", "txt_title_statistics", UiKit.Top, new Vector2(0, y + 8), new Vector2(520, Metrics.ButtonHeight), ButtonStyle.Secondary);
         y += Metrics.ButtonHeight + 28;
+        panel.m_SaveFiles_Btn_Obj = UiKit.CaptionButton(rows, "m_SaveFiles_Btn_Obj", "txt_save_files_title", UiKit.Top, new Vector2(0, y + 8), new Vector2(520, Metrics.ButtonHeight), ButtonStyle.Secondary);
+        y += Metrics.ButtonHeight + 28;
         Rule(rows, ref y);
 
         UiKit.KeyLabel(rows, "txt_title_hotkeys", UiKit.Top, new Vector2(0, y), new Vector2(ContentWidth, 64), Metrics.FontBody, Palette.Gold);
@@ -143,6 +149,28 @@ public sealed class UI_Settings : UIParent
             ConfirmPage(root, "m_Confirm_Obj_1", "txt_settings_confirm_title_1", "txt_settings_confirm_info_1", "txt_settings_continue");
         (panel.m_Confirm_Obj_2, panel.m_Confirm_StartOver_Btn_2, panel.m_Confirm_Cancel_Btn_2, panel.m_Confirm_Info_Text_2) =
             ConfirmPage(root, "m_Confirm_Obj_2", "txt_settings_confirm_title_2", "txt_settings_confirm_info_2", "txt_settings_start_over");
+
+        panel.m_Keys = panel.m_Main_Obj.AddComponent<KeyboardButtons>();
+        foreach (var button in panel.m_Lang_Btn_List)
+        {
+            panel.m_Keys.Add(button);
+        }
+
+        foreach (var button in new[]
+        {
+            panel.m_Sound_Btn_Obj, panel.m_Shake_Btn_Obj, panel.m_Fullscreen_Btn_Obj, panel.m_Analytics_Btn_Obj, panel.m_Letters_Btn_Obj,
+            panel.m_Scientific_Btn_Obj, panel.m_Tips_Btn_Obj, panel.m_Statistics_Btn_Obj, panel.m_SaveFiles_Btn_Obj, panel.m_StartOver_Btn_Obj, panel.m_Close_Btn_Obj,
+        })
+        {
+            panel.m_Keys.Add(button);
+        }
+
+        panel.m_Keys.TakesKeys = () => panel.IsFront() && !panel.m_Confirm_Obj_1.ActiveSelf && !panel.m_Confirm_Obj_2.ActiveSelf;
+        panel.m_Keys.FocusMoved += panel.ScrollIntoView;
+        foreach (var (page, yes, no) in new[] { (panel.m_Confirm_Obj_1, panel.m_Confirm_Continue_Btn_1, panel.m_Confirm_Cancel_Btn_1), (panel.m_Confirm_Obj_2, panel.m_Confirm_StartOver_Btn_2, panel.m_Confirm_Cancel_Btn_2) })
+        {
+            page.AddComponent<KeyboardButtons>().Add(no).Add(yes).TakesKeys = panel.IsFront;
+        }
 
         ApplyStoredFullscreen(layer.GameObject.Scene);
         return panel;
@@ -205,6 +233,9 @@ public sealed class UI_Settings : UIParent
         ShowChoice(m_Scientific_Btn_Obj, scientific);
         ShowVolume(m_Music_Slider, m_Music_Num_Text, UserData.GetMusicVolume());
         ShowVolume(m_Effects_Slider, m_Effects_Num_Text, UserData.GetEffectsVolume());
+
+        // Only a save on disk has files to export, import and back up.
+        m_SaveFiles_Btn_Obj.GameObject.SetActive(UserData.Store is ISaveTransfer);
     }
 
     /// <summary>Switches the game to <paramref name="lang"/> at once: the record, the text table and every caption on screen.</summary>
@@ -326,6 +357,9 @@ public sealed class UI_Settings : UIParent
 
     /// <summary>The record of play, over the settings; closing it comes back here.</summary>
     public void OnClick_Statistics_Btn() => UIManager.OpenUI(UIID.UI_Statistics, UIID.UI_Settings);
+
+    /// <summary>The save's own panel, over the settings; closing it comes back here.</summary>
+    public void OnClick_SaveFiles_Btn() => UIManager.OpenUI(UIID.UI_SaveFiles, UIID.UI_Settings);
 
     /// <summary>The first question.</summary>
     public void OnClick_StartOver_Btn()
@@ -560,6 +594,9 @@ public sealed class UI_Settings : UIParent
         PlaceCancel(0f);
     }
 
+    // A passing message over the panel (a level's result, a prompt) takes no keys from it.
+    private bool IsFront() => UIManager._instance?.GetFrontDialog() == this;
+
     // Alone after a refusal, the cancel button takes the middle.
     private void PlaceCancel(float x)
     {
@@ -592,6 +629,7 @@ public sealed class UI_Settings : UIParent
         m_Scientific_Btn_Obj.OnClick.AddListener(() => OnClick_Notation_Btn(true));
         m_Tips_Btn_Obj.OnClick.AddListener(OnClick_Tips_Btn);
         m_Statistics_Btn_Obj.OnClick.AddListener(OnClick_Statistics_Btn);
+        m_SaveFiles_Btn_Obj.OnClick.AddListener(OnClick_SaveFiles_Btn);
         m_StartOver_Btn_Obj.OnClick.AddListener(OnClick_StartOver_Btn);
         m_Confirm_Continue_Btn_1.OnClick.AddListener(OnClick_Confirm_Continue_Btn_1);
         m_Confirm_Cancel_Btn_1.OnClick.AddListener(OnClick_Confirm_Cancel_Btn);

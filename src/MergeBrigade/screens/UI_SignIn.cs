@@ -122,7 +122,7 @@ public sealed class UI_SignIn : UIParent
                 var award = new AwardData();
                 award.SetAwardData(item.awardData.type, item.awardData.id, item.awardData.num);
                 var at = item.GetComponent<RectTransform>()!.CanvasRect.Center;
-                TW_Game.instance?.OnAddAwardAnim(award, new Vector3(at, 0f));
+                TW_Game.instance?.OnAddAwardAnim(award, at);
             }
         }
 

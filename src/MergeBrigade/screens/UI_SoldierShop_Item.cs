@@ -244,7 +244,7 @@ public sealed class UI_SoldierShop_Item : Component
         }
     }
 
-    /// <summary>Counts the purchase and sends a soldier of this card's chain and level to the board.</summary>
+    /// <summary>Counts the purchase and sends a soldier of this card's chain and level to the board, its card starting at this card.</summary>
     public void OnBuy_Success()
     {
         var game = TW_Game.instance;
@@ -257,7 +257,7 @@ public sealed class UI_SoldierShop_Item : Component
         UserData.SetBuySoldierSum(rare, UserData.GetBuySoldierSum(rare) + 1);
         var award = new AwardData();
         award.SetAwardData(100, comID, comLevel.ToString(CultureInfo.InvariantCulture));
-        game.OnAddAwardAnim(award, game.Transform.Position);
+        game.OnAddAwardAnim(award, UiPoint.Of(m_Soldier_Img.GameObject));
         OnInit_Buy();
         UI_Bottom.instance?.OnInit_BuyPrice();
     }

@@ -39,6 +39,10 @@ public sealed class UI_Top : UIParent
 
     private bool bound;
 
+    // Icons of awards still flying to each counter: the counter shows what they bring as they land.
+    private int goldInbound;
+    private int jewelInbound;
+
     public static UI_Top Build(Transform layer)
     {
         var panel = UiKit.PanelRoot<UI_Top>(layer, UIID.UI_Top);
@@ -93,11 +97,14 @@ public sealed class UI_Top : UIParent
         }
     }
 
-    /// <summary>Adds gold and shows the new total.</summary>
+    /// <summary>Adds gold and shows the new total, or leaves that to the gold icons still on their way.</summary>
     public void OnAddGold(ulong n)
     {
         UserData.AddGold(n);
-        RefreshGold();
+        if (goldInbound == 0)
+        {
+            RefreshGold();
+        }
     }
 
     /// <summary>Takes <paramref name="n"/> gold; when short, offers the free purchase by ad or says so, and returns false.</summary>
@@ -124,7 +131,51 @@ public sealed class UI_Top : UIParent
     public void OnAddJewel(ulong n)
     {
         UserData.AddJewel(n);
-        RefreshJewel();
+        if (jewelInbound == 0)
+        {
+            RefreshJewel();
+        }
+    }
+
+    /// <summary>Where flying gold (award types 0 and 2) or jewels (1) land: the counter's icon; none while the bar is hidden.</summary>
+    public Vector2? FlightTarget(int awardType)
+    {
+        var counter = awardType == 1 ? m_Jewel_Obj : m_Gold_Obj;
+        if (!counter.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        return UiPoint.Of(counter.Transform.Find("Icon")?.GameObject ?? counter);
+    }
+
+    /// <summary>One more icon is on its way to the counter of this award type.</summary>
+    public void OnIconSent(int awardType)
+    {
+        if (awardType == 1)
+        {
+            jewelInbound++;
+        }
+        else
+        {
+            goldInbound++;
+        }
+    }
+
+    /// <summary>
+    /// An icon has landed on its counter (or was taken away on the way): the counter moves its share
+    /// of the way to the stored amount, the last one all of it, and ticks.
+    /// </summary>
+    public void OnIconLanded(int awardType)
+    {
+        if (awardType == 1)
+        {
+            Land(ref jewelInbound, ref jewelSum, UserData.GetJewel(), m_Jewel_Num_Text, m_Jewel_Obj);
+        }
+        else
+        {
+            Land(ref goldInbound, ref goldSum, UserData.GetGold(), m_Gold_Num_Text, m_Gold_Obj);
+        }
     }
 
     /// <summary>Takes <paramref name="n"/> jewels for <paramref name="name"/>; when short, says so and returns false.</summary>
@@ -195,6 +246,20 @@ public sealed class UI_Top : UIParent
         {
             instance = null;
         }
+    }
+
+    private static void Land(ref int inbound, ref ulong shown, ulong stored, Text text, GameObject counter)
+    {
+        var share = (ulong)Math.Max(inbound, 1);
+        inbound = Math.Max(inbound - 1, 0);
+        if (!text.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        shown = stored > shown && inbound > 0 ? shown + ((stored - shown) / share) : stored;
+        text.Value = UI_Config.OnNumConversions(shown, 2);
+        counter.Transform.Bump();
     }
 
     private void RefreshGold()

@@ -4,6 +4,7 @@ using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Tweens;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Ui;
 
 namespace MergeBrigade.Screens;
 
@@ -16,6 +17,8 @@ public sealed class UI_UpgradeChipAnim : Component
     public int offset = 200;
     public Image m_Chip_Img = null!;
     public Text m_ChipNum_Text = null!;
+
+    private Action? landed;
 
     /// <summary>A chip object under <paramref name="parent"/>, ready for <see cref="OnAnimInit"/>.</summary>
     public static UI_UpgradeChipAnim Build(Transform parent)
@@ -37,21 +40,23 @@ public sealed class UI_UpgradeChipAnim : Component
     /// </summary>
     public static Vector2? EndPoint(int id)
     {
-        if (UI_Upgrade.instance is { GameObject.ActiveInHierarchy: true } panel && panel.m_Gift_Panel_Obj.ActiveInHierarchy
-            && id >= 0 && id < panel.m_UpgradeList_Tra.Children.Count)
+        if (OpenListEntry(id) is { } entry)
         {
-            return panel.m_UpgradeList_Tra.Children[id].GameObject.GetComponent<RectTransform>()!.CanvasRect.Center;
+            return UiPoint.Of(entry.GameObject);
         }
 
-        if (UI_Bottom.instance is { GameObject.ActiveInHierarchy: true } bottom)
+        if (ShownBottomBar() is { } bottom)
         {
-            return bottom.m_Upgrade_Btn_Obj.GetComponent<RectTransform>()!.CanvasRect.Center;
+            return UiPoint.Of(bottom.m_Upgrade_Btn_Obj.GameObject);
         }
 
         return null;
     }
 
-    /// <summary>Flies a chip award from a canvas point to its <see cref="EndPoint"/>, on top of <paramref name="layer"/>.</summary>
+    /// <summary>
+    /// Flies a chip award from a canvas point to its <see cref="EndPoint"/>, on top of
+    /// <paramref name="layer"/>; where it lands gives a tick and the upgrade button's dot is checked again.
+    /// </summary>
     public static UI_UpgradeChipAnim? Fly(Transform layer, AwardData data, Vector2 startPos)
     {
         if (EndPoint(data.id) is not { } end)
@@ -60,13 +65,17 @@ public sealed class UI_UpgradeChipAnim : Component
         }
 
         var anim = Build(layer);
-        anim.OnAnimInit(data, startPos, end, layer);
+        anim.OnAnimInit(data, startPos, end, layer, () => OnLanded(data.id));
         return anim;
     }
 
-    /// <summary>Shows the award and flies it from <paramref name="startPos"/> to <paramref name="endPos"/> (canvas points), then goes.</summary>
-    public void OnAnimInit(AwardData data, Vector2 startPos, Vector2 endPos, Transform parentTra)
+    /// <summary>
+    /// Shows the award and flies it from <paramref name="startPos"/> to <paramref name="endPos"/>
+    /// (canvas points), then goes; <paramref name="onLanded"/> runs once, when it lands or is taken away.
+    /// </summary>
+    public void OnAnimInit(AwardData data, Vector2 startPos, Vector2 endPos, Transform parentTra, Action? onLanded = null)
     {
+        landed = onLanded;
         m_Chip_Img.Sprite = AwardLook.Sprite(data);
         if (data.id >= 0 && data.id < Data.UI_Config.upgradeTypeList.Count)
         {
@@ -92,16 +101,45 @@ public sealed class UI_UpgradeChipAnim : Component
         tweens.Kill(rect);
         Transform.KillTweens();
         var sequence = tweens.CreateSequence();
-        sequence.Append(Move(rect, start + new Vector2(dx, dy), 0.2f))
+        sequence.Append(rect.MoveTo(start + new Vector2(dx, dy), 0.2f).SetEase(Ease.InOutQuad))
             .AppendInterval(0.2f)
-            .Append(Move(rect, end, 0.5f))
+            .Append(rect.MoveTo(end, 0.5f).SetEase(Ease.InOutQuad))
+            .AppendCallback(Land)
             .AppendCallback(GameObject.Destroy)
             .Insert(0f, Transform.TweenScale(1f, 0.2f).SetEase(Ease.InQuad));
         sequence.SetTarget(rect);
     }
 
-    private static Tweener<Vector2> Move(RectTransform rect, Vector2 to, float duration) =>
-        rect.Scene.Tweens
-            .To(rect, static r => ((RectTransform)r).AnchoredPosition, static (r, v) => ((RectTransform)r).AnchoredPosition = v, to, duration)
-            .SetEase(Ease.InOutQuad);
+    protected internal override void OnDestroy() => Land();
+
+    /// <summary>The list entry of the upgrade (the panel open) or the bottom bar's upgrade button ticks.</summary>
+    private static void OnLanded(int id)
+    {
+        if (OpenListEntry(id) is { } entry)
+        {
+            entry.Bump();
+        }
+        else if (ShownBottomBar() is { } bottom)
+        {
+            bottom.m_Upgrade_Btn_Obj.Transform.Bump();
+            bottom.OnShowRedDot_Upgrade();
+        }
+    }
+
+    /// <summary>The list entry of upgrade <paramref name="id"/> while the upgrades panel shows its list.</summary>
+    private static Transform? OpenListEntry(int id) =>
+        UIManager.GetUi(UIID.UI_Upgrade)?.GetComponent<UI_Upgrade>() is { GameObject.ActiveInHierarchy: true } panel
+        && panel.m_Gift_Panel_Obj.ActiveInHierarchy && id >= 0 && id < panel.m_UpgradeList_Tra.Children.Count
+            ? panel.m_UpgradeList_Tra.Children[id]
+            : null;
+
+    private static UI_Bottom? ShownBottomBar() =>
+        UIManager.GetUi(UIID.UI_Bottom)?.GetComponent<UI_Bottom>() is { GameObject.ActiveInHierarchy: true } bottom ? bottom : null;
+
+    private void Land()
+    {
+        var then = landed;
+        landed = null;
+        then?.Invoke();
+    }
 }

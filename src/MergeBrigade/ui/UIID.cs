@@ -44,4 +44,7 @@ public enum UIID
 
     /// <summary>"Quit?" asked by the back key on the main screen.</summary>
     UI_Quit = 30,
+
+    /// <summary>Export, import and the backups folder, opened from the settings.</summary>
+    UI_SaveFiles = 31,
 }

@@ -165,12 +165,21 @@ public sealed class UIManager : Component, IUpdatable
     }
 
     /// <summary>The open panel drawn in front, not counting the bars (they follow the panel that brought them).</summary>
-    public UIParent? GetFrontPanel()
+    public UIParent? GetFrontPanel() => Front(passingMessages: true);
+
+    /// <summary>
+    /// The open panel in front that the player works in: the bars and the passing messages (a
+    /// level's result, a prompt, an achievement's note), which never become current, are passed over.
+    /// </summary>
+    public UIParent? GetFrontDialog() => Front(passingMessages: false);
+
+    private UIParent? Front(bool passingMessages)
     {
         UIParent? front = null;
         for (var i = 0; i < Uis.Length; i++)
         {
-            if (i is (int)UIID.UI_Top or (int)UIID.UI_Bottom)
+            if (i is (int)UIID.UI_Top or (int)UIID.UI_Bottom ||
+                (!passingMessages && i is (int)UIID.UI_AchievePrompt or (int)UIID.UI_Prompt or (int)UIID.UI_Result))
             {
                 continue;
             }

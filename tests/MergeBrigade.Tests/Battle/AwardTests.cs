@@ -40,11 +40,11 @@ public sealed class AwardTests
     public void A_gift_opens_its_panel_at_once_and_chips_go_to_their_upgrade_type()
     {
         var boot = new BattleBoot().Start();
-        boot.Game.OnAddAwardAnim(Award(10, 3, "2"), Vector3.Zero);
+        boot.Game.OnAddAwardAnim(Award(10, 3, "2"), Vector2.Zero);
         Assert.Equal(1, boot.Screens.Count("Gift:3x2"));
 
         var type = UI_Config.upgradeTypeList[1];
-        boot.Game.OnAddAwardAnim(Award(300, 1, "4"), Vector3.Zero);
+        boot.Game.OnAddAwardAnim(Award(300, 1, "4"), Vector2.Zero);
         boot.Host.StepSeconds(0.8f);
         Assert.Equal(4, UserData.GetUpgradeChipSum(type));
     }
@@ -54,7 +54,7 @@ public sealed class AwardTests
     {
         var boot = new BattleBoot().Start();
         boot.Settle();
-        boot.Game.OnAddAwardAnim(Award(100, 20, "2"), Vector3.Zero);
+        boot.Game.OnAddAwardAnim(Award(100, 20, "2"), Vector2.Zero);
         Assert.Equal((20, 202, 2), BattleBoot.Saved(2));
         boot.Settle(1f);
         Assert.Equal(202, boot.SoldierOn(2)!.soldierID);
@@ -65,8 +65,8 @@ public sealed class AwardTests
     {
         var boot = new BattleBoot().Start();
         var gold = UserData.GetGold();
-        boot.Game.OnAddAwardAnim(Award(0, 0, "lots"), Vector3.Zero);
-        boot.Game.OnAddAwardAnim(Award(7, 0, "-"), Vector3.Zero);
+        boot.Game.OnAddAwardAnim(Award(0, 0, "lots"), Vector2.Zero);
+        boot.Game.OnAddAwardAnim(Award(7, 0, "-"), Vector2.Zero);
         boot.Host.StepSeconds(1f);
         Assert.Equal(gold, UserData.GetGold());
         Assert.Equal(0f, UserData.GetAutoClickTime());

@@ -64,7 +64,7 @@ public sealed class RecordingScreens : IBattleScreens
 
     public void ShowClickShootMark(Vector2? canvasPoint) => Calls.Add("TapMark");
 
-    public void PlayAwardFlight(AwardData data, Vector3 startPos) => Flights.Add(data);
+    public void PlayAwardFlight(AwardData data, Vector2 startPos) => Flights.Add(data);
 
-    public void StartAddSoldierAnim(int comID, int level, Vector3 startPos) => new DirectBattleScreens().StartAddSoldierAnim(comID, level, startPos);
+    public void StartAddSoldierAnim(int comID, int level, Vector2 startPos) => new DirectBattleScreens().StartAddSoldierAnim(comID, level, startPos);
 }

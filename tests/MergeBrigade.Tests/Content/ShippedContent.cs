@@ -1,4 +1,6 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
+using MergeBrigade.Platform.Resources;
 
 namespace MergeBrigade.Tests.Content;
 
@@ -82,6 +84,53 @@ public sealed class ShippedContent
     }
 
     public static int[] Ints(string slashList) => [.. slashList.Split('/').Select(int.Parse)];
+
+    /// <summary>The shipped tables and language files in memory, with one file's text changed by <paramref name="edit"/>.</summary>
+    public MemoryResourceSource With(string file, Func<string, string> edit)
+    {
+        var source = new MemoryResourceSource();
+        foreach (var path in Directory.EnumerateFiles(Assets, "*.*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(Assets, path).Replace('\\', '/');
+            if (relative.EndsWith(".json", StringComparison.Ordinal) || relative.EndsWith(".txt", StringComparison.Ordinal))
+            {
+                var text = File.ReadAllText(path);
+                source.Add(relative, relative == file ? edit(text) : text);
+            }
+        }
+
+        return source;
+    }
+
+    /// <summary>
+    /// A table's text with one member set: <paramref name="path"/> is "member" at the top or
+    /// "list[row].member"; a null <paramref name="value"/> leaves the member out.
+    /// </summary>
+    public static string SetMember(string json, string path, JsonNode? value)
+    {
+        var root = JsonNode.Parse(json)!.AsObject();
+        var target = root;
+        var member = path;
+        var open = path.IndexOf('[', StringComparison.Ordinal);
+        if (open > 0)
+        {
+            var close = path.IndexOf(']', StringComparison.Ordinal);
+            var row = int.Parse(path[(open + 1)..close], System.Globalization.CultureInfo.InvariantCulture);
+            target = root[path[..open]]![row]!.AsObject();
+            member = path[(close + 2)..];
+        }
+
+        if (value == null)
+        {
+            target.Remove(member);
+        }
+        else
+        {
+            target[member] = value;
+        }
+
+        return root.ToJsonString();
+    }
 
     private static string FindAssets()
     {

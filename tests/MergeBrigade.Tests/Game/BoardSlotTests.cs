@@ -20,7 +20,7 @@ public sealed class BoardSlotTests
         var count = game.Soldiers().Count;
         Assert.True(game.Game.m_NoHasItem_List.Count >= 3);
 
-        game.Game.screens.StartAddSoldierAnim(Line, 2, new Vector3(0, 0, 2));
+        game.Game.screens.StartAddSoldierAnim(Line, 2, TW_Game.MainScreenPoint);
         var buy = UI_Bottom.instance!.m_BuySoldier_Btn_Obj.GameObject;
         game.Host.Click(PlayingGame.CenterOf(buy));
         game.Host.Step(3);
@@ -48,7 +48,7 @@ public sealed class BoardSlotTests
         UserData.SetAutomaticMode(30f);
         Assert.True(game.Host.StepUntil(() => game.Soldiers().Count == count - 1, 4f));
         UserData.SetAutomaticMode(0f);
-        game.Game.screens.StartAddSoldierAnim(Line, 2, new Vector3(0, 0, 2));
+        game.Game.screens.StartAddSoldierAnim(Line, 2, TW_Game.MainScreenPoint);
         Assert.True(game.Host.StepUntil(() => game.Soldiers().Count == count, 4f));
         game.Host.DragTo(home, 6);
         game.Host.Release();

@@ -1,6 +1,7 @@
 using MergeBrigade.Battle;
 using MergeBrigade.Data;
 using MergeBrigade.Game;
+using MergeBrigade.Platform.Device;
 using MergeBrigade.Platform.Resources;
 using MergeBrigade.Platform.Storage;
 using MergeBrigade.Services;
@@ -21,13 +22,13 @@ public static class WholeGame
     }
 
     /// <summary>A host on the shipped content with no game built yet, the game's singletons cleared.</summary>
-    public static TestHost Host(IResourceSource? files = null, int seed = 1234, IPreferenceStore? store = null, FixedDevice? device = null, DateTime? now = null)
+    public static TestHost Host(IResourceSource? files = null, int seed = 1234, IPreferenceStore? store = null, FixedDevice? device = null, DateTime? now = null, IFileChooser? chooser = null)
     {
         UIManager._instance = null;
         UI_Config.instance = null;
         TW_Game.instance = null;
         GameAdvert.instance = null;
         StatisticData.instance = null;
-        return new TestHost(seed, store: store, now: now, resources: new ResourceLoader(files ?? new FileResourceSource(ShippedContent.Instance.Assets)), device: device ?? new FixedDevice());
+        return new TestHost(seed, store: store, now: now, resources: new ResourceLoader(files ?? new FileResourceSource(ShippedContent.Instance.Assets)), device: device ?? new FixedDevice(), files: chooser);
     }
 }

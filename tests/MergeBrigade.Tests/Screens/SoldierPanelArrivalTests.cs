@@ -73,12 +73,11 @@ public sealed class SoldierPanelArrivalTests
     public void The_card_flies_into_the_buy_button_while_shrinking()
     {
         var s = Start();
-        Controller.OnAddAwardAnim(Soldier(101, 1), Vector3.Zero);
+        Controller.OnAddAwardAnim(Soldier(101, 1), new Vector2(300, 700));
         s.Host.Step();
         var card = Cards(s)[0];
         var rect = card.GetComponent<RectTransform>()!;
-        var start = rect.CanvasPosition;
-        Assert.Equal(PixelOf(Vector3.Zero).X, start.X, 1f);
+        Assert.True(Vector2.Distance(new Vector2(300, 700), rect.CanvasPosition) < 1f, $"starts at {rect.CanvasPosition}");
 
         s.Host.StepSeconds(0.95f);
         var target = UI_Bottom.instance!.m_BuySoldier_Btn_Obj.GetComponent<RectTransform>()!.CanvasRect.Center;
@@ -94,7 +93,7 @@ public sealed class SoldierPanelArrivalTests
         s.Host.StepSeconds(1f);
         var count = Soldiers().Count;
 
-        Controller.OnAddAwardAnim(Soldier(102, 2), Vector3.Zero);
+        Controller.OnAddAwardAnim(Soldier(102, 2), Vector2.Zero);
         s.Host.Step();
         Assert.True(s.IsOpen(UIID.UI_Prompt));
         Assert.Equal(UI_Config.GetTxt("txt_prompt_info_3"), s.PromptText);

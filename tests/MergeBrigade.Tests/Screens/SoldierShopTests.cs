@@ -1,5 +1,7 @@
+using System.Numerics;
 using MergeBrigade.Battle;
 using MergeBrigade.Data;
+using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
@@ -71,6 +73,10 @@ public class SoldierShopTests
         var price = (ulong)card.soldierData!.buyJewelPrice;
 
         s.Click(card.m_Buy_Btn);
+        var arriving = Assert.Single(s.Layer.Children, c => c.GameObject.GetComponent<UI_AddSoldier_Anim>() != null);
+        var from = ScreensScene.CenterOf(card.m_Soldier_Img.GameObject);
+        var at = arriving.GameObject.GetComponent<RectTransform>()!.CanvasPosition;
+        Assert.True(Vector2.Distance(from, at) < 20f, $"the soldier's card starts at {at}, not at the shop's card {from}");
         s.Host.StepSeconds(1f);
 
         Assert.Equal(500 - price, UserData.GetJewel());

@@ -42,6 +42,8 @@ internal sealed class TestDevice : IDeviceServices
         return true;
     }
 
+    public bool OpenFolder(string path) => false;
+
     public void RaiseBackground()
     {
     }

@@ -27,6 +27,14 @@ public sealed class FixedDevice(string systemLanguage = "en-US") : IDeviceServic
         return WebAddress.TryAccept(url, out _) != null;
     }
 
+    public List<string> OpenedFolders { get; } = [];
+
+    public bool OpenFolder(string path)
+    {
+        OpenedFolders.Add(path);
+        return Directory.Exists(path);
+    }
+
     public void RaiseBackground()
     {
         if (!IsInBackground)

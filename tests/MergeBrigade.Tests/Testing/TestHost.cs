@@ -14,11 +14,11 @@ namespace MergeBrigade.Tests.Testing;
 /// </summary>
 public sealed class TestHost
 {
-    public TestHost(int seed = 1234, IPreferenceStore? store = null, DateTime? now = null, ResourceLoader? resources = null, IDeviceServices? device = null)
+    public TestHost(int seed = 1234, IPreferenceStore? store = null, DateTime? now = null, ResourceLoader? resources = null, IDeviceServices? device = null, IFileChooser? files = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         Clock = new FixedClock(now ?? new DateTime(2026, 12, 23, 10, 0, 0));
-        Services = new EngineServices { Store = Store, Clock = Clock, Random = new GameRandom(seed), Resources = resources ?? ResourceLoader.FromAssetFolder(), Log = LogLines.Add, Device = device ?? new DesktopDeviceServices(launch: static _ => false) };
+        Services = new EngineServices { Store = Store, Clock = Clock, Random = new GameRandom(seed), Resources = resources ?? ResourceLoader.FromAssetFolder(), Log = LogLines.Add, Device = device ?? new DesktopDeviceServices(launch: static _ => false), Files = files ?? NoFileChooser.Instance };
         Host = new HeadlessHost(Services);
     }
 

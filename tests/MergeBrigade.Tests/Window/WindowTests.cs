@@ -47,6 +47,46 @@ public sealed class WindowTests
     }
 
     [XvfbFact]
+    public void A_landscape_window_shows_the_field_on_beside_the_portrait_canvas_instead_of_black_bars()
+    {
+        var folder = Directory.CreateTempSubdirectory("mb-window-");
+        try
+        {
+            var data = Path.Combine(folder.FullName, "data");
+            using (var save = MergeBrigade.Platform.Storage.SaveStoreOpener.Open(data).Store!)
+            {
+                save.SetInt(MergeBrigade.Desktop.Window.WindowPlacement.WidthKey, 1280);
+                save.SetInt(MergeBrigade.Desktop.Window.WindowPlacement.HeightKey, 720);
+            }
+
+            var shot = Path.Combine(folder.FullName, "wide.png");
+            var (code, _, stderr) = RunWithData(folder.FullName, data, "--screenshot", shot, "--frames", "150");
+
+            Assert.True(code == 0, $"exit code {code}:\n{stderr}");
+            var png = PngImage.Load(shot);
+            Assert.Equal((1280, 720), (png.Width, png.Height));
+
+            // The canvas is 405 px wide in the middle; both sides hold the lit field, dimmed or not.
+            var colours = new HashSet<int>();
+            foreach (var x in new[] { 20, 120, 300, 980, 1160, 1260 })
+            {
+                for (var y = 20; y < 720; y += 40)
+                {
+                    var p = png.Pixel(x, y);
+                    Assert.True(p.R + p.G + p.B > 30, $"black at {x},{y}");
+                    colours.Add(((p.R >> 4) << 8) | ((p.G >> 4) << 4) | (p.B >> 4));
+                }
+            }
+
+            Assert.True(colours.Count >= 4, $"only {colours.Count} colours beside the canvas");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [XvfbFact]
     public void A_save_folder_that_cannot_be_written_opens_a_window_that_says_so_and_ends_with_code_2_and_one_line()
     {
         using var data = new MergeBrigade.Tests.Storage.ReadOnlyFolder();
@@ -56,7 +96,7 @@ public sealed class WindowTests
             var shot = Path.Combine(folder.FullName, "read-only.png");
             var (code, _, stderr) = RunWithData(folder.FullName, data.Path, "--screenshot", shot, "--frames", "30");
 
-            Assert.Equal(2, code);
+            Assert.True(code == 2, $"code {code}: {stderr}");
             var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
             Assert.True(lines.Length == 1, stderr);
             Assert.StartsWith($"merge-brigade: The save folder {data.Path} cannot be written.", lines[0]);

@@ -85,6 +85,24 @@ public sealed class DesktopDeviceServices : IDeviceServices
         return launch(info);
     }
 
+    public bool OpenFolder(string path)
+    {
+        if (string.IsNullOrEmpty(path) || !Path.IsPathFullyQualified(path) || !Directory.Exists(path))
+        {
+            log?.Invoke($"Not opening the folder \"{path}\": it is no existing folder named by its full path.");
+            return false;
+        }
+
+        var info = new ProcessStartInfo(BrowserCommand(os))
+        {
+            UseShellExecute = false,
+            CreateNoWindow = true,
+        };
+        // One argument, never a shell: the file manager sees one folder and nothing else.
+        info.ArgumentList.Add(Path.GetFullPath(path));
+        return launch(info);
+    }
+
     public void RaiseBackground()
     {
         if (IsInBackground)
@@ -198,7 +216,7 @@ public sealed class DesktopDeviceServices : IDeviceServices
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            log?.Invoke($"The browser could not be started ({info.FileName}): {e.Message}");
+            log?.Invoke($"{info.FileName} could not be started: {e.Message}");
             return false;
         }
     }

@@ -26,6 +26,9 @@ public interface IDeviceServices
     /// <summary>Opens an absolute https address in the browser; false, and nothing launched, for anything else.</summary>
     bool OpenUrl(string url);
 
+    /// <summary>Shows an existing folder (given by its absolute path) in the system's file manager; false, and nothing launched, for anything else.</summary>
+    bool OpenFolder(string path);
+
     /// <summary>Called by the host when the window is minimised; nothing happens when already in the background.</summary>
     void RaiseBackground();
 

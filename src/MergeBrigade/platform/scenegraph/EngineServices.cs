@@ -31,6 +31,9 @@ public sealed class EngineServices
     /// <summary>Language, network, web addresses and background notices. Headless: launches nothing.</summary>
     public IDeviceServices Device { get; init; } = new DesktopDeviceServices(launch: static _ => false);
 
+    /// <summary>The system's file dialog; none headless, where the game offers its own choice.</summary>
+    public IFileChooser Files { get; init; } = NoFileChooser.Instance;
+
     /// <summary>Sound; silent unless the window found an audio device.</summary>
     public IAudio Audio { get; init; } = new SilentAudio();
 

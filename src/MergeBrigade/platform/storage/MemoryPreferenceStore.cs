@@ -13,6 +13,9 @@ public sealed class MemoryPreferenceStore : IPreferenceStore, INamedBackups
     /// <summary>How many keys the store holds.</summary>
     public int Count => values.Count;
 
+    /// <summary>Every key with its value: an int, a float or a string.</summary>
+    public IReadOnlyDictionary<string, object> Entries => values;
+
     /// <summary>The copies <see cref="BackUp"/> made, by the place it returned.</summary>
     public IReadOnlyDictionary<string, MemoryPreferenceStore> Backups => backups;
 

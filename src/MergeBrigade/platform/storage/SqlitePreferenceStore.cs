@@ -9,7 +9,7 @@ namespace MergeBrigade.Platform.Storage;
 /// again after a growing pause (<see cref="RetryDelaysMs"/>), so a full disk neither loses the
 /// changes nor stalls every frame.
 /// </summary>
-public sealed class SqlitePreferenceStore : IPreferenceStore, INamedBackups, ISaveHealth, IDisposable
+public sealed class SqlitePreferenceStore : IPreferenceStore, INamedBackups, ISaveHealth, ISaveTransfer, IDisposable
 {
     internal const string TableName = "prefs";
 
@@ -109,8 +109,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, INamedBackups, ISa
     /// <summary>Where the damaged save was moved, while <see cref="RecreatedAfter"/> is set.</summary>
     public string? MovedAsidePath { get; private set; }
 
-    /// <summary>The folder of the copies beside the save.</summary>
-    public string BackupFolder => Path.Combine(Path.GetDirectoryName(DatabasePath)!, SaveBackups.FolderName);
+    /// <inheritdoc/>
+    public string SaveFolder => Path.GetDirectoryName(DatabasePath)!;
+
+    /// <inheritdoc/>
+    public string BackupFolder => Path.Combine(SaveFolder, SaveBackups.FolderName);
 
     /// <summary>Milliseconds of a steady clock, for the pause between failed commits; tests move their own.</summary>
     internal Func<long> Milliseconds { get; set; } = static () => Environment.TickCount64;

@@ -6,7 +6,7 @@ namespace MergeBrigade.Platform.Ui;
 
 /// <summary>
 /// Lets the keyboard work a row of buttons: Tab, Down and Right move the focus on, Up and Left
-/// back, Enter and Space press the focused one. The focused button shows a ring behind it. Works
+/// back, Enter and Space press the focused one (or, with none yet, put the focus on the first). The focused button shows a ring behind it. Works
 /// only while its object is active, so a page of a panel takes the keys only while it is shown;
 /// buttons that are hidden or switched off are passed over.
 /// </summary>
@@ -20,6 +20,15 @@ public sealed class KeyboardButtons : Component, IUpdatable
 
     /// <summary>How far the ring stands out round the button, in canvas units.</summary>
     public float RingWidth { get; set; } = 10f;
+
+    /// <summary>
+    /// Whether the keys are this row's now; when it says no they are left alone (another page or
+    /// panel is in front). Always, when not set.
+    /// </summary>
+    public Func<bool>? TakesKeys { get; set; }
+
+    /// <summary>Raised with the button the keys moved the focus to, so a scrolled list can bring it into view.</summary>
+    public event Action<Button>? FocusMoved;
 
     /// <summary>Index of the focused button in the order they were added; -1 before the first key.</summary>
     public int Focused { get; private set; } = -1;
@@ -60,6 +69,11 @@ public sealed class KeyboardButtons : Component, IUpdatable
 
     public void Update()
     {
+        if (TakesKeys != null && !TakesKeys())
+        {
+            return;
+        }
+
         var input = Scene.Input;
         if (input.WasKeyPressed(Key.Tab) || input.WasKeyPressed(Key.Down) || input.WasKeyPressed(Key.Right))
         {
@@ -69,9 +83,17 @@ public sealed class KeyboardButtons : Component, IUpdatable
         {
             Move(-1);
         }
-        else if ((input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space)) && FocusedButton is { } button && Usable(button))
+        else if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space))
         {
-            button.OnClick.Invoke();
+            // With nothing focused yet the first press only shows where the focus is.
+            if (FocusedButton is { } button && Usable(button))
+            {
+                button.OnClick.Invoke();
+            }
+            else
+            {
+                Move(+1);
+            }
         }
     }
 
@@ -87,6 +109,10 @@ public sealed class KeyboardButtons : Component, IUpdatable
         }
 
         ShowRing();
+        if (FocusedButton is { } button)
+        {
+            FocusMoved?.Invoke(button);
+        }
     }
 
     private static bool Usable(Button button) => button.GameObject.ActiveInHierarchy && button.IsInteractable();

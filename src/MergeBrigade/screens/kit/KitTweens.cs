@@ -5,7 +5,7 @@ using MergeBrigade.Platform.Ui;
 
 namespace MergeBrigade.Screens.Kit;
 
-/// <summary>The small motions the panels share: a pop-in, a pulse and a slide of a rect.</summary>
+/// <summary>The small motions the panels share: a pop-in, a pulse, a bump and a slide of a rect.</summary>
 public static class KitTweens
 {
     /// <summary>Grows from a little under full size to full size, with a slight overshoot.</summary>
@@ -31,4 +31,17 @@ public static class KitTweens
             .To(rect, static r => ((RectTransform)r).AnchoredPosition, static (r, v) => ((RectTransform)r).AnchoredPosition = v, to, duration)
             .SetTarget(rect);
     }
+
+    /// <summary>A short swell back to full size: the tick of a counter or button something has just landed on.</summary>
+    public static void Bump(this Transform transform)
+    {
+        transform.KillTweens();
+        transform.LocalScale = new Vector3(1.18f, 1.18f, 1f);
+        transform.TweenScale(Vector3.One, 0.25f).SetEase(Ease.OutQuad);
+    }
+
+    /// <summary>Moves a rect's anchored position from where it is to <paramref name="to"/>.</summary>
+    public static Tweener<Vector2> MoveTo(this RectTransform rect, Vector2 to, float duration) =>
+        rect.Scene.Tweens
+            .To(rect, static r => ((RectTransform)r).AnchoredPosition, static (r, v) => ((RectTransform)r).AnchoredPosition = v, to, duration);
 }

@@ -4,19 +4,10 @@ using MergeBrigade.Platform.Ui;
 
 namespace MergeBrigade.Screens.Kit;
 
-/// <summary>Where a widget stands, as the start point of an award's flight.</summary>
+/// <summary>Where a widget stands, as the start or end point of an award's flight.</summary>
 public static class UiPoint
 {
-    /// <summary>The centre of the object's rect on the canvas (z 0); the origin when it has no rect.</summary>
-    public static Vector3 Of(GameObject obj)
-    {
-        var rect = obj.GetComponent<RectTransform>();
-        if (rect == null)
-        {
-            return Vector3.Zero;
-        }
-
-        var at = rect.CanvasRect.Center;
-        return new Vector3(at.X, at.Y, 0);
-    }
+    /// <summary>The centre of the object's rect on the canvas; the canvas middle when it has no rect.</summary>
+    public static Vector2 Of(GameObject obj) =>
+        obj.GetComponent<RectTransform>() is { } rect ? rect.CanvasRect.Center : Canvas.ReferenceSize / 2f;
 }
