@@ -39,6 +39,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         var panels = "panels seen: " + string.Join(' ', report.Panels.Order());
         output.WriteLine(report.ToString());
         output.WriteLine(panels);
+        output.WriteLine("last gestures:\n" + string.Join('\n', report.LastGestures));
         if (Environment.GetEnvironmentVariable("MONKEY_REPORT") is { Length: > 0 } file)
         {
             File.AppendAllLines(file, [report.ToString(), panels, .. report.Violations]);
