@@ -3,6 +3,7 @@ using MergeBrigade.Desktop.Logging;
 using MergeBrigade.Desktop.Rendering;
 using MergeBrigade.Platform.Audio;
 using MergeBrigade.Platform.Host;
+using MergeBrigade.Platform.Input;
 using MergeBrigade.Platform.Storage;
 using Raylib_cs;
 
@@ -18,12 +19,16 @@ public sealed class DesktopWindow : IDisposable
     public const int ForegroundFps = 60;
     public const int BackgroundFps = 10;
 
+    /// <summary>Seconds a still picture is kept on screen at most before it is drawn again anyway.</summary>
+    public const double RedrawAtLeastEvery = 0.25;
+
     private const string NoDisplay = "Could not open a window: there is no display. Run under xvfb-run, or pass --headless.";
 
     private readonly IPreferenceStore store;
     private readonly Action<string> log;
     private readonly RaylibAudio? raylibAudio;
     private readonly SceneRenderer renderer;
+    private readonly X11ClickWatch? clicks;
     private bool disposed;
 
     /// <param name="log">Where raylib's, the audio back-end's and the window's own notes go.</param>
@@ -51,7 +56,8 @@ public sealed class DesktopWindow : IDisposable
 
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's "back"
-        Raylib.SetTargetFPS(ForegroundFps);
+        // The loop paces itself (FramePacer), so it can poll input while it waits.
+        Raylib.SetTargetFPS(0);
         PlaceWindow(width, height, position);
 
         if (withAudio)
@@ -70,6 +76,7 @@ public sealed class DesktopWindow : IDisposable
             Audio = new SilentAudio();
         }
 
+        clicks = X11ClickWatch.TryStart(log);
         renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"));
         Lifecycle.WentToBackground += () => log($"The window was minimised; the game goes on in the background at {BackgroundFps} frames a second.");
         Lifecycle.Returned += () => log($"The window is back after {Lifecycle.BackgroundFrames} frames in the background.");
@@ -81,10 +88,28 @@ public sealed class DesktopWindow : IDisposable
 
     public SceneRenderer Renderer => renderer;
 
+    /// <summary>Loop turns that drew nothing because the picture would have been the same.</summary>
+    public long SkippedFrames { get; private set; }
+
     /// <summary>Runs until the window closes or the frame count is reached; returns the exit code.</summary>
     public int Run(GameLoop loop, DesktopOptions options, ICanvasPainter? painter, TextWriter output)
     {
         var slow = false;
+        var pacer = new FramePacer(ForegroundFps);
+        var sinceDrawn = System.Diagnostics.Stopwatch.StartNew();
+        var drawnScene = 0UL;
+        var drawnBox = default(Letterbox);
+        var drawnOnce = false;
+        var input = loop.Scene.Input;
+        var pointer = !options.Autoplay;
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        void Poll()
+        {
+            Raylib.PollInputEvents();
+            KeyMap.Pump(input, box, pointer, clicks);
+        }
+
+        Action poll = Poll; // made once: the loop allocates nothing per frame
         var requests = loop.Scene.Services.Requests;
         requests.Fullscreen = store.GetInt(HostRequests.FullscreenKey) == 1;
         bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -93,7 +118,10 @@ public sealed class DesktopWindow : IDisposable
             var frames = 0;
             while (!Raylib.WindowShouldClose() && !requests.IsQuitRequested && (options.Frames == null || frames < options.Frames))
             {
-                if (!requests.GameHandlesFullscreenKey && Raylib.IsKeyPressed(KeyboardKey.F11))
+                box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                // While the bot plays, the mouse is only watched: the bot's pointer is the one the game sees.
+                KeyMap.Pump(input, box, pointer, clicks);
+                if (!requests.GameHandlesFullscreenKey && input.WentDownSinceFrameBegan(Key.F11))
                 {
                     requests.Fullscreen = !requests.Fullscreen;
                     store.SetInt(HostRequests.FullscreenKey, requests.Fullscreen ? 1 : 0);
@@ -116,19 +144,38 @@ public sealed class DesktopWindow : IDisposable
                 if (wantSlow != slow)
                 {
                     slow = wantSlow;
-                    Raylib.SetTargetFPS(slow ? BackgroundFps : ForegroundFps);
+                    pacer.Fps = slow ? BackgroundFps : ForegroundFps;
                 }
 
-                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                // While the bot plays, the mouse is only watched: the bot's pointer is the one the game sees.
-                KeyMap.Pump(loop.Scene.Input, box, pointer: !options.Autoplay);
                 // A faster run stops ticking within the drawn frame once a picture is asked for, so it shows that moment.
-                var delta = Raylib.GetFrameTime();
+                var delta = pacer.Delta;
                 for (var tick = 0; tick < options.Speed && !requests.IsQuitRequested && !requests.IsScreenshotPending; tick++)
                 {
                     loop.Tick(delta);
                 }
                 raylibAudio?.Update();
+
+                if (!minimised && !requests.IsScreenshotPending)
+                {
+                    // Nothing moved and the interface looks the same: the window keeps showing the
+                    // last frame, and the loop only listens to input and keeps its pace. It draws
+                    // again now and then all the same, so nothing can stay stale for long.
+                    var scene = renderer.Prepare(loop.Scene);
+                    var ui = painter?.Prepare(loop.Scene, box) ?? false;
+                    if (drawnOnce && !ui && scene == drawnScene && box == drawnBox && sinceDrawn.Elapsed.TotalSeconds < RedrawAtLeastEvery)
+                    {
+                        Poll();
+                        pacer.WaitForNextFrame(poll);
+                        SkippedFrames++;
+                        frames++;
+                        continue;
+                    }
+
+                    drawnOnce = true;
+                    drawnScene = scene;
+                    drawnBox = box;
+                    sinceDrawn.Restart();
+                }
 
                 Raylib.BeginDrawing();
                 if (minimised && !requests.IsScreenshotPending)
@@ -150,13 +197,14 @@ public sealed class DesktopWindow : IDisposable
                 }
 
                 Raylib.EndDrawing();
+                pacer.WaitForNextFrame(poll);
                 frames++;
             }
 
             if (options.ScreenshotPath != null)
             {
                 // Draw the last state once more and read it back before it is shown.
-                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 Raylib.BeginDrawing();
                 DrawFrame(loop, painter, box);
                 Rlgl.DrawRenderBatchActive();
@@ -189,6 +237,7 @@ public sealed class DesktopWindow : IDisposable
 
         disposed = true;
         renderer.Dispose();
+        clicks?.Dispose();
         raylibAudio?.Dispose();
         if (Raylib.IsAudioDeviceReady())
         {

@@ -195,6 +195,45 @@ public sealed class WindowTests
         }
     }
 
+    [XvfbFact(AlsoNeeds = "xdotool")]
+    public void Quick_clicks_that_press_and_release_inside_one_frame_all_reach_the_game()
+    {
+        var folder = Directory.CreateTempSubdirectory("mb-quick-click-");
+        try
+        {
+            // xdotool's click holds the button for about 12 ms, less than a frame at 60 frames a
+            // second, as a touchpad tap may. Three of them on the guide's "Next" turn three pages.
+            var script = Path.Combine(folder.FullName, "click.sh");
+            File.WriteAllText(script, $"""
+                MERGE_BRIGADE_DATA=data dotnet "{DesktopDll()}" --frames 700 &
+                game=$!
+                window=$(xdotool search --sync --name "Merge Brigade" | head -1)
+                sleep 6
+                xdotool mousemove --window "$window" 270 728
+                for i in 1 2 3; do sleep 0.4; xdotool click 1; done
+                wait $game
+                """);
+            var start = new ProcessStartInfo(XvfbFactAttribute.XvfbRun!) { WorkingDirectory = folder.FullName };
+            foreach (var a in new[] { "-a", "-s", "-screen 0 540x960x24", "bash", script })
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            var (code, stdout, stderr) = ExecuteStreams(start);
+            Assert.True(code == 0, $"exit code {code}:\n{stdout}{stderr}");
+
+            using var save = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder.FullName, "data", "save.db")};Mode=ReadOnly;Pooling=False");
+            save.Open();
+            using var read = save.CreateCommand();
+            read.CommandText = "SELECT value FROM prefs WHERE key = 'NewbieGuideRecentStep'";
+            Assert.Equal(3L, read.ExecuteScalar());
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--headless", "--screenshot", "x.png")]

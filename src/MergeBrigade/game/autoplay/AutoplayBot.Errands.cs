@@ -38,9 +38,9 @@ public sealed partial class AutoplayBot
         AwardBox,
         Achieve,
         Upgrade,
+        Shop,
         SoldierShop,
         Boost,
-        Shop,
         Count,
     }
 
@@ -53,7 +53,8 @@ public sealed partial class AutoplayBot
             return true;
         }
 
-        if (Time.Time < nextErrandAt || !IsCalm())
+        // After a lost level the shops are worth a visit even under fire: that is how it is won next time.
+        if (Time.Time < nextErrandAt || !(IsCalm() || lastLost))
         {
             return false;
         }
@@ -101,8 +102,8 @@ public sealed partial class AutoplayBot
                 again = 25f;
                 return (CanAffordUpgrade() || (AdReady() && Time.Time >= freeChipsAt)) && Opens(bottom, "m_Upgrade_Btn_Obj");
             case Errand.SoldierShop:
-                again = 45f;
-                return ((HasFreeSlot() && CheapestShopSoldier() <= UserData.GetJewel()) || LevelUpTarget() != null) && Opens(bottom, "m_SoldierShop_Btn_Obj");
+                again = 30f;
+                return ((HasFreeSlot() && (CheapestShopSoldier() <= UserData.GetJewel() || HasGoldSoldier())) || LevelUpTarget() != null) && Opens(bottom, "m_SoldierShop_Btn_Obj");
             case Errand.Boost:
                 again = 15f;
                 return TryBoost(main);

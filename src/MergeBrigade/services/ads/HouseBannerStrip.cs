@@ -17,6 +17,7 @@ public sealed class HouseBannerStrip : Component
     private HouseAdsSdk sdk = null!;
     private List<string> tips = [];
     private Text message = null!;
+    private Text label = null!;
     private float shownFor;
 
     public int MessageIndex { get; private set; }
@@ -41,6 +42,7 @@ public sealed class HouseBannerStrip : Component
         HouseAdWidgets.Place(tag, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(84, 52));
         var tagText = HouseAdWidgets.Label(tag.Transform, "Text", 30, TextAnchor.MiddleCenter, Color.White);
         tagText.Value = sdk.Text(HouseAdTexts.LabelKey, "Ad");
+        strip.label = tagText;
 
         strip.message = HouseAdWidgets.Label(back.Transform, "Message", 36, TextAnchor.MiddleLeft, HouseAdWidgets.Ink);
         var text = strip.message.GetComponent<RectTransform>()!;
@@ -67,6 +69,10 @@ public sealed class HouseBannerStrip : Component
         }
 
         shownFor = 0f;
+
+        // Read again each turn, so a change of language shows with the next message.
+        tips = HouseAdTexts.Tips(sdk);
+        label.Value = sdk.Text(HouseAdTexts.LabelKey, "Ad");
         MessageIndex = (MessageIndex + 1) % tips.Count;
         message.Value = tips[MessageIndex];
     }
