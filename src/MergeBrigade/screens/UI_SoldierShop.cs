@@ -197,7 +197,7 @@ public sealed class UI_SoldierShop : UIParent
         goldPrice = SoldierFigures.UpdatePrice(_data.updateGoldPrice, curLevel);
         m_JewelPrice_Text.Value = UI_Config.OnNumConversions(jewelPrice, 2);
         m_GoldPrice_Text.Value = UI_Config.OnNumConversions(goldPrice, 2);
-        m_Name_Text.Value = UI_Config.GetTxt(_data.name) + "  " + UI_Config.GetText("txt_soldier_shop_level", curLevel.ToString(CultureInfo.InvariantCulture));
+        m_Name_Text.Value = UI_Config.GetTxt(_data.name) + " " + UI_Config.GetText("txt_soldier_shop_level", curLevel.ToString(CultureInfo.InvariantCulture));
 
         var atMax = curLevel >= maxLevel;
         m_InfoList_Tra.GameObject.SetActive(!atMax);
