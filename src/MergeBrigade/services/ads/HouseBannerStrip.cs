@@ -17,6 +17,7 @@ public sealed class HouseBannerStrip : Component
     private HouseAdsSdk sdk = null!;
     private List<string> tips = [];
     private Text message = null!;
+    private Text tagText = null!;
     private float shownFor;
 
     public int MessageIndex { get; private set; }
@@ -39,8 +40,8 @@ public sealed class HouseBannerStrip : Component
 
         var tag = HouseAdWidgets.Box(back.Transform, "Tag", HouseAdWidgets.Accent, radius: 12f);
         HouseAdWidgets.Place(tag, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(84, 52));
-        var tagText = HouseAdWidgets.Label(tag.Transform, "Text", 30, TextAnchor.MiddleCenter, Color.White);
-        tagText.Value = sdk.Text(HouseAdTexts.LabelKey, "Ad");
+        strip.tagText = HouseAdWidgets.Label(tag.Transform, "Text", 30, TextAnchor.MiddleCenter, Color.White);
+        strip.tagText.Value = sdk.Text(HouseAdTexts.LabelKey, "Ad");
 
         strip.message = HouseAdWidgets.Label(back.Transform, "Message", 36, TextAnchor.MiddleLeft, HouseAdWidgets.Ink);
         var text = strip.message.GetComponent<RectTransform>()!;
@@ -51,6 +52,15 @@ public sealed class HouseBannerStrip : Component
         strip.message.Wrap = false;
         strip.message.Value = strip.tips[0];
         return strip;
+    }
+
+    /// <summary>Reads the tips and the tag again in the current language, keeping the tip in turn.</summary>
+    public void RefreshTexts()
+    {
+        tips = HouseAdTexts.Tips(sdk);
+        MessageIndex %= tips.Count;
+        message.Value = tips[MessageIndex];
+        tagText.Value = sdk.Text(HouseAdTexts.LabelKey, "Ad");
     }
 
     internal void Tick(float unscaledSeconds)
