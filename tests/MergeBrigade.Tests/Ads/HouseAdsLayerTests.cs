@@ -61,7 +61,7 @@ public sealed class HouseAdsLayerTests
     public void The_banner_speaks_the_language_the_player_picks_at_once()
     {
         var host = WholeGame.Boot();
-        Assert.True(host.StepUntil(() => UIManager._instance!.curUIID == UIID.UI_Main && Banner() != null, 8f), "no banner came up");
+        Assert.True(host.StepUntil(() => !UIManager.GetUi(UIID.UI_Loading)!.ActiveSelf && Banner() != null, 8f), "no banner came up");
         var settings = UIManager.OpenUI(UIID.UI_Settings, UIID.UI_Main)!.GetComponent<UI_Settings>()!;
         host.Step();
 
