@@ -93,6 +93,9 @@ public static class DesktopApp
             services.TextMeasurer = painter.Font;
         }
 
+        // Texts over the field (badges, the delete zone's label, hints) in the game's own font, so every language shows.
+        window.Renderer.TextFont = painter.Font;
+
         var scene = new GameScene(services);
         build(scene);
         var loop = new GameLoop(scene) { Builder = build };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeBrigade.Desktop.Ui;
 using MergeBrigade.Desktop.Window;
 using MergeBrigade.Platform.SceneGraph;
 using Raylib_cs;
@@ -8,9 +9,9 @@ using SceneCamera = MergeBrigade.Platform.Camera.Camera;
 namespace MergeBrigade.Desktop.Rendering;
 
 /// <summary>
-/// Draws a scene's 3D world into the letterboxed canvas with its camera's own matrices: lit meshes
-/// in one batch, then beams, trails, sprites, particles and billboards blended on top, then the
-/// billboards' texts.
+/// Draws a scene's 3D world into the letterboxed canvas (and on across a wide window's sides) with
+/// its camera's own matrices: lit meshes in one batch, then beams, trails, sprites, particles and
+/// billboards blended on top, then the billboards' texts.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -29,6 +30,9 @@ public sealed class SceneRenderer : IDisposable
         textures = new TextureLibrary(assetsRoot);
     }
 
+    /// <summary>The font of the billboards' texts; without one they use raylib's own (Latin letters only).</summary>
+    public UiFont? TextFont { get; set; }
+
     public int MeshDrawCalls => batch.DrawCalls;
 
     public int Triangles => batch.TrianglesDrawn;
@@ -39,7 +43,8 @@ public sealed class SceneRenderer : IDisposable
         lists.Gather(scene);
         var background = lists.Lighting?.BackgroundColor ?? new GameColor(0.1f, 0.1f, 0.12f);
         Raylib.ClearBackground(Color.Black);
-        Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), ToRaylib(background));
+        var (fieldX, fieldWidth) = box.Field(Raylib.GetScreenWidth());
+        Raylib.DrawRectangleRec(new Rectangle(fieldX, box.Y, fieldWidth, box.Height), ToRaylib(background));
         var camera = lists.Camera;
         if (camera == null)
         {
@@ -51,13 +56,14 @@ public sealed class SceneRenderer : IDisposable
         var scaleY = windowHeight / (float)Math.Max(1, Raylib.GetScreenHeight());
         var scaleX = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
         Rlgl.Viewport(
-            (int)MathF.Round(box.X * scaleX),
+            (int)MathF.Round(fieldX * scaleX),
             (int)MathF.Round(windowHeight - ((box.Y + box.Height) * scaleY)),
-            (int)MathF.Round(box.Width * scaleX),
+            (int)MathF.Round(fieldWidth * scaleX),
             (int)MathF.Round(box.Height * scaleY));
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
+        // The canvas's picture in the middle; a wide window sees more of the field to either side.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrixFor(fieldWidth / MathF.Max(1f, box.Height))));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
 
         shader.Apply(lists.Lighting, camera.Transform.Position);
@@ -264,24 +270,36 @@ public sealed class SceneRenderer : IDisposable
             var pixelsPerUnit = Platform.Input.InputState.CanvasHeight / (2f * screen.Z * tanHalf) * box.Scale;
             var size = Math.Max(8, (int)(b.Size.Y * b.TextScale * pixelsPerUnit));
             var at = box.CanvasToWindow(new Vector2(screen.X, screen.Y));
-            var width = Raylib.MeasureText(b.Text, size);
+            var width = TextFont?.MeasureWidth(b.Text, size) ?? Raylib.MeasureText(b.Text, size);
             var x = (int)(at.X - (width * 0.5f));
-            var y = (int)(at.Y - (size * 0.5f));
+            var y = (int)(at.Y - (size * (TextFont == null ? 0.5f : 0.62f)));
             if (b.OutlineColor.A > 0)
             {
                 var ring = ToRaylib(b.OutlineColor);
                 var r = Math.Max(2, size / 9);
                 for (var k = 0; k < Outline.Length; k++)
                 {
-                    Raylib.DrawText(b.Text, x + (Outline[k].X * r), y + (Outline[k].Y * r), size, ring);
+                    Text(b.Text, x + (Outline[k].X * r), y + (Outline[k].Y * r), size, ring);
                 }
             }
             else
             {
-                Raylib.DrawText(b.Text, x + 1, y + 1, size, new Color(0, 0, 0, 160));
+                Text(b.Text, x + 1, y + 1, size, new Color(0, 0, 0, 160));
             }
 
-            Raylib.DrawText(b.Text, x, y, size, ToRaylib(b.TextColor));
+            Text(b.Text, x, y, size, ToRaylib(b.TextColor));
+        }
+    }
+
+    private void Text(string text, int x, int y, int size, Color color)
+    {
+        if (TextFont != null)
+        {
+            TextFont.DrawLine(text, new Vector2(x, y), size, color);
+        }
+        else
+        {
+            Raylib.DrawText(text, x, y, size, color);
         }
     }
 

@@ -52,6 +52,14 @@ public sealed class UiPainter(UiFont? font, UiSpriteCache sprites)
                     Scissor(clips.Count > 0 ? clips.Peek() : viewport.Bounds);
                     break;
                 default:
+                    if (clips.Count == 0 && viewport.Backdrop is { } wide && IsBackdrop(cmd))
+                    {
+                        Scissor(wide);
+                        Raylib.DrawRectangleRec(new Rectangle(wide.X, wide.Y, wide.Width, wide.Height), ToRay(cmd.Color));
+                        Scissor(viewport.Bounds);
+                        break;
+                    }
+
                     DrawShape(cmd, cmd.Transform * view);
                     break;
             }
@@ -60,6 +68,18 @@ public sealed class UiPainter(UiFont? font, UiSpriteCache sprites)
         Raylib.EndScissorMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A plain colour over the whole canvas: a dim or backdrop that should cover the field beside it too.</summary>
+    private static bool IsBackdrop(in UiDrawCommand cmd)
+    {
+        if (cmd.Kind is not (UiDrawKind.Rect or UiDrawKind.RoundedRect))
+        {
+            return false;
+        }
+
+        var r = cmd.Rect.TransformBounds(cmd.Transform);
+        return r.X <= 0.5f && r.Y <= 0.5f && r.Right >= Canvas.ReferenceWidth - 0.5f && r.Bottom >= Canvas.ReferenceHeight - 0.5f;
     }
 
     private static void Scissor(UiRect r)

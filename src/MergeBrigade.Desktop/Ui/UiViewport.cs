@@ -17,6 +17,12 @@ public readonly record struct UiViewport(Vector2 Offset, float Scale)
         return new UiViewport(new Vector2(MathF.Floor((width - size.X) / 2), MathF.Floor((height - size.Y) / 2)), scale);
     }
 
+    /// <summary>
+    /// Where a colour filling the whole canvas (a panel's dim, a full backdrop) is drawn instead, in
+    /// target pixels: the whole width of a window that shows the field beside the canvas. None: the canvas.
+    /// </summary>
+    public UiRect? Backdrop { get; init; }
+
     /// <summary>The canvas's rectangle on the target.</summary>
     public UiRect Bounds => new(Offset.X, Offset.Y, Canvas.ReferenceWidth * Scale, Canvas.ReferenceHeight * Scale);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using MergeBrigade.Desktop.Window;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
+using Raylib_cs;
 
 namespace MergeBrigade.Desktop.Ui;
 
@@ -30,7 +31,9 @@ public sealed class WidgetCanvasPainter : ICanvasPainter, IDisposable
     {
         list.Clear();
         UiTree.BuildDrawList(scene, list);
-        painter.Draw(list, new UiViewport(new Vector2(box.X, box.Y), box.Scale));
+        var (fieldX, fieldWidth) = box.Field(Raylib.GetScreenWidth());
+        var viewport = new UiViewport(new Vector2(box.X, box.Y), box.Scale);
+        painter.Draw(list, fieldWidth > box.Width + 0.5f ? viewport with { Backdrop = new UiRect(fieldX, box.Y, fieldWidth, box.Height) } : viewport);
     }
 
     public void Dispose()

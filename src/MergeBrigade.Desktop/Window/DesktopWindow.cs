@@ -3,6 +3,7 @@ using MergeBrigade.Desktop.Logging;
 using MergeBrigade.Desktop.Rendering;
 using MergeBrigade.Platform.Audio;
 using MergeBrigade.Platform.Host;
+using MergeBrigade.Platform.Input;
 using MergeBrigade.Platform.Storage;
 using Raylib_cs;
 
@@ -24,6 +25,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly Action<string> log;
     private readonly RaylibAudio? raylibAudio;
     private readonly SceneRenderer renderer;
+    private readonly X11ClickWatch? clicks;
     private bool disposed;
 
     /// <param name="log">Where raylib's, the audio back-end's and the window's own notes go.</param>
@@ -51,7 +53,8 @@ public sealed class DesktopWindow : IDisposable
 
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's "back"
-        Raylib.SetTargetFPS(ForegroundFps);
+        // The loop paces itself (FramePacer), so it can poll input while it waits.
+        Raylib.SetTargetFPS(0);
         PlaceWindow(width, height, position);
 
         if (withAudio)
@@ -70,6 +73,7 @@ public sealed class DesktopWindow : IDisposable
             Audio = new SilentAudio();
         }
 
+        clicks = X11ClickWatch.TryStart(log);
         renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"));
         Lifecycle.WentToBackground += () => log($"The window was minimised; the game goes on in the background at {BackgroundFps} frames a second.");
         Lifecycle.Returned += () => log($"The window is back after {Lifecycle.BackgroundFrames} frames in the background.");
@@ -85,6 +89,17 @@ public sealed class DesktopWindow : IDisposable
     public int Run(GameLoop loop, DesktopOptions options, ICanvasPainter? painter, TextWriter output)
     {
         var slow = false;
+        var pacer = new FramePacer(ForegroundFps);
+        var input = loop.Scene.Input;
+        var pointer = !options.Autoplay;
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        void Poll()
+        {
+            Raylib.PollInputEvents();
+            KeyMap.Pump(input, box, pointer, clicks);
+        }
+
+        Action poll = Poll; // made once: the loop allocates nothing per frame
         var requests = loop.Scene.Services.Requests;
         requests.Fullscreen = store.GetInt(HostRequests.FullscreenKey) == 1;
         bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -93,7 +108,10 @@ public sealed class DesktopWindow : IDisposable
             var frames = 0;
             while (!Raylib.WindowShouldClose() && !requests.IsQuitRequested && (options.Frames == null || frames < options.Frames))
             {
-                if (!requests.GameHandlesFullscreenKey && Raylib.IsKeyPressed(KeyboardKey.F11))
+                box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                // While the bot plays, the mouse is only watched: the bot's pointer is the one the game sees.
+                KeyMap.Pump(input, box, pointer, clicks);
+                if (!requests.GameHandlesFullscreenKey && input.WentDownSinceFrameBegan(Key.F11))
                 {
                     requests.Fullscreen = !requests.Fullscreen;
                     store.SetInt(HostRequests.FullscreenKey, requests.Fullscreen ? 1 : 0);
@@ -116,14 +134,11 @@ public sealed class DesktopWindow : IDisposable
                 if (wantSlow != slow)
                 {
                     slow = wantSlow;
-                    Raylib.SetTargetFPS(slow ? BackgroundFps : ForegroundFps);
+                    pacer.Fps = slow ? BackgroundFps : ForegroundFps;
                 }
 
-                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                // While the bot plays, the mouse is only watched: the bot's pointer is the one the game sees.
-                KeyMap.Pump(loop.Scene.Input, box, pointer: !options.Autoplay);
                 // A faster run stops ticking within the drawn frame once a picture is asked for, so it shows that moment.
-                var delta = Raylib.GetFrameTime();
+                var delta = pacer.Delta;
                 for (var tick = 0; tick < options.Speed && !requests.IsQuitRequested && !requests.IsScreenshotPending; tick++)
                 {
                     loop.Tick(delta);
@@ -150,13 +165,14 @@ public sealed class DesktopWindow : IDisposable
                 }
 
                 Raylib.EndDrawing();
+                pacer.WaitForNextFrame(poll);
                 frames++;
             }
 
             if (options.ScreenshotPath != null)
             {
                 // Draw the last state once more and read it back before it is shown.
-                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 Raylib.BeginDrawing();
                 DrawFrame(loop, painter, box);
                 Rlgl.DrawRenderBatchActive();
@@ -189,6 +205,7 @@ public sealed class DesktopWindow : IDisposable
 
         disposed = true;
         renderer.Dispose();
+        clicks?.Dispose();
         raylibAudio?.Dispose();
         if (Raylib.IsAudioDeviceReady())
         {

@@ -37,8 +37,21 @@ public static class KeyMap
     ];
 
     /// <summary>Reports every key's state and (unless told not to) the mouse, mapped onto the canvas.</summary>
-    public static void Pump(InputState input, Letterbox box, bool pointer = true)
+    /// <param name="clicks">Where whole clicks between two polls are seen, when the system can tell.</param>
+    public static void Pump(InputState input, Letterbox box, bool pointer = true, X11ClickWatch? clicks = null)
     {
+        // A key pressed and released between two polls is only in raylib's queue of presses.
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            for (var i = 0; i < Pairs.Length; i++)
+            {
+                if ((int)Pairs[i].Raylib == pressed)
+                {
+                    input.SetKey(Pairs[i].Key, true);
+                }
+            }
+        }
+
         for (var i = 0; i < Pairs.Length; i++)
         {
             input.SetKey(Pairs[i].Key, Raylib.IsKeyDown(Pairs[i].Raylib));
@@ -58,7 +71,14 @@ public static class KeyMap
             return;
         }
 
-        input.SetPointer(box.WindowToCanvas(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var at = box.WindowToCanvas(Raylib.GetMousePosition());
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (clicks != null && clicks.TookHiddenClick(held) && Raylib.IsCursorOnScreen())
+        {
+            input.SetPointer(at, true);
+        }
+
+        input.SetPointer(at, held);
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0)
         {

@@ -1,4 +1,6 @@
+using MergeBrigade.Platform.Input;
 using MergeBrigade.Platform.Storage;
+using MergeBrigade.Screens.Kit;
 
 namespace MergeBrigade.Desktop.Window;
 
@@ -14,8 +16,13 @@ public static class WindowPlacement
     public const string YKey = "window.y";
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    public const int MinWidth = 270;
-    public const int MinHeight = 480;
+    /// <summary>The fewest pixels the smallest text of the panels may take.</summary>
+    public const float MinTextPixels = 12f;
+
+    /// <summary>The smallest window keeps the panels' smallest text at <see cref="MinTextPixels"/> or more.</summary>
+    public static readonly int MinWidth = (int)MathF.Ceiling(InputState.CanvasWidth * MinTextPixels / Metrics.FontSmall);
+
+    public static readonly int MinHeight = (int)MathF.Ceiling(InputState.CanvasHeight * MinTextPixels / Metrics.FontSmall);
 
     /// <summary>The saved place, or null for the size only (let the desktop place a new window).</summary>
     public static (int Width, int Height, (int X, int Y)? Position) Load(IPreferenceStore store)

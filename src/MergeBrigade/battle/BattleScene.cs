@@ -22,6 +22,9 @@ public static class BattleScene
 
     public const float WallX = 5.4f;
 
+    /// <summary>The delete zone: right of the board, clear of its slots and of the screen's edges and bars.</summary>
+    public static readonly Vector3 DeleteZonePosition = new(4f, 0.7f, -7f);
+
     /// <summary>Where enemies enter: about twelve seconds' walk from the front line.</summary>
     public const float SpawnZ = 9f;
 
@@ -82,7 +85,10 @@ public static class BattleScene
 
         var gameObj = new GameObject(scene, "TW_Game", root.Transform);
         var game = gameObj.AddComponent<TW_Game>();
-        game.m_DestroySoldier_Obj = DeleteZone(field);
+        gameObj.AddComponent<MergePartnerGlow>();
+        game.m_SwapHint = gameObj.AddComponent<SwapHint>();
+        game.m_DestroySoldier_Obj = Battle.DeleteZone.Build(field, DeleteZonePosition).GameObject;
+        game.m_DestroySoldier_Obj.SetActive(false);
 
         root.SetActive(true);
         return root;
@@ -115,6 +121,8 @@ public static class BattleScene
         ModelBuilder.Part(ground, "Camp", PrimitiveShape.Plane, new Color(0.52f, 0.5f, 0.45f), new Vector3(0, 0.006f, (FrontZ + BackZ) * 0.5f - 0.5f), new Vector3(7.5f, 1, 7f));
         ModelBuilder.Part(ground, "FrontLine", PrimitiveShape.Box, new Color(0.85f, 0.3f, 0.25f), new Vector3(0, 0.02f, FrontZ), new Vector3(7f, 0.04f, 0.08f), emission: 0.3f);
 
+        BuildMeadow(field);
+
         foreach (var side in new[] { -1f, 1f })
         {
             var wall = new GameObject(scene, side < 0 ? "WallLeft" : "WallRight", field.Transform) { Layer = BattleLayers.Wall };
@@ -124,13 +132,53 @@ public static class BattleScene
         }
     }
 
-    private static GameObject DeleteZone(GameObject field)
+    /// <summary>
+    /// The land beyond the walls: out of a portrait window's sight except far off, it is what a wide
+    /// window shows on either side of the canvas. Trees and rocks stand where they never hide the field.
+    /// </summary>
+    private static void BuildMeadow(GameObject field)
     {
-        var zone = new GameObject(field.Scene, "DestroySoldier", field.Transform) { Layer = BattleLayers.DestroySoldier };
-        zone.Transform.Position = new Vector3(4.2f, 0.05f, BackZ + 1.5f);
-        BattlePhysics.AddBox(zone, new Vector3(1.4f, 0.1f, 1.4f), trigger: true);
-        ModelBuilder.Part(zone, "Bin", PrimitiveShape.Box, new Color(0.85f, 0.2f, 0.2f, 0.8f), Vector3.Zero, new Vector3(1.4f, 0.1f, 1.4f), emission: 0.3f);
-        zone.SetActive(false);
-        return zone;
+        var meadow = new GameObject(field.Scene, "Meadow", field.Transform);
+
+        // In tiles: the fog is worked out at the corners, so one wide plane would fade as a whole.
+        for (var x = -MeadowHalfWidth; x < MeadowHalfWidth; x += MeadowTile)
+        {
+            for (var z = MeadowNear; z < MeadowFar; z += MeadowTile)
+            {
+                ModelBuilder.Part(meadow, "Grass", PrimitiveShape.Plane, new Color(0.36f, 0.56f, 0.3f), new Vector3(x + (MeadowTile / 2), -0.02f, z + (MeadowTile / 2)), new Vector3(MeadowTile, 1, MeadowTile));
+            }
+        }
+
+        for (var i = 0; i < MeadowTrees.Length; i++)
+        {
+            var (x, z, size) = MeadowTrees[i];
+            var tree = new GameObject(field.Scene, "Tree", meadow.Transform);
+            tree.Transform.Position = new Vector3(x, 0, z);
+            ModelBuilder.Part(tree, "Trunk", PrimitiveShape.Cylinder, new Color(0.45f, 0.32f, 0.2f), new Vector3(0, 0.5f * size, 0), new Vector3(0.35f, 1f, 0.35f) * size);
+            ModelBuilder.Part(tree, "Crown", PrimitiveShape.Cone, i % 3 == 0 ? new Color(0.22f, 0.45f, 0.24f) : new Color(0.27f, 0.52f, 0.26f), new Vector3(0, 1.9f * size, 0), new Vector3(1.7f, 2.4f, 1.7f) * size);
+        }
+
+        for (var i = 0; i < MeadowRocks.Length; i++)
+        {
+            var (x, z, size) = MeadowRocks[i];
+            ModelBuilder.Part(meadow, "Rock", PrimitiveShape.Sphere, new Color(0.55f, 0.54f, 0.52f), new Vector3(x, 0.2f * size, z), new Vector3(1.2f, 0.6f, 1f) * size);
+        }
     }
+
+    private const float MeadowTile = 10f;
+    private const float MeadowHalfWidth = 50f;
+    private const float MeadowNear = -20f;
+    private const float MeadowFar = 50f;
+
+    private static readonly (float X, float Z, float Size)[] MeadowTrees =
+    [
+        (-9.5f, -8f, 1f), (-12f, -2f, 1.2f), (-10f, 5f, 0.9f), (-14.5f, 9f, 1.3f), (-18f, 0f, 1.1f), (-21f, 14f, 1.4f), (-26f, 6f, 1.2f), (-16f, 20f, 1.5f),
+        (9.5f, -5f, 1.1f), (11.5f, 2f, 0.9f), (13f, 10f, 1.3f), (17f, -3f, 1.2f), (19f, 7f, 1f), (23f, 16f, 1.5f), (27f, 3f, 1.2f), (15f, 22f, 1.4f),
+    ];
+
+    private static readonly (float X, float Z, float Size)[] MeadowRocks =
+    [
+        (-11f, -11f, 1f), (-15f, 4f, 0.8f), (-23f, -4f, 1.3f), (-12.5f, 15f, 1.1f),
+        (10.5f, -10f, 0.9f), (14.5f, 5f, 1.2f), (22f, -6f, 1f), (12f, 16f, 1.3f),
+    ];
 }

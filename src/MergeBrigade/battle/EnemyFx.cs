@@ -16,8 +16,7 @@ public sealed class EnemyFx : Component, IUpdatable
     public const float FlashEmission = 0.9f;
     public const int PuffCount = 18;
 
-    private readonly List<MeshRenderer> parts = [];
-    private float[] restEmission = [];
+    private ModelLights? lights;
     private Transform? model;
     private Vector3 modelScale = Vector3.One;
     private ParticleEmitter? puff;
@@ -30,12 +29,7 @@ public sealed class EnemyFx : Component, IUpdatable
     {
         model = modelObj.Transform;
         modelScale = model.LocalScale;
-        modelObj.GetComponentsInChildren(parts, includeInactive: true);
-        restEmission = new float[parts.Count];
-        for (var i = 0; i < parts.Count; i++)
-        {
-            restEmission[i] = parts[i].Emission;
-        }
+        lights = new ModelLights(modelObj);
 
         puff = deathPuff;
     }
@@ -44,10 +38,7 @@ public sealed class EnemyFx : Component, IUpdatable
     {
         if (!IsFlashing)
         {
-            for (var i = 0; i < parts.Count; i++)
-            {
-                parts[i].Emission = MathF.Max(restEmission[i], FlashEmission);
-            }
+            lights?.Raise(FlashEmission);
         }
 
         flashLeft = FlashTime;
@@ -98,10 +89,7 @@ public sealed class EnemyFx : Component, IUpdatable
     private void EndFlash()
     {
         flashLeft = 0;
-        for (var i = 0; i < parts.Count; i++)
-        {
-            parts[i].Emission = restEmission[i];
-        }
+        lights?.Restore();
 
         Enabled = false;
     }

@@ -85,6 +85,7 @@ public static class SoldierTemplate
         BattlePhysics.AddCapsule(root, BodyRadius, BodyHeight, new Vector3(0, (BodyHeight * 0.5f) - 0.05f, 0), trigger: true);
         BattlePhysics.AddBody(root, gravity: false, kinematic: true);
 
+        soldier.m_Glow = SoldierGlow.Build(root, model, soldier.m_UI_Pos);
         soldier.m_Soldier_Obj = model;
         soldier.m_SoldierAnim_Obj = anim;
         soldier.animator = animator;

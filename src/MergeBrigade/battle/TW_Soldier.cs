@@ -63,6 +63,9 @@ public sealed class TW_Soldier : Component, IFixedUpdatable, IUpdatable, ITrigge
     /// <summary>The soldier's own capsule; on while it stands, off while held or merging.</summary>
     public CapsuleCollider? m_Body_Collider;
 
+    /// <summary>Lights the soldier up while a held soldier would merge with it.</summary>
+    public SoldierGlow? m_Glow;
+
     public GameObject? m_UI_Obj;
     public Billboard? m_LevelBG_Img;
     public Billboard? m_Level_Text;

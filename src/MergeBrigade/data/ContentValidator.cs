@@ -170,6 +170,15 @@ public sealed partial class ContentValidator
                 Error(File, row, "prefab", "no model path");
             }
         }
+
+        // A tap on the field fires these two; without them the click upgrades would do nothing.
+        foreach (var id in new[] { StaticData.clickShootBulletID_0, StaticData.clickShootBulletID_1 })
+        {
+            if (UI_Config.GetBulletData(id) == null)
+            {
+                Error(File, "bullets", "id", $"bullet {Num(id)}, the click shot's, does not exist");
+            }
+        }
     }
 
     private void CheckMergeLines()

@@ -121,32 +121,34 @@ public sealed class Hotkeys : Component, IUpdatable
         return false;
     }
 
-    /// <summary>The sheet over whatever has the player's attention; pressed again while it is in front, it closes.</summary>
+    /// <summary>The sheet over whatever has the player's attention; pressed again while it has it, it closes.</summary>
     private static void ToggleSheet(UIManager manager)
     {
-        var front = manager.GetFrontPanel();
-        if (front is UI_Hotkeys)
+        if (manager.curUIID == UIID.UI_Hotkeys)
         {
-            front.OnBackKey();
+            UI_Hotkeys.instance?.OnClick_Close_Btn();
         }
-        else if (front != null && front.siruiid != UIID.UI_Loading)
+        else if (manager.GetFrontPanel() is { } front && front.siruiid != UIID.UI_Loading)
         {
             UIManager.OpenUI(UIID.UI_Hotkeys, manager.curUIID);
         }
     }
 
-    /// <summary>The statistics, as the settings' button opens them; from the main screen too, where no button is.</summary>
+    /// <summary>
+    /// The statistics, as the settings' button opens them; from the battlefield too, where no button
+    /// is. Goes by the panel with the player's attention, so a passing prompt does not stand in the way.
+    /// </summary>
     private static void ToggleStatistics(UIManager manager)
     {
-        switch (manager.GetFrontPanel())
+        switch (manager.curUIID)
         {
-            case UI_Statistics statistics:
-                statistics.OnClick_Close_Btn();
+            case UIID.UI_Statistics:
+                UI_Statistics.instance?.OnClick_Close_Btn();
                 break;
-            case UI_Settings settings:
-                settings.OnClick_Statistics_Btn();
+            case UIID.UI_Settings:
+                UI_Settings.instance?.OnClick_Statistics_Btn();
                 break;
-            case UI_Main:
+            case UIID.UI_Main:
                 UIManager.OpenUI(UIID.UI_Statistics, UIID.UI_None);
                 break;
         }

@@ -34,6 +34,9 @@ public sealed class UI_AchievePrompt : UIParent
 
     private bool bound;
 
+    /// <summary>The back key does what the notice's close button does, so a notice never holds the key.</summary>
+    public override bool ClosesOnBackKey => true;
+
     public static UI_AchievePrompt Build(Transform layer)
     {
         var panel = UiKit.PanelRoot<UI_AchievePrompt>(layer, UIID.UI_AchievePrompt);
@@ -122,6 +125,8 @@ public sealed class UI_AchievePrompt : UIParent
 
         OnClick_Close_Btn();
     }
+
+    public override void OnBackKey() => OnClick_Close_Btn();
 
     public void OnClick_Close_Btn()
     {

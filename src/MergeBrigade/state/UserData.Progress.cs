@@ -88,6 +88,11 @@ public static partial class UserData
         store.SetInt(Key("IsNewbieGuide_2_", name), isFinish);
     }
 
+    /// <summary>How many times the "different soldier" hint has shown over a swap (it stops after a few).</summary>
+    public static int GetSwapHintCount() => store.GetInt("SwapHintCount");
+
+    public static void AddSwapHintCount() => store.SetInt("SwapHintCount", AddSaturated(GetSwapHintCount(), 1));
+
     public static void SetIsRate(int isRate) => store.SetInt("IsRate", isRate);
 
     public static int GetRateOdds() => store.GetInt("RateOdds", StaticData.firstRateOdds);

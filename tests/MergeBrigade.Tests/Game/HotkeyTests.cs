@@ -61,6 +61,11 @@ public sealed class HotkeyTests
         Assert.False(IsOpen(UIID.UI_Shop));
         Assert.False(IsOpen(UIID.UI_Quit));
 
+        UIManager.OpenUI(UIID.UI_AchievePrompt, UIID.UI_None);
+        Tap(host, Key.Escape);
+        Assert.False(IsOpen(UIID.UI_AchievePrompt));
+        Assert.False(IsOpen(UIID.UI_Quit));
+
         Tap(host, Key.Escape);
         Assert.True(IsOpen(UIID.UI_Quit));
         Tap(host, Key.Escape);
@@ -88,6 +93,16 @@ public sealed class HotkeyTests
         Tap(host, key);
         Assert.False(IsOpen(panel));
         Assert.Equal(UIID.UI_Main, UIManager._instance.curUIID);
+    }
+
+    [Fact]
+    public void A_passing_prompt_in_front_does_not_stop_the_statistics_key()
+    {
+        var host = Battlefield();
+        UI_Prompt.Show(3);
+        Assert.True(IsOpen(UIID.UI_Prompt));
+        Tap(host, Key.I);
+        Assert.True(IsOpen(UIID.UI_Statistics));
     }
 
     [Fact]

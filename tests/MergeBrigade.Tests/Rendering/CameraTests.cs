@@ -34,6 +34,27 @@ public sealed class CameraTests
         Assert.True(Vector3.Distance(camera.ScreenToWorldPoint(screen), world) < 1e-3f);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 0f, 0f, 0f)]
+    [InlineData(1920, 1080, 3f, 0.5f, 8f)]
+    [InlineData(2560, 1080, -4f, 1f, -6f)]
+    public void A_wide_window_shows_the_canvas_picture_unchanged_in_its_middle(int windowWidth, int windowHeight, float x, float y, float z)
+    {
+        var camera = MakeCamera(new Vector3(0, 18, -18), new Vector3(45, 0, 0));
+        var world = new Vector4(x, y, z, 1f);
+        var box = MergeBrigade.Desktop.Window.Letterbox.Fit(windowWidth, windowHeight);
+
+        // Where the canvas puts the point, carried into the window...
+        var onCanvas = camera.WorldToScreenPoint(new Vector3(x, y, z));
+        var expected = box.CanvasToWindow(new Vector2(onCanvas.X, onCanvas.Y));
+
+        // ...is where the projection over the whole width draws it.
+        var (fieldX, fieldWidth) = box.Field(windowWidth);
+        var clip = Vector4.Transform(world, camera.ViewMatrix * camera.ProjectionMatrixFor(fieldWidth / box.Height));
+        var drawn = new Vector2(fieldX + (((clip.X / clip.W) + 1f) * 0.5f * fieldWidth), box.Y + ((1f - (clip.Y / clip.W)) * 0.5f * box.Height));
+        Assert.True(Vector2.Distance(expected, drawn) < 0.01f, $"{expected} vs {drawn}");
+    }
+
     [Fact]
     public void ScreenFollowsCanvasConventions()
     {

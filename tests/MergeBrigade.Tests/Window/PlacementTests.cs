@@ -19,6 +19,34 @@ public sealed class PlacementTests
         Assert.Equal(new Vector2(x, y), box.CanvasToWindow(Vector2.Zero));
     }
 
+    [Theory]
+    [InlineData(540, 960, 0f, 540f)]
+    [InlineData(1280, 720, 0f, 1280f)] // wide: the field runs under the side space
+    [InlineData(1920, 1080, 0f, 1920f)]
+    [InlineData(540, 1200, 0f, 540f)] // tall: the field keeps to the canvas
+    public void TheFieldSpansAWideWindowAndOnlyTheCanvasOfATallOne(int width, int height, float x, float span)
+    {
+        var box = Letterbox.Fit(width, height);
+        Assert.Equal((x, span), box.Field(width));
+        Assert.Equal(Math.Min(height, width * 16f / 9f), box.Height, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(100, 100)]
+    [InlineData(300, 500)]
+    [InlineData(2000, 500)]
+    [InlineData(300, 2000)]
+    public void EvenTheSmallestWindowKeepsThePanelsSmallestTextLegible(int savedWidth, int savedHeight)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(WindowPlacement.WidthKey, savedWidth);
+        store.SetInt(WindowPlacement.HeightKey, savedHeight);
+        var (width, height, _) = WindowPlacement.Load(store);
+
+        var box = Letterbox.Fit(width, height);
+        Assert.True(box.Scale * MergeBrigade.Screens.Kit.Metrics.FontSmall >= 12f, $"{width}x{height}: {box.Scale * MergeBrigade.Screens.Kit.Metrics.FontSmall} px");
+    }
+
     [Fact]
     public void PlaceAndSizeSurviveARestartButNotAMinimisedWindow()
     {

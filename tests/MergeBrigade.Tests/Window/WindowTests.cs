@@ -47,6 +47,46 @@ public sealed class WindowTests
     }
 
     [XvfbFact]
+    public void A_landscape_window_shows_the_field_on_beside_the_portrait_canvas_instead_of_black_bars()
+    {
+        var folder = Directory.CreateTempSubdirectory("mb-window-");
+        try
+        {
+            var data = Path.Combine(folder.FullName, "data");
+            using (var save = MergeBrigade.Platform.Storage.SaveStoreOpener.Open(data).Store!)
+            {
+                save.SetInt(MergeBrigade.Desktop.Window.WindowPlacement.WidthKey, 1280);
+                save.SetInt(MergeBrigade.Desktop.Window.WindowPlacement.HeightKey, 720);
+            }
+
+            var shot = Path.Combine(folder.FullName, "wide.png");
+            var (code, _, stderr) = RunWithData(folder.FullName, data, "--screenshot", shot, "--frames", "150");
+
+            Assert.True(code == 0, $"exit code {code}:\n{stderr}");
+            var png = PngImage.Load(shot);
+            Assert.Equal((1280, 720), (png.Width, png.Height));
+
+            // The canvas is 405 px wide in the middle; both sides hold the lit field, dimmed or not.
+            var colours = new HashSet<int>();
+            foreach (var x in new[] { 20, 120, 300, 980, 1160, 1260 })
+            {
+                for (var y = 20; y < 720; y += 40)
+                {
+                    var p = png.Pixel(x, y);
+                    Assert.True(p.R + p.G + p.B > 30, $"black at {x},{y}");
+                    colours.Add(((p.R >> 4) << 8) | ((p.G >> 4) << 4) | (p.B >> 4));
+                }
+            }
+
+            Assert.True(colours.Count >= 4, $"only {colours.Count} colours beside the canvas");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [XvfbFact]
     public void A_save_folder_that_cannot_be_written_opens_a_window_that_says_so_and_ends_with_code_2_and_one_line()
     {
         using var data = new MergeBrigade.Tests.Storage.ReadOnlyFolder();
@@ -56,7 +96,7 @@ public sealed class WindowTests
             var shot = Path.Combine(folder.FullName, "read-only.png");
             var (code, _, stderr) = RunWithData(folder.FullName, data.Path, "--screenshot", shot, "--frames", "30");
 
-            Assert.Equal(2, code);
+            Assert.True(code == 2, $"code {code}: {stderr}");
             var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
             Assert.True(lines.Length == 1, stderr);
             Assert.StartsWith($"merge-brigade: The save folder {data.Path} cannot be written.", lines[0]);
@@ -148,6 +188,45 @@ public sealed class WindowTests
             var back = System.Text.RegularExpressions.Regex.Match(output, @"The window is back after (\d+) frames in the background\.");
             Assert.True(back.Success, output);
             Assert.InRange(int.Parse(back.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 5, 60);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [XvfbFact(AlsoNeeds = "xdotool")]
+    public void Quick_clicks_that_press_and_release_inside_one_frame_all_reach_the_game()
+    {
+        var folder = Directory.CreateTempSubdirectory("mb-quick-click-");
+        try
+        {
+            // xdotool's click holds the button for about 12 ms, less than a frame at 60 frames a
+            // second, as a touchpad tap may. Three of them on the guide's "Next" turn three pages.
+            var script = Path.Combine(folder.FullName, "click.sh");
+            File.WriteAllText(script, $"""
+                MERGE_BRIGADE_DATA=data dotnet "{DesktopDll()}" --frames 700 &
+                game=$!
+                window=$(xdotool search --sync --name "Merge Brigade" | head -1)
+                sleep 6
+                xdotool mousemove --window "$window" 270 728
+                for i in 1 2 3; do sleep 0.4; xdotool click 1; done
+                wait $game
+                """);
+            var start = new ProcessStartInfo(XvfbFactAttribute.XvfbRun!) { WorkingDirectory = folder.FullName };
+            foreach (var a in new[] { "-a", "-s", "-screen 0 540x960x24", "bash", script })
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            var (code, stdout, stderr) = ExecuteStreams(start);
+            Assert.True(code == 0, $"exit code {code}:\n{stdout}{stderr}");
+
+            using var save = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder.FullName, "data", "save.db")};Mode=ReadOnly;Pooling=False");
+            save.Open();
+            using var read = save.CreateCommand();
+            read.CommandText = "SELECT value FROM prefs WHERE key = 'NewbieGuideRecentStep'";
+            Assert.Equal(3L, read.ExecuteScalar());
         }
         finally
         {

@@ -53,19 +53,23 @@ public sealed class Camera : Component
         }
     }
 
-    public Matrix4x4 ProjectionMatrix
-    {
-        get
-        {
-            var p = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(fieldOfView * MathF.PI / 180f, Aspect, nearClip, farClip);
+    public Matrix4x4 ProjectionMatrix => ProjectionMatrixFor(Aspect);
 
-            // Remap clip z from [0, w] to [-w, w].
-            p.M13 = (2f * p.M13) - p.M14;
-            p.M23 = (2f * p.M23) - p.M24;
-            p.M33 = (2f * p.M33) - p.M34;
-            p.M43 = (2f * p.M43) - p.M44;
-            return p;
-        }
+    /// <summary>
+    /// The projection onto a view <paramref name="aspect"/> times as wide as high, with the same
+    /// vertical field of view: its middle, canvas-wide part is exactly <see cref="ProjectionMatrix"/>'s
+    /// picture, so a wider window only adds to the sides.
+    /// </summary>
+    public Matrix4x4 ProjectionMatrixFor(float aspect)
+    {
+        var p = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(fieldOfView * MathF.PI / 180f, MathF.Max(1e-3f, aspect), nearClip, farClip);
+
+        // Remap clip z from [0, w] to [-w, w].
+        p.M13 = (2f * p.M13) - p.M14;
+        p.M23 = (2f * p.M23) - p.M24;
+        p.M33 = (2f * p.M33) - p.M34;
+        p.M43 = (2f * p.M43) - p.M44;
+        return p;
     }
 
     public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;

@@ -43,6 +43,9 @@ public sealed class InputState
     /// <summary>The key went down this frame.</summary>
     public bool WasKeyPressed(Key key) => keysPressed[(int)key];
 
+    /// <summary>The key went down since this frame began: seen before the next frame publishes it.</summary>
+    public bool WentDownSinceFrameBegan(Key key) => keysPending[(int)key];
+
     public void MovePointer(Vector2 position) => rawPosition = position;
 
     public void SetPointer(Vector2 position, bool held)
