@@ -86,6 +86,9 @@ LINE_STYLE = {
     "PlasmaTrooper": ("fullhelm", "#3d3a56", "#2f2c48", "#e05ce6"),
     "Railgunner": ("fins", "#d9dfe9", "#3b4a6a", "#9fd8ff"),
     "TitanMech": ("robot", "#8f9bb0", "#5a6478", "#ffd84a"),
+    "IonLancer": ("scifi", "#f3f6ff", "#2a6f8f", "#45e0ff"),
+    "NovaBombardier": ("fullhelm", "#5a2a2a", "#3a2f45", "#ff9433"),
+    "StormRanger": ("visor", "#2f3550", "#3d4a78", "#ffd84a"),
 }
 
 

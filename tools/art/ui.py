@@ -118,15 +118,17 @@ def _badge(rare):
             shape = cv.m().poly([(14, 14), (86, 14), (86, 52), (50, 90), (14, 52)]).round(4)
         elif rare == 2:
             shape = cv.m().ngon(50, 52, 42, 6, rot=-90).round(3)
-        else:
+        elif rare == 3:
             shape = cv.m().star(50, 54, 46, 32, 8, rot=-90).round(2)
+        else:
+            shape = cv.m().star(50, 52, 46, 22, 5, rot=-90).round(2)
         inner = shape.copy().shrink(8)
         cv.fill(shape, edge, gloss=False)
         cv.fill(inner, face)
     return draw
 
 
-for _r in range(4):
+for _r in range(5):
     sprite("RareBadge_%d" % _r, 96, outline=4, outline_color=(70, 74, 96))(_badge(_r))
 
 
@@ -148,7 +150,7 @@ def _card(index):
     return draw
 
 
-for _i in range(5):
+for _i in range(6):
     sprite("SoldierCard_%d" % _i, 192, 240, outline=2.2)(_card(_i))
 
 

@@ -6,6 +6,7 @@ single place where their values are designed, so change the constants here and r
 """
 
 import json
+import math
 import os
 import sys
 
@@ -18,11 +19,13 @@ ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 CONFIG = os.path.join(ROOT, "assets", "Config")
 LANGUAGE = os.path.join(ROOT, "assets", "Language")
 
-LEVEL_ROWS = 80           # the last loopLevel (20) rows repeat past the end
+LEVEL_ROWS = 300          # the last loopLevel (20) rows repeat past the end
 BOSS_EVERY = 5            # boss levels 5, 10, 15, ...
 GIFT_LEVEL_PHASE = 7      # gift levels 7, 17, 27, ...
 BASE_DPS = 10.0           # damage per second of a common level-1 soldier at upgrade 1
-RARITY_STEP = 2.2 ** 8 * 0.8  # a new rarity starts just above two merged top soldiers
+# A new rarity's first soldier is a little short of the two top soldiers of the rarity below that
+# merge into it: 0.8 x 2.2^(length of the line below), so merging up never loses much.
+RARITY_START = 0.8
 
 UPGRADE_ORDER = [
     "soldier_attack", "soldier_price", "award_var", "crit_odds",
@@ -42,23 +45,46 @@ CHAINS = [
     (301, 2, "minigun", (0, 20, 1, 0, 4, 0.08, 2.0), (30, 1.0), 1.00, 7.0, 8),
     (302, 2, "mortar", (1, 4, 1, 0, 2.0, 0.5, 2.5), (8, 3.5), 1.00, 9.0, 8),
     (303, 2, "tesla", (3, 1, 1, 0, 0, 0.4, 1.2), (0.25, 1.5), 1.00, 6.5, 8),
-    (401, 3, "plasma", (2, 1, 2, 0, 0, 0.3, 1.0), (0.2, 3.0), 1.00, 8.0, 10),
-    (402, 3, "railgun", (3, 1, 1, 0, 0, 0.5, 1.5), (0.3, 1.2), 1.05, 10.0, 10),
-    (403, 3, "titan", (1, 6, 2, 1, 1.5, 0.4, 2.5), (10, 3.0), 1.00, 9.0, 10),
+    (401, 3, "plasma", (2, 1, 2, 0, 0, 0.3, 1.0), (0.2, 3.0), 1.00, 8.0, 6),
+    (402, 3, "railgun", (3, 1, 1, 0, 0, 0.5, 1.5), (0.3, 1.2), 1.05, 10.0, 6),
+    (403, 3, "titan", (1, 6, 2, 1, 1.5, 0.4, 2.5), (10, 3.0), 1.00, 9.0, 6),
+    (501, 4, "ion", (2, 1, 3, 0, 0, 0.25, 1.0), (0.18, 3.0), 1.00, 9.0, 8),
+    (502, 4, "nova", (1, 4, 3, 1, 1.8, 0.45, 2.2), (12, 3.0), 1.00, 9.5, 8),
+    (503, 4, "storm", (0, 24, 2, 1, 5, 0.07, 1.8), (34, 1.0), 1.00, 8.0, 8),
 ]
+for _c in CHAINS:
+    if _c[1] in (1, 2):
+        # Rarities 1 and 2 pass through six levels, like 3; only the first and the top line are long.
+        CHAINS[CHAINS.index(_c)] = _c[:-1] + (6,)
+TOP_RARE = max(c[1] for c in CHAINS)
+
+
+def line_length(rare):
+    return next(c[-1] for c in CHAINS if c[1] == rare)
+
+
+def rarity_factor(rare):
+    """Damage of a rarity's first soldier over a common first soldier."""
+    f = 1.0
+    for r in range(1, rare + 1):
+        f *= RARITY_START * 2.2 ** line_length(r - 1)
+    return f
+
 
 # Chance (percent) that creating level k of a chain of this rarity yields level 1 of the next rarity.
 # Bought soldiers (level 1) never jump; the top rarity never jumps because its jump is a reset.
 UPDATE_ODDS = {
     0: [0, 4, 4, 5, 5, 6, 8, 10],
-    1: [0, 2, 2, 3, 3, 4, 5, 7],
-    2: [0, 2, 2, 2, 2, 3, 3, 5],
-    3: [0] * 10,
+    1: [0, 8, 8, 10, 12, 15],
+    2: [0, 4, 4, 5, 6, 8],
+    3: [0, 4, 4, 5, 6, 8],
+    4: [0] * 8,
 }
 
 PREFAB = {"rifle": "Rifleman", "shotgun": "Shotgunner", "grenade": "Grenadier", "sniper": "Sniper",
           "rocket": "RocketTrooper", "laser": "LaserTrooper", "minigun": "Gunner", "mortar": "MortarTeam",
-          "tesla": "TeslaTrooper", "plasma": "PlasmaTrooper", "railgun": "Railgunner", "titan": "TitanMech"}
+          "tesla": "TeslaTrooper", "plasma": "PlasmaTrooper", "railgun": "Railgunner", "titan": "TitanMech",
+          "ion": "IonLancer", "nova": "NovaBombardier", "storm": "StormRanger"}
 
 # Enemies: id, key, type (1 boss), blood, armor, moveSpeed, first level, weight at entry, weight growth/level, cap.
 ENEMIES = [
@@ -80,6 +106,44 @@ ENEMIES = [
     (106, "boss_overlord", 1, 900, 18, 0.28, 0, 0, 0, 0),
 ]
 BOSS_CYCLE = [101, 102, 103, 104, 105, 106]
+
+# The health curve: the mean health of one ordinary enemy at a level (the game's level factor
+# included), taken between these (level, health) knots on a log scale. It follows what a steady
+# player's board deals there, so waves stay a match for it all the way up.
+HP_KNOTS = [(1, 18), (10, 1300), (20, 3.3e4), (40, 7e5), (60, 5e6), (90, 1.2e8), (120, 1.5e9), (135, 9e9), (150, 8e10),
+            (200, 1.2e12), (250, 5.4e12), (300, 1.8e13)]
+ENEMY_GEN_STEP = 3.0      # each generation of an enemy kind has this much more base health
+BOSS_SHARE = (40.0, 150.0, 20, 60)  # a boss has the health of this many ordinary enemies: 40 up to level 20, 150 from 60
+GRAND_BOSS = 1.4          # and every 25th level's boss this much more
+PASS_SHARE = 0.4          # a win pays this share of its wave's health as the result's gold
+PASS_FLOOR = 3000         # a win pays at least this many seconds of offline earnings...
+PASS_FLOOR_FROM = 20      # ...from this level on (less before it)
+MAX_PASS = 1_000_000      # the validator's bound; by then a wave's coins pay far more anyway
+
+
+def mean_enemy_hp(level):
+    """The health curve at a level, log-interpolated between HP_KNOTS (flat past the ends)."""
+    if level <= HP_KNOTS[0][0]:
+        return HP_KNOTS[0][1]
+    for (l0, h0), (l1, h1) in zip(HP_KNOTS, HP_KNOTS[1:]):
+        if level <= l1:
+            t = (level - l0) / (l1 - l0)
+            return math.exp(math.log(h0) + t * (math.log(h1) - math.log(h0)))
+    return HP_KNOTS[-1][1]
+
+
+def level_factor(level):
+    """The game's enemy health factor at a level: L x (1 + (L div 10)^2 / 10)."""
+    k = level // 10
+    return level * (1 + k * k / 10)
+
+
+def enemy_id(eid, gen):
+    return eid if gen == 0 else 1000 * gen + eid
+
+
+def boss_id(level):
+    return 100000 + level
 
 CHIP = {t: i for i, t in enumerate(UPGRADE_ORDER)}
 
@@ -107,14 +171,41 @@ def award(t, i, n, odds, row_id):
 
 # ---------------------------------------------------------------- weapons, bullets, soldiers, chains
 
+# A soldier bought for gold costs this many seconds of its own fire, by rarity (common soldiers
+# come from the buy button instead); a first level-up costs LEVEL_UP_SHARE of that.
+SHOP_GOLD_SECONDS = [0, 10000, 120000, 300000, 1500000]
+LEVEL_UP_SHARE = 0.15
+LEVEL_UP_GOLD_GROWTH = 1.5    # each shop level costs this much more than the one before
+
+
+MAX_PRICE = 10 ** 18   # the validator's bound for a price
+
+
+def round_price(x):
+    """Three significant figures, at least 100 and at most MAX_PRICE."""
+    x = min(float(MAX_PRICE), max(100.0, x))
+    digits = max(0, len(str(int(x))) - 3)
+    return int(round(x / 10 ** digits)) * 10 ** digits
+
+
 def soldier_update_gold(rare, level, u):
-    """Gold for a soldier-shop level-up: dearer by rarity, merge level and the level reached."""
-    return int(round([5000, 20000, 80000, 320000][rare] * level * (1.6 ** (u - 1)), -2))
+    """Gold for a soldier-shop level-up: in step with what the soldier deals, dearer at each shop level."""
+    dps = BASE_DPS * rarity_factor(rare) * 2.2 ** (level - 1)
+    seconds = LEVEL_UP_SHARE * max(SHOP_GOLD_SECONDS[rare], SHOP_GOLD_SECONDS[1])
+    return round_price(seconds * dps * LEVEL_UP_GOLD_GROWTH ** (u - 1))
+
+
+
+def soldier_gold_price(rare, level):
+    """Gold price of a soldier in the soldier shop; common soldiers come from the buy button instead."""
+    if SHOP_GOLD_SECONDS[rare] == 0:
+        return 0
+    return round_price(SHOP_GOLD_SECONDS[rare] * BASE_DPS * rarity_factor(rare) * 2.2 ** (level - 1))
 
 
 def soldier_update_jewel(rare, u):
     """The jewel price of the same level-up."""
-    return [10, 20, 40, 80][rare] + 5 * (rare + 1) * (u - 1)
+    return [10, 20, 40, 80, 120][rare] + 5 * (rare + 1) * (u - 1)
 
 
 def build_army():
@@ -130,7 +221,7 @@ def build_army():
                   "prefab": f"Prefabs/Bullet/{PREFAB[key]}Shot", "info": key, "launchType": 0,
                   "type": wt, "effectInterval": 0, "effectATK": 0, "magicATK": 0}
         per_atk = model.weapon_dps_per_atk(weapon, bullet)
-        target = BASE_DPS * (RARITY_STEP ** rare) * factor
+        target = BASE_DPS * rarity_factor(rare) * factor
         bullet["physicalATK"] = round(target / per_atk, 2 if target / per_atk < 100 else 0)
         weapons.append(weapon)
         bullets.append(bullet)
@@ -147,7 +238,8 @@ def build_army():
                 "attackScope": round(scope + 0.15 * (level - 1), 2),
                 "walkSpeed": 2.0, "runSpeed": 4.5,
                 "updateChipNum": 0, "maxUpdateLevel": 10,
-                "buyJewelPrice": min(9999, [20, 60, 180, 480][rare] * (2 ** (level - 1))),
+                "buyJewelPrice": min(9999, [20, 60, 180, 480, 1200][rare] * (2 ** (level - 1))),
+                "buyGoldPrice": str(soldier_gold_price(rare, level)),
                 "sprite": f"Sprites/Soldier/{PREFAB[key]}_{level:02d}",
                 "prefab": f"Prefabs/Soldier/{PREFAB[key]}_{level:02d}",
                 "unlcokPrice": "0",
@@ -227,23 +319,66 @@ def upgrade_value(t, step, r, lv, opens):
 
 # ---------------------------------------------------------------- levels
 
-def enemy_weights(level):
+def base_weights(level):
+    """The kinds of ordinary enemy a level draws from, with their weights, before generations."""
     out = []
     for eid, _key, etype, _b, _a, _s, first, w0, grow, cap in ENEMIES:
         if etype == 1 or level < first:
             continue
         w = w0 + grow * (level - first)
         w = max(10, min(cap, w)) if grow < 0 else min(cap, w)
-        out.append((eid, int(round(w))))
+        out.append((eid, w))
     return out
+
+
+def enemy_weights(level):
+    """The level's enemy ids and weights: its kinds in two neighbouring generations, mixed so the
+    mean health meets the health curve."""
+    base = base_weights(level)
+    blood = {e[0]: e[3] for e in ENEMIES}
+    total = sum(w for _, w in base)
+    m0 = sum(w * blood[e] for e, w in base) / total
+    need = mean_enemy_hp(level) / level_factor(level) / m0
+    x = max(0.0, math.log(need) / math.log(ENEMY_GEN_STEP)) if need > 0 else 0.0
+    gen = int(x)
+    share = (ENEMY_GEN_STEP ** (x - gen) - 1) / (ENEMY_GEN_STEP - 1)
+    out = []
+    for g, part in ((gen, 1 - share), (gen + 1, share)):
+        for e, w in base:
+            weight = int(round(w * part))
+            if weight > 0:
+                out.append((enemy_id(e, g), weight))
+    return out
+
+
+def generations():
+    """How many generations of ordinary enemies the levels use."""
+    top = 0
+    for level in range(1, LEVEL_ROWS + 1):
+        top = max(top, max(i // 1000 for i, _ in enemy_weights(level)))
+    return top + 1
 
 
 def enemy_sum(level):
     return min(64, 22 + int(level * 0.75))
 
 
-def pass_award(level):
-    return 10 + level // 4
+def boss_hp(level):
+    low, high, start, end = BOSS_SHARE
+    share = low + (high - low) * min(1.0, max(0.0, (level - start) / (end - start)))
+    return share * mean_enemy_hp(level) * (GRAND_BOSS if level % 25 == 0 else 1.0)
+
+
+def rate(level):
+    return model.offline_gold(level, 1.0)
+
+
+def pass_award(level, count):
+    """The result's gold in seconds of offline earnings: a share of the wave's health, and never so
+    few that a night away (28,800 s) pays for more than a handful of won levels."""
+    wave = count * mean_enemy_hp(level) + (boss_hp(level) if level % BOSS_EVERY == 0 else 0)
+    least = PASS_FLOOR * min(1.0, level / PASS_FLOOR_FROM)
+    return min(MAX_PASS, max(10, int(round(max(least, PASS_SHARE * wave / rate(level))))))
 
 
 def build_levels():
@@ -261,27 +396,41 @@ def build_levels():
         count = enemy_sum(level)
         if gift:
             # A breather: a shorter wave of quick, weak enemies and a crate at the end.
-            mix = [(e, w) for (e, w) in mix if e in (1, 2, 3, 9)] or mix
+            mix = [(e, w) for (e, w) in mix if e % 1000 in (1, 2, 3, 9)] or mix
             count = max(16, int(count * 0.8))
         rows.append({
             "mode": 1, "level": level, "levelType": level_type,
-            "passAwardType": 0, "passAwardID": 0, "passAwardNum": str(pass_award(level) * (2 if gift else 1)),
+            "passAwardType": 0, "passAwardID": 0, "passAwardNum": str(min(MAX_PASS, pass_award(level, count) * (2 if gift else 1))),
             "enemyIDs": "/".join(str(e) for e, _ in mix), "randomEnemyOdds": "/".join(str(w) for _, w in mix),
-            "enemySum": count, "bossID": BOSS_CYCLE[(level // BOSS_EVERY - 1) % len(BOSS_CYCLE)] if boss else 0,
+            "enemySum": count, "bossID": boss_id(level) if boss else 0,
             "giftID": gift_id,
             "explain": "boss" if boss else ("gift" if gift else "wave"),
         })
     return rows
 
 
+def enemy_row(eid, key, etype, blood, armor, speed):
+    name = key[5:] if key.startswith("boss_") else key
+    prefab = ("Prefabs/Enemy/Boss_" if etype == 1 else "Prefabs/Enemy/") + name.capitalize()
+    return {"id": eid, "type": etype, "blood": blood, "armor": armor, "magicRes": armor / 2,
+            "moveSpeed": speed, "prefab": prefab, "name": f"txt_enemy_{key}",
+            "info": key, "sprite": prefab.replace("Prefabs", "Sprites")}
+
+
 def build_enemies():
+    """Every kind in every generation the levels use (one look per kind), then a boss for each boss level."""
     rows = []
-    for eid, key, etype, blood, armor, speed, *_ in ENEMIES:
-        name = key[5:] if key.startswith("boss_") else key
-        prefab = ("Prefabs/Enemy/Boss_" if etype == 1 else "Prefabs/Enemy/") + name.capitalize()
-        rows.append({"id": eid, "type": etype, "blood": blood, "armor": armor, "magicRes": armor / 2,
-                     "moveSpeed": speed, "prefab": prefab, "name": f"txt_enemy_{key}",
-                     "info": key, "sprite": prefab.replace("Prefabs", "Sprites")})
+    for gen in range(generations()):
+        for eid, key, etype, blood, armor, speed, *_ in ENEMIES:
+            if etype == 1 and gen > 0:
+                continue
+            b = blood * ENEMY_GEN_STEP ** gen
+            rows.append(enemy_row(enemy_id(eid, gen), key, etype, round(b) if b >= 100 else round(b, 2), armor, speed))
+    kinds = {e[0]: e for e in ENEMIES}
+    for level in range(BOSS_EVERY, LEVEL_ROWS + 1, BOSS_EVERY):
+        eid, key, etype, _blood, armor, speed, *_ = kinds[BOSS_CYCLE[(level // BOSS_EVERY - 1) % len(BOSS_CYCLE)]]
+        blood = boss_hp(level) / level_factor(level)
+        rows.append(enemy_row(boss_id(level), key, etype, round(blood) if blood >= 100 else round(blood, 2), armor, speed))
     return rows
 
 

@@ -20,6 +20,9 @@ CHAINS = {
     "plasma": ("Plasma", "等离子", "電漿", "Plasma", "Plasma", "Плазменный", "プラズマ"),
     "railgun": ("Railgun", "磁轨炮", "磁軌砲", "Cañón de riel", "Canhão de trilho", "Рельсовый", "レールガン"),
     "titan": ("Titan", "泰坦", "泰坦", "Titán", "Titã", "Титанический", "タイタン"),
+    "ion": ("Ion", "离子", "離子", "Iónico", "Iônico", "Ионный", "イオン"),
+    "nova": ("Nova", "新星", "新星", "Nova", "Nova", "Сверхновый", "ノバ"),
+    "storm": ("Storm", "雷击", "雷擊", "Tormenta", "Tempestade", "Штормовой", "ストーム"),
 }
 
 # Ranks by merge level (level k uses entry k-1).
@@ -165,6 +168,7 @@ FIXED = {
     "txt_rare_1": ("Rare", "稀有", "稀有", "Raro", "Raro", "Редкий", "レア"),
     "txt_rare_2": ("Epic", "史诗", "史詩", "Épico", "Épico", "Эпический", "エピック"),
     "txt_rare_3": ("Legendary", "传说", "傳說", "Legendario", "Lendário", "Легендарный", "レジェンド"),
+    "txt_rare_4": ("Mythic", "神级", "神級", "Mítico", "Mítico", "Мифический", "ミシック"),
 }
 
 # Captions of screen labels (the label's object name is its key). Keys with "_" + number

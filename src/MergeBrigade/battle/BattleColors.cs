@@ -23,8 +23,8 @@ public static class BattleColors
         "Sprites/Ui/RareBadge_1",
         "Sprites/Ui/RareBadge_2",
         "Sprites/Ui/RareBadge_3",
-        "Sprites/Ui/RareBadge_3",
-        "Sprites/Ui/RareBadge_3",
+        "Sprites/Ui/RareBadge_4",
+        "Sprites/Ui/RareBadge_4",
     ];
 
     public static Color OfRarity(int rare) => Rarity[Math.Clamp(rare, 0, Rarity.Length - 1)];

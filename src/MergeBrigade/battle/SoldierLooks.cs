@@ -26,6 +26,9 @@ public static class SoldierLooks
         new("PlasmaTrooper", HeadGear.FullHelm, Color.FromHex("#3d3a56"), Color.FromHex("#2f2c48"), Color.FromHex("#e05ce6"), BodyBuild.Heavy, BackGear.Tank),
         new("Railgunner", HeadGear.Fins, Color.FromHex("#d9dfe9"), Color.FromHex("#3b4a6a"), Color.FromHex("#9fd8ff"), BodyBuild.Slim, BackGear.Capacitors),
         new("TitanMech", HeadGear.Robot, Color.FromHex("#8f9bb0"), Color.FromHex("#5a6478"), Color.FromHex("#ffd84a"), BodyBuild.Mech, BackGear.Exhausts),
+        new("IonLancer", HeadGear.SciFi, Color.FromHex("#f3f6ff"), Color.FromHex("#2a6f8f"), Color.FromHex("#45e0ff"), BodyBuild.Slim, BackGear.Battery),
+        new("NovaBombardier", HeadGear.FullHelm, Color.FromHex("#5a2a2a"), Color.FromHex("#3a2f45"), Color.FromHex("#ff9433"), BodyBuild.Heavy, BackGear.RocketPod),
+        new("StormRanger", HeadGear.Visor, Color.FromHex("#2f3550"), Color.FromHex("#3d4a78"), Color.FromHex("#ffd84a"), BodyBuild.Standard, BackGear.CoilPack),
     ];
 
     private static readonly Dictionary<string, SoldierLook> ByLine = All.ToDictionary(l => l.Line, StringComparer.Ordinal);
@@ -44,6 +47,9 @@ public static class SoldierLooks
         ["plasma"] = WeaponKind.Plasma,
         ["railgun"] = WeaponKind.Railgun,
         ["titan"] = WeaponKind.Titan,
+        ["ion"] = WeaponKind.Ion,
+        ["nova"] = WeaponKind.Nova,
+        ["storm"] = WeaponKind.Storm,
     };
 
     /// <summary>The line a soldier row belongs to by name: its sprite's (else its template's) last part without "_NN".</summary>

@@ -15,4 +15,7 @@ public enum WeaponKind
     Plasma,
     Railgun,
     Titan,
+    Ion,
+    Nova,
+    Storm,
 }

@@ -33,6 +33,9 @@ public static class WeaponModels
         WeaponKind.Plasma => Plasma(gun, accent),
         WeaponKind.Railgun => Railgun(gun, accent),
         WeaponKind.Titan => Titan(gun, accent),
+        WeaponKind.Ion => Ion(gun, accent),
+        WeaponKind.Nova => Nova(gun, accent),
+        WeaponKind.Storm => Storm(gun, accent),
         _ => Rifle(gun, accent),
     };
 
@@ -138,6 +141,38 @@ public static class WeaponModels
         Tube(gun, "Nozzle", DarkMetal, new Vector3(0, 0, 0.38f), 0.13f, 0.16f);
         ModelBuilder.Part(gun, "Tip", PrimitiveShape.Sphere, Pink, new Vector3(0, 0, 0.47f), new Vector3(0.11f), emission: 1f);
         return new Vector3(0, 0, 0.5f);
+    }
+
+    private static Vector3 Ion(GameObject gun, Color accent)
+    {
+        // A lance with three emitters, one per beam.
+        Tube(gun, "Shaft", Metal, new Vector3(0, 0, 0.18f), 0.09f, 0.6f);
+        Box(gun, "Grip", DarkMetal, new Vector3(0, -0.1f, 0), new Vector3(0.06f, 0.16f, 0.08f));
+        ModelBuilder.Part(gun, "EmitterA", PrimitiveShape.Sphere, Cyan, new Vector3(0, 0.07f, 0.5f), new Vector3(0.08f), emission: 1f);
+        ModelBuilder.Part(gun, "EmitterB", PrimitiveShape.Sphere, accent, new Vector3(-0.07f, -0.04f, 0.5f), new Vector3(0.08f), emission: 0.8f);
+        ModelBuilder.Part(gun, "EmitterC", PrimitiveShape.Sphere, accent, new Vector3(0.07f, -0.04f, 0.5f), new Vector3(0.08f), emission: 0.8f);
+        return new Vector3(0, 0, 0.56f);
+    }
+
+    private static Vector3 Nova(GameObject gun, Color accent)
+    {
+        // A stubby launcher of three short tubes side by side.
+        Box(gun, "Stock", DarkMetal, new Vector3(0, 0, -0.08f), new Vector3(0.26f, 0.14f, 0.16f));
+        Tube(gun, "TubeL", accent, new Vector3(-0.09f, 0, 0.16f), 0.09f, 0.36f);
+        Tube(gun, "TubeM", accent, new Vector3(0, 0.04f, 0.18f), 0.09f, 0.4f);
+        Tube(gun, "TubeR", accent, new Vector3(0.09f, 0, 0.16f), 0.09f, 0.36f);
+        ModelBuilder.Part(gun, "Glow", PrimitiveShape.Sphere, Red, new Vector3(0, 0.04f, 0.39f), new Vector3(0.07f), emission: 0.9f);
+        return new Vector3(0, 0.04f, 0.42f);
+    }
+
+    private static Vector3 Storm(GameObject gun, Color accent)
+    {
+        // Twin barrels over a coil housing.
+        Box(gun, "Housing", accent, new Vector3(0, 0, 0), new Vector3(0.16f, 0.12f, 0.3f));
+        Tube(gun, "BarrelL", Metal, new Vector3(-0.04f, 0.03f, 0.32f), 0.045f, 0.42f);
+        Tube(gun, "BarrelR", Metal, new Vector3(0.04f, 0.03f, 0.32f), 0.045f, 0.42f);
+        Tube(gun, "Coil", Cyan, new Vector3(0, -0.02f, 0.12f), 0.15f, 0.06f);
+        return new Vector3(0, 0.03f, 0.54f);
     }
 
     private static Vector3 Railgun(GameObject gun, Color accent)

@@ -102,6 +102,11 @@ public sealed partial class ContentValidator
             InRange(File, row, "maxUpdateLevel", s.maxUpdateLevel, 0, MaxUpgradeLevels);
             InRange(File, row, "buyJewelPrice", s.buyJewelPrice, 0, (int)MaxJewels);
             AmountList(File, row, "updateGoldPrice", s.updateGoldPrice, MaxLevelUpGold);
+            if (!string.IsNullOrEmpty(s.buyGoldPrice))
+            {
+                AmountInRange(File, row, "buyGoldPrice", s.buyGoldPrice, 0, MaxLevelUpGold);
+            }
+
             AmountList(File, row, "updateJewelPrice", s.updateJewelPrice, MaxJewels);
             if (string.IsNullOrWhiteSpace(s.prefab))
             {

@@ -33,6 +33,9 @@ public sealed class SoldierData
 
     public int buyJewelPrice = 10;
 
+    /// <summary>Gold price of the soldier in the soldier shop (decimal text); empty or 0: sold for jewels only.</summary>
+    public string buyGoldPrice = string.Empty;
+
     public string sprite = string.Empty;
 
     public string prefab = string.Empty;

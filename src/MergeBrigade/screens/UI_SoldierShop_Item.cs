@@ -22,22 +22,22 @@ public sealed class UI_SoldierShop_Item : Component
 
     /// <summary>Card backs: index 0 for a locked card, rarity + 1 for an unlocked one.</summary>
     public static readonly string[] m_SoldierItemBG_Sprites =
-        ["Sprites/Ui/SoldierCard_0", "Sprites/Ui/SoldierCard_1", "Sprites/Ui/SoldierCard_2", "Sprites/Ui/SoldierCard_3", "Sprites/Ui/SoldierCard_4"];
+        ["Sprites/Ui/SoldierCard_0", "Sprites/Ui/SoldierCard_1", "Sprites/Ui/SoldierCard_2", "Sprites/Ui/SoldierCard_3", "Sprites/Ui/SoldierCard_4", "Sprites/Ui/SoldierCard_5"];
 
     public static readonly Color[] m_SoldierBackGlow_Colors =
     [
-        new(0.3f, 0.32f, 0.4f, 0.25f), new(1f, 1f, 1f, 0.35f), new(0.45f, 1f, 0.5f, 0.45f), new(0.4f, 0.7f, 1f, 0.5f), new(0.8f, 0.5f, 1f, 0.55f),
+        new(0.3f, 0.32f, 0.4f, 0.25f), new(1f, 1f, 1f, 0.35f), new(0.45f, 1f, 0.5f, 0.45f), new(0.4f, 0.7f, 1f, 0.5f), new(0.8f, 0.5f, 1f, 0.55f), new(1f, 0.65f, 0.3f, 0.6f),
     ];
 
     public static readonly Color[] m_SoldierGlow_Colors =
     [
-        Color.FromHex("#4A5068"), Color.FromHex("#C9CED8"), Color.FromHex("#52D46B"), Color.FromHex("#3E8FE6"), Color.FromHex("#B58CFF"),
+        Color.FromHex("#4A5068"), Color.FromHex("#C9CED8"), Color.FromHex("#52D46B"), Color.FromHex("#3E8FE6"), Color.FromHex("#B58CFF"), Color.FromHex("#FF9433"),
     ];
 
     /// <summary>The level badge: index 0 below the maximum level, 1 at it.</summary>
     public static readonly string[] m_LevelImg_Sprites = ["Sprites/Ui/RareBadge_1", "Sprites/Ui/RareBadge_3"];
 
-    public const int MaxStars = 4;
+    public const int MaxStars = 5;
 
     public int itemID;
     public int soldierID;
@@ -186,7 +186,10 @@ public sealed class UI_SoldierShop_Item : Component
         OnInit_Buy();
     }
 
-    /// <summary>Only the buy area: an unlocked card sells for jewels, a locked one not at all.</summary>
+    /// <summary>
+    /// Only the buy area: an unlocked card sells for gold when its row has a gold price the player's
+    /// gold covers, otherwise for jewels; a locked one not at all.
+    /// </summary>
     public void OnInit_Buy()
     {
         m_GoldBuy_Obj.SetActive(false);
@@ -195,6 +198,15 @@ public sealed class UI_SoldierShop_Item : Component
         m_Buy_Btn.GameObject.SetActive(isUnlock);
         if (!isUnlock)
         {
+            return;
+        }
+
+        goldPrice = soldierData != null && ulong.TryParse(soldierData.buyGoldPrice, System.Globalization.NumberStyles.None, CultureInfo.InvariantCulture, out var gold) ? gold : 0;
+        if (goldPrice > 0 && UserData.GetGold() >= goldPrice)
+        {
+            buyType = 0;
+            m_GoldBuy_Obj.SetActive(true);
+            m_GoldPrice_Text.Value = UI_Config.OnNumConversions(goldPrice, 2);
             return;
         }
 

@@ -45,10 +45,10 @@ public sealed partial class PortraitLookTests
     [Fact]
     public void A_line_no_one_drew_gets_the_look_the_portrait_generator_picks_for_it()
     {
-        // zlib.crc32(b"Medic") % 12 == 4, the fifth row of LINE_STYLE.
+        // zlib.crc32(b"Medic") % 15 == 1, the second row of LINE_STYLE.
         var look = SoldierLooks.For(new MergeBrigade.Data.SoldierData { sprite = "Sprites/Soldier/Medic_03" });
         Assert.Equal("Medic", look.Line);
-        Assert.Equal(SoldierLooks.All[4] with { Line = "Medic" }, look);
+        Assert.Equal(SoldierLooks.All[1] with { Line = "Medic" }, look);
     }
 
     // "big_horns", "BigHorns" and None, "None" are the same name.

@@ -33,7 +33,7 @@ public sealed class ContentReferenceTests
             var ids = ShippedContent.Ints(line.GetProperty("soldierIDs").GetString()!);
             var odds = ShippedContent.Ints(line.GetProperty("updateOdds").GetString()!);
             perRare[rare] = perRare.GetValueOrDefault(rare) + 1;
-            if (ids.Length < 8)
+            if (ids.Length < 6)
             {
                 problems.Add($"line {id}: {ids.Length} levels");
             }

@@ -66,7 +66,7 @@ public class ContentCheckTests
         { "OnlineAwardConfig", "awardDatas[0].awardNum_0", "\"lots\"", "Config/OnlineAwardConfig, awardDatas[0] (id 1), awardType_0: amount \"lots\" is not a whole number" },
         { "OnlineAwardConfig", "awardDatas[0].time", "-1", "Config/OnlineAwardConfig, awardDatas[0] (id 1), time: -1 is outside 1 to 86400" },
         { "TunetableConfig", "awardPool[0].id", "9", "Config/TunetableConfig, awardPool, id: no entry for sector 0" },
-        { "BulletConfig", "bullets[12].id", "7", "Config/BulletConfig, bullets, id: bullet 99999, the click shot's, does not exist" },
+        { "BulletConfig", "bullets[15].id", "7", "Config/BulletConfig, bullets, id: bullet 99999, the click shot's, does not exist" },
     };
 
     [Theory]

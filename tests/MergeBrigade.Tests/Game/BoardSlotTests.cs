@@ -121,8 +121,8 @@ public sealed class BoardSlotTests
         var slots = FreeSlots(game, 4);
         var kept = new List<TW_Soldier>
         {
-            game.Game.OnCreate_Soldier(slots[0], 401, 40110, 10)!,
-            game.Game.OnCreate_Soldier(slots[1], 401, 40110, 10)!,
+            game.Game.OnCreate_Soldier(slots[0], 501, 50108, 8)!,
+            game.Game.OnCreate_Soldier(slots[1], 501, 50108, 8)!,
             game.Game.OnCreate_Soldier(slots[2], 402, 40201, 1)!,
             game.Game.OnCreate_Soldier(slots[3], 402, 40201, 1)!,
         };

@@ -63,6 +63,21 @@ public sealed class TipsCardTests
         Assert.True(host.StepUntil(() => TW_Game.instance.gameState == GameState.Playing && UserData.GetRecentLevel() == 24, 10f));
     }
 
+    [Fact]
+    public void The_banner_and_the_cards_speak_the_language_chosen_while_the_game_runs()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("IsNewbieGuide", 1);
+        var host = WholeGame.Boot(store: store);
+        var ads = (HouseAdsSdk)GameAdvert.instance!.Sdk!;
+        Assert.True(host.StepUntil(() => ads.Banner is { GameObject.ActiveSelf: true }, 10f));
+
+        UIManager.OpenUI(UIID.UI_Settings, UIID.UI_Main)!.GetComponent<UI_Settings>()!.OnClick_Lang_Btn((int)MergeBrigade.Data.UI_Config.Lang.Chinese);
+        var chinese = MergeBrigade.Tests.Content.ShippedContent.Instance.Language("Chinese");
+        var banners = chinese.Where(kv => kv.Key.StartsWith("txt_ad_banner_", StringComparison.Ordinal)).Select(kv => kv.Value).ToHashSet();
+        Assert.True(host.StepUntil(() => banners.Contains(ads.Banner!.Message), 15f), ads.Banner!.Message);
+    }
+
     private static void CloseAnyCard(TestHost host, HouseAdsSdk ads)
     {
         if (ads.Card is { } card)

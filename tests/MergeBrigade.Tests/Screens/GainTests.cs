@@ -64,6 +64,26 @@ public class GainTests
         Assert.Equal(soldiers + 1, board.Children.Count);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_soldier_entry_shows_its_rarity_in_stars_so_it_reads_without_colour(int rare)
+    {
+        var s = new ScreensScene();
+        s.OpenMain();
+        var chain = UI_Config.compoundLevelConfig.levelDatas.First(c => c.rare == rare).id;
+        var gain = Open(s);
+
+        gain.Init([Award(100, chain, "1"), Award(0, 0, "10")]);
+        s.Host.Step();
+
+        var tiles = gain.m_GainList_Tra.Children;
+        Assert.Equal(rare + 1, tiles.Single(t => t.GameObject.Name == "Item_Soldier").Children.Count(c => c.GameObject.Name == "Star"));
+        Assert.DoesNotContain(tiles.Single(t => t.GameObject.Name != "Item_Soldier").Children, c => c.GameObject.Name == "Star");
+    }
+
     [Fact]
     public void Awards_given_while_others_wait_join_them_and_all_are_paid()
     {

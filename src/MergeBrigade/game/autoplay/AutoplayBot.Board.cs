@@ -156,7 +156,9 @@ public sealed partial class AutoplayBot
     {
         var bottom = UI_Bottom.instance;
         var game = TW_Game.instance;
-        if (bottom == null || game == null || game.m_NoHasItem_List.Count == 0 || UserData.GetGold() < bottom.buyPrice)
+        // A free slot is kept for the soldier shop while it has a soldier the gold can pay for.
+        if (bottom == null || game == null || game.m_NoHasItem_List.Count == 0 || UserData.GetGold() < bottom.buyPrice
+            || (options.UsePanels && HasGoldSoldier()))
         {
 
             return false;
@@ -190,7 +192,7 @@ public sealed partial class AutoplayBot
         var bottom = UI_Bottom.instance;
         var game = TW_Game.instance;
         if (bottom == null || game == null || game.m_NoHasItem_List.Count > 0
-            || UserData.GetGold() / MakeRoomPrices < bottom.buyPrice)
+            || (UserData.GetGold() / MakeRoomPrices < bottom.buyPrice && !(options.UsePanels && HasGoldSoldier())))
         {
             return false;
         }

@@ -13,6 +13,12 @@ public sealed partial class AutoplayBot
     /// <summary>A soldier level-up for gold is taken when it costs at most this share of the gold held.</summary>
     private const ulong LevelUpGoldShare = 3;
 
+    /// <summary>A soldier from the shop for gold is bought when it costs at most this share of the gold held.</summary>
+    private const ulong ShopGoldShare = 2;
+
+    /// <summary>Soldiers bought in the soldier shop in one visit, at most.</summary>
+    private const int ShopBuysPerVisit = 5;
+
     private readonly List<UI_Upgrade_Item> upgradeItems = new(16);
     private readonly List<UI_SoldierShop_Item> shopCards = new(64);
     private double freeChipsAt = 60.0;
@@ -130,30 +136,42 @@ public sealed partial class AutoplayBot
             return OpenCard(shop, target.Data.id);
         }
 
-        if (!HasFreeSlot() || visitDone.Contains("soldier"))
+        if (!HasFreeSlot() || visitDone.Contains("soldier-" + ShopBuysPerVisit))
         {
             return false;
         }
 
         shopCards.Clear();
         shop.m_SoldierItem_List_Tra.GameObject.GetComponentsInChildren(shopCards);
-        var jewels = UserData.GetJewel();
         UI_SoldierShop_Item? best = null;
         foreach (var card in shopCards)
         {
-            if (card.isUnlock && card.buyType == 1 && card.jewelPrice <= jewels && targets.IsPressable(card.m_Buy_Btn, out _)
-                && (best == null || card.jewelPrice > best.jewelPrice))
+            // The highest rarity on offer, and in it the first level: a soldier to merge up.
+            if (CanBuy(card)
+                && (best == null || card.rare > best.rare || (card.rare == best.rare && card.comLevel < best.comLevel)))
             {
                 best = card;
             }
         }
 
-        if (best == null || !PressCounted(best.m_Buy_Btn, 0.6f))
+        if (best == null)
         {
             return false;
         }
 
-        visitDone.Add("soldier");
+        if (!PressCounted(best.m_Buy_Btn, 0.6f))
+        {
+            return ScrollTo(shop, best, "soldier-" + ShopBuysPerVisit);
+        }
+
+        for (var i = 1; i <= ShopBuysPerVisit; i++)
+        {
+            if (visitDone.Add("soldier-" + i))
+            {
+                break;
+            }
+        }
+
         var sum = UserData.GetBuySoldierSum(best.rare);
         var rare = best.rare;
         Verify(() =>
@@ -165,6 +183,25 @@ public sealed partial class AutoplayBot
             }
         });
         return true;
+    }
+
+    /// <summary>A card the bot would pay for: gold it can spare, or the jewels it asks.</summary>
+    private static bool CanBuy(UI_SoldierShop_Item card) =>
+        card.isUnlock && (card.buyType == 0 ? card.goldPrice <= UserData.GetGold() / ShopGoldShare : card.buyType == 1 && card.jewelPrice <= UserData.GetJewel());
+
+    /// <summary>Whether some unlocked soldier sells for gold the bot can spare.</summary>
+    private static bool HasGoldSoldier()
+    {
+        var spare = UserData.GetGold() / ShopGoldShare;
+        foreach (var soldier in UI_Config.soldierConfig.soldiers)
+        {
+            if (ulong.TryParse(soldier.buyGoldPrice, out var price) && price > 0 && price <= spare && UserData.IsUnlockSoldier(soldier.id))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The detail view of a card: level it up while it is the one worth it and the price is spare; then back to the list.</summary>
@@ -210,16 +247,17 @@ public sealed partial class AutoplayBot
             return false;
         }
 
-        if (PressCounted(card.m_Item_Btn, 0.5f))
-        {
-            return true;
-        }
+        return PressCounted(card.m_Item_Btn, 0.5f) || ScrollTo(shop, card, "levelup-" + soldierID);
+    }
 
+    /// <summary>Drags the shop's list towards <paramref name="card"/>; past half a visit's presses it gives up and marks <paramref name="giveUp"/> done.</summary>
+    private bool ScrollTo(UI_SoldierShop shop, UI_SoldierShop_Item card, string giveUp)
+    {
         var view = shop.m_Scroll.GetComponent<Platform.Ui.RectTransform>()!.CanvasRect;
         var at = card.GetComponent<Platform.Ui.RectTransform>()!.CanvasRect.Center;
         if (visitPresses >= VisitPresses / 2)
         {
-            visitDone.Add("levelup-" + soldierID);
+            visitDone.Add(giveUp);
             return false;
         }
 

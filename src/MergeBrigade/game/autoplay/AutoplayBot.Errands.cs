@@ -38,9 +38,9 @@ public sealed partial class AutoplayBot
         AwardBox,
         Achieve,
         Upgrade,
+        Shop,
         SoldierShop,
         Boost,
-        Shop,
         Count,
     }
 
@@ -101,8 +101,8 @@ public sealed partial class AutoplayBot
                 again = 25f;
                 return (CanAffordUpgrade() || (AdReady() && Time.Time >= freeChipsAt)) && Opens(bottom, "m_Upgrade_Btn_Obj");
             case Errand.SoldierShop:
-                again = 45f;
-                return ((HasFreeSlot() && CheapestShopSoldier() <= UserData.GetJewel()) || LevelUpTarget() != null) && Opens(bottom, "m_SoldierShop_Btn_Obj");
+                again = 30f;
+                return ((HasFreeSlot() && (CheapestShopSoldier() <= UserData.GetJewel() || HasGoldSoldier())) || LevelUpTarget() != null) && Opens(bottom, "m_SoldierShop_Btn_Obj");
             case Errand.Boost:
                 again = 15f;
                 return TryBoost(main);

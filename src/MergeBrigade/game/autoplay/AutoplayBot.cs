@@ -35,6 +35,7 @@ public sealed partial class AutoplayBot : Component, IUpdatable
     private int totalMerges;
     private int totalBought;
     private int soldierLevelUps;
+    private double levelWaveHp;
 
     /// <summary>The level at which each rarity first stood on the board; 0 while it has not.</summary>
     private int[] topRareLevel = [];
@@ -225,6 +226,7 @@ public sealed partial class AutoplayBot : Component, IUpdatable
             EmitPending();
             levelNo = UserData.GetRecentLevel();
             levelStart = Time.Time;
+            levelWaveHp = WaveHp(levelNo);
         }
         else if (state is GameState.Win or GameState.Fail && lastState == GameState.Playing)
         {
@@ -239,7 +241,7 @@ public sealed partial class AutoplayBot : Component, IUpdatable
                 OnFailed();
             }
 
-            pending = new LevelReport(levelNo, won, Time.Time - levelStart, 0, levelMerges, levelBought, TopRare());
+            pending = new LevelReport(levelNo, won, Time.Time - levelStart, 0, levelMerges, levelBought, TopRare()) { BoardDps = BoardDps(), WaveHp = levelWaveHp };
             levelMerges = 0;
             levelBought = 0;
         }

@@ -13,6 +13,12 @@ public sealed record LevelReport(int Level, bool Won, double GameSeconds, ulong 
     /// <summary>The buy button's price then: what the gold held is measured against.</summary>
     public ulong BuyPrice { get; init; }
 
+    /// <summary>The damage per second the board could deal as the level ended.</summary>
+    public double BoardDps { get; init; }
+
+    /// <summary>The health of the level's whole wave with its boss, on average.</summary>
+    public double WaveHp { get; init; }
+
     public string ToJson()
     {
         using var buffer = new MemoryStream();
@@ -28,6 +34,8 @@ public sealed record LevelReport(int Level, bool Won, double GameSeconds, ulong 
             json.WriteNumber("topRare", TopRare);
             json.WriteNumber("runSeconds", Math.Round(RunSeconds, 1));
             json.WriteNumber("buyPrice", BuyPrice);
+            json.WriteNumber("boardDps", Math.Round(BoardDps));
+            json.WriteNumber("waveHp", Math.Round(WaveHp));
             json.WriteEndObject();
         }
 

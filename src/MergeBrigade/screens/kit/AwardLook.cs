@@ -60,6 +60,10 @@ public static class AwardLook
         }
     }
 
+    /// <summary>The rarity of a soldier award's merge line, or -1 for any other award or an unknown line.</summary>
+    public static int Rarity(AwardData award) =>
+        award.type == 100 && UI_Config.GetCompoundLevelData(award.id) is { } chain ? Math.Max(0, chain.rare) : -1;
+
     private static string SoldierName(AwardData award) => SoldierOf(award) is { } soldier ? UI_Config.GetTxt(soldier.name) : string.Empty;
 
     /// <summary>The soldier of a soldier award: entry level − 1 of the merge chain <c>id</c>.</summary>

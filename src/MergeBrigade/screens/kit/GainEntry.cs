@@ -12,7 +12,10 @@ public static class GainEntry
     /// <summary>A tile for any award but a soldier.</summary>
     public static GameObject Build(Transform list, AwardData award) => Tile(list, "Item_1", award, soldier: false);
 
-    /// <summary>A tile for a soldier award, the soldier's name and level under its badge.</summary>
+    /// <summary>Stars over a soldier tile: one per rarity step, as on the soldier cards, so the rarity reads without its colour.</summary>
+    public const int MaxStars = 4;
+
+    /// <summary>A tile for a soldier award, the soldier's name and level under its badge, its rarity in stars over it.</summary>
     public static GameObject BuildSoldier(Transform list, AwardData award) => Tile(list, "Item_Soldier", award, soldier: true);
 
     private static GameObject Tile(Transform list, string name, AwardData award, bool soldier)
@@ -28,6 +31,17 @@ public static class GainEntry
         amount.Wrap = false;
         var kind = UiKit.Label(tile.Transform, "Name", UiKit.Top, new Vector2(0, 236), new Vector2(Size.X - 16, 56), 28f, Palette.TextMuted);
         kind.Value = AwardLook.Name(award);
+        if (soldier)
+        {
+            var stars = Math.Min(MaxStars, AwardLook.Rarity(award) + 1);
+            for (var i = 0; i < stars; i++)
+            {
+                var star = UiKit.Icon(tile.Transform, "Star", SpriteNames.Star, UiKit.Top, new Vector2((i - ((stars - 1) / 2f)) * 36f, 2f), new Vector2(36));
+                star.Color = Palette.StarFull;
+                star.RaycastTarget = false;
+            }
+        }
+
         return tile.GameObject;
     }
 }

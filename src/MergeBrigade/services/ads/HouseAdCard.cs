@@ -18,6 +18,7 @@ public sealed class HouseAdCard : Component
     private int tipIndex = -1;
     private int shownSecond = -1;
     private Text title = null!;
+    private Text label = null!;
     private Text message = null!;
     private Text status = null!;
     private Text closeCaption = null!;
@@ -48,11 +49,10 @@ public sealed class HouseAdCard : Component
         var tag = HouseAdWidgets.Box(panel.Transform, "Tag", HouseAdWidgets.Accent, radius: 18f);
         HouseAdWidgets.Place(tag, Vector2.Zero, new Vector2(40, 40), new Vector2(120, 64));
         var tagText = HouseAdWidgets.Label(tag.Transform, "Text", 36, TextAnchor.MiddleCenter, Color.White);
-        tagText.Value = sdk.Text(HouseAdTexts.LabelKey, "Ad");
+        card.label = tagText;
 
         card.title = HouseAdWidgets.Label(panel.Transform, "Title", 84, TextAnchor.MiddleCenter, HouseAdWidgets.Gold);
         HouseAdWidgets.Place(card.title, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(820, 130));
-        card.title.Value = sdk.Text(HouseAdTexts.TitleKey, "Merge Brigade");
 
         BuildEmblem(panel.Transform);
 
@@ -86,6 +86,10 @@ public sealed class HouseAdCard : Component
         Elapsed = 0f;
         IsRewardEarned = false;
         shownSecond = -1;
+        // Read at each showing, so the card speaks the language chosen since the last one.
+        label.Value = sdk.Text(HouseAdTexts.LabelKey, "Ad");
+        title.Value = sdk.Text(HouseAdTexts.TitleKey, "Merge Brigade");
+        tips = HouseAdTexts.Tips(sdk);
         tipIndex = (tipIndex + 1) % tips.Count;
         message.Value = tips[tipIndex];
         progressBack.SetActive(IsRewarded);

@@ -17,7 +17,7 @@ public sealed class HouseBannerStrip : Component
     private HouseAdsSdk sdk = null!;
     private List<string> tips = [];
     private Text message = null!;
-    private Text tagText = null!;
+    private Text label = null!;
     private float shownFor;
 
     public int MessageIndex { get; private set; }
@@ -40,8 +40,9 @@ public sealed class HouseBannerStrip : Component
 
         var tag = HouseAdWidgets.Box(back.Transform, "Tag", HouseAdWidgets.Accent, radius: 12f);
         HouseAdWidgets.Place(tag, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(84, 52));
-        strip.tagText = HouseAdWidgets.Label(tag.Transform, "Text", 30, TextAnchor.MiddleCenter, Color.White);
-        strip.tagText.Value = sdk.Text(HouseAdTexts.LabelKey, "Ad");
+        var tagText = HouseAdWidgets.Label(tag.Transform, "Text", 30, TextAnchor.MiddleCenter, Color.White);
+        tagText.Value = sdk.Text(HouseAdTexts.LabelKey, "Ad");
+        strip.label = tagText;
 
         strip.message = HouseAdWidgets.Label(back.Transform, "Message", 36, TextAnchor.MiddleLeft, HouseAdWidgets.Ink);
         var text = strip.message.GetComponent<RectTransform>()!;
@@ -60,7 +61,7 @@ public sealed class HouseBannerStrip : Component
         tips = HouseAdTexts.Tips(sdk);
         MessageIndex %= tips.Count;
         message.Value = tips[MessageIndex];
-        tagText.Value = sdk.Text(HouseAdTexts.LabelKey, "Ad");
+        label.Value = sdk.Text(HouseAdTexts.LabelKey, "Ad");
     }
 
     internal void Tick(float unscaledSeconds)
@@ -77,6 +78,10 @@ public sealed class HouseBannerStrip : Component
         }
 
         shownFor = 0f;
+
+        // Read again each turn, so a change of language shows with the next message.
+        tips = HouseAdTexts.Tips(sdk);
+        label.Value = sdk.Text(HouseAdTexts.LabelKey, "Ad");
         MessageIndex = (MessageIndex + 1) % tips.Count;
         message.Value = tips[MessageIndex];
     }
