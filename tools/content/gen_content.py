@@ -148,10 +148,27 @@ def boss_id(level):
 CHIP = {t: i for i, t in enumerate(UPGRADE_ORDER)}
 
 
+# With --check nothing is written: the files that would change are listed instead.
+CHECK = "--check" in sys.argv[1:]
+STALE = []
+
+
+def emit(path, text):
+    if CHECK:
+        try:
+            with open(path, encoding="utf-8", newline="") as f:
+                same = f.read() == text
+        except FileNotFoundError:
+            same = False
+        if not same:
+            STALE.append(os.path.relpath(path, ROOT))
+        return
+    with open(path, "w", encoding="utf-8", newline="\n") as f:
+        f.write(text)
+
+
 def write_json(name, obj):
-    with open(os.path.join(CONFIG, name + ".json"), "w", encoding="utf-8") as f:
-        json.dump(obj, f, ensure_ascii=False, indent=1)
-        f.write("\n")
+    emit(os.path.join(CONFIG, name + ".json"), json.dumps(obj, ensure_ascii=False, indent=1) + "\n")
 
 
 def slash(values):
@@ -622,8 +639,7 @@ def write_languages():
             value = table[key][index]
             assert "\n" not in value and "=" not in key, key
             lines.append(f"{key}={value}")
-        with open(os.path.join(LANGUAGE, lang + ".txt"), "w", encoding="utf-8", newline="\n") as f:
-            f.write("\n".join(lines) + "\n")
+        emit(os.path.join(LANGUAGE, lang + ".txt"), "\n".join(lines) + "\n")
     return len(table)
 
 
@@ -650,6 +666,11 @@ def main():
     for gift_type, table in build_gifts().items():
         write_json(f"GiftConfig_{gift_type}", table)
     keys = write_languages()
+    if CHECK:
+        if STALE:
+            sys.exit("not what tools/content makes (run tools/content/gen_content.py): " + ", ".join(STALE))
+        print(f"{len(os.listdir(CONFIG))} tables and {len(texts.LANGS)} language files are up to date")
+        return
     print(f"wrote {len(os.listdir(CONFIG))} tables and {len(texts.LANGS)} language files with {keys} keys")
 
 
