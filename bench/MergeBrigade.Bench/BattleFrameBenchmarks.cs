@@ -15,7 +15,7 @@ public class BattleFrameBenchmarks
         battle = new BusyBattle();
 
         // Steady state: every pool, list and pair set has grown to its working size.
-        for (var i = 0; i < 1200; i++)
+        for (var i = 0; i < 3600; i++)
         {
             battle.Frame();
         }

@@ -12,7 +12,7 @@ public static class Program
     {
         if (args.Length == 1 && args[0] == "--busy-battle")
         {
-            BusyBattle.Measure(warmup: 1200, frames: 6000);
+            BusyBattle.Measure(warmup: 3600, frames: 6000);
             return 0;
         }
 

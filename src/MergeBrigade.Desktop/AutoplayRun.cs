@@ -22,6 +22,9 @@ public static class AutoplayRun
     /// <summary>Where a run's calendar starts: a Monday morning, the same for every run.</summary>
     public static readonly DateTime HeadlessStart = new(2027, 1, 4, 9, 0, 0, DateTimeKind.Local);
 
+    /// <summary>Analytics events a run keeps (the latest), so a long run's memory stays flat.</summary>
+    public const int KeptEvents = 1000;
+
     /// <summary>Frames between two commits of the headless bot's save.</summary>
     public const int HeadlessCommitEvery = 60;
 
@@ -57,7 +60,7 @@ public static class AutoplayRun
             };
             void Build(GameScene scene)
             {
-                GameSceneBuilder.Build(scene, new MemoryAnalyticsSink());
+                GameSceneBuilder.Build(scene, new MemoryAnalyticsSink(KeptEvents));
                 bot = AutoplayBot.Attach(scene, botOptions);
             }
 

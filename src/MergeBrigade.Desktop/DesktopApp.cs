@@ -133,7 +133,7 @@ public static class DesktopApp
     /// <summary>Events go to analytics.jsonl beside the save (unless the run asked for none); headless runs keep theirs in memory.</summary>
     private static IAnalyticsSink Analytics(GameScene scene, DesktopOptions options, Action<string> log) =>
         options.NoAnalytics ? NullAnalyticsSink.Instance
-        : scene.Store is MemoryPreferenceStore ? new MemoryAnalyticsSink()
+        : scene.Store is MemoryPreferenceStore ? new MemoryAnalyticsSink(AutoplayRun.KeptEvents)
         : new JsonLinesAnalyticsSink(UserDataDirectory.Resolve(), report: log);
 
     private static void BuildScene(GameScene scene, DesktopOptions options, Action<string> log)

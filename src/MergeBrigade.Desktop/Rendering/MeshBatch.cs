@@ -19,6 +19,10 @@ public sealed class MeshBatch : IDisposable
     private readonly Material material;
     private Mesh mesh;
     private int count;
+    private int flushes;
+    private int lastFlushes;
+    private int lastCount;
+    private ulong lastDigest;
 
     public MeshBatch(LitShader shader)
     {
@@ -48,6 +52,29 @@ public sealed class MeshBatch : IDisposable
         count = 0;
         DrawCalls = 0;
         TrianglesDrawn = 0;
+        flushes = 0;
+    }
+
+    /// <summary>
+    /// Draws last frame's triangles again, straight from the buffer, when <paramref name="digest"/>
+    /// says the meshes are the same and they fitted in one flush; false otherwise (then add them).
+    /// Either way the digest is kept for the next frame.
+    /// </summary>
+    public bool RedrawIfSame(ulong digest)
+    {
+        var same = digest == lastDigest && lastFlushes == 1 && lastCount > 0;
+        lastDigest = digest;
+        if (!same)
+        {
+            // What this frame flushes is what a next frame may draw again.
+            lastFlushes = 0;
+            lastCount = 0;
+            return false;
+        }
+
+        DrawBuffer(lastCount);
+        flushes = 1;
+        return true;
     }
 
     public void Add(MeshRenderer renderer) =>
@@ -107,13 +134,50 @@ public sealed class MeshBatch : IDisposable
         Raylib.UpdateMeshBuffer<float>(mesh, 0, positions.AsSpan(0, count * 3), 0);
         Raylib.UpdateMeshBuffer<float>(mesh, 2, normals.AsSpan(0, count * 3), 0);
         Raylib.UpdateMeshBuffer<byte>(mesh, 3, colors.AsSpan(0, count * 4), 0);
+        DrawBuffer(count);
+        flushes++;
+        lastFlushes = flushes;
+        lastCount = count;
+        count = 0;
+    }
+
+    private void DrawBuffer(int vertices)
+    {
         var draw = mesh;
-        draw.VertexCount = count;
-        draw.TriangleCount = count / 3;
+        draw.VertexCount = vertices;
+        draw.TriangleCount = vertices / 3;
         Raylib.DrawMesh(draw, material, Matrix4x4.Identity);
         DrawCalls++;
-        TrianglesDrawn += count / 3;
+        TrianglesDrawn += vertices / 3;
+    }
+
+    /// <summary>The triangles of <paramref name="renderers"/>, built as <see cref="Add(MeshRenderer)"/> builds them, uploaded once into a static mesh.</summary>
+    internal Mesh Bake(IReadOnlyList<MeshRenderer> renderers)
+    {
         count = 0;
+        foreach (var r in renderers)
+        {
+            Add(r);
+        }
+
+        var baked = new Mesh(count, count / 3);
+        baked.AllocVertices();
+        baked.AllocNormals();
+        baked.AllocColors();
+        positions.AsSpan(0, count * 3).CopyTo(baked.VerticesAs<float>());
+        normals.AsSpan(0, count * 3).CopyTo(baked.NormalsAs<float>());
+        colors.AsSpan(0, count * 4).CopyTo(baked.ColorsAs<byte>());
+        Raylib.UploadMesh(ref baked, false);
+        count = 0;
+        return baked;
+    }
+
+    /// <summary>Draws a baked mesh with the lit material: one draw call.</summary>
+    internal void DrawBaked(Mesh baked)
+    {
+        Raylib.DrawMesh(baked, material, Matrix4x4.Identity);
+        DrawCalls++;
+        TrianglesDrawn += baked.TriangleCount;
     }
 
     public void Dispose()

@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly MeshBatch batch;
     private readonly TextureLibrary textures;
     private readonly RenderLists lists = new();
+    private bool prepared;
 
     public SceneRenderer(string? assetsRoot)
     {
@@ -30,6 +31,12 @@ public sealed class SceneRenderer : IDisposable
         textures = new TextureLibrary(assetsRoot);
     }
 
+    /// <summary>
+    /// For the draw benchmark's floor: a static mesh of the scene's triangles, drawn in place of
+    /// gathering and batching the meshes each frame.
+    /// </summary>
+    internal Mesh? PreBatched { get; set; }
+
     /// <summary>The font of the billboards' texts; without one they use raylib's own (Latin letters only).</summary>
     public UiFont? TextFont { get; set; }
 
@@ -37,14 +44,39 @@ public sealed class SceneRenderer : IDisposable
 
     public int Triangles => batch.TrianglesDrawn;
 
+    /// <summary>
+    /// Gathers what the scene draws this frame and returns its digest (<see cref="SceneSignature"/>):
+    /// an unchanged digest means an unchanged picture. The next <see cref="Draw"/> draws what was gathered.
+    /// </summary>
+    public ulong Prepare(GameScene scene)
+    {
+        lists.Gather(scene);
+        prepared = true;
+        return SceneSignature.Of(lists);
+    }
+
     /// <summary>Draws the scene; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(GameScene scene, Letterbox box)
     {
-        lists.Gather(scene);
-        var background = lists.Lighting?.BackgroundColor ?? new GameColor(0.1f, 0.1f, 0.12f);
-        Raylib.ClearBackground(Color.Black);
+        if (!prepared)
+        {
+            lists.Gather(scene);
+        }
+
+        prepared = false;
+        var background = ToRaylib(lists.Lighting?.BackgroundColor ?? new GameColor(0.1f, 0.1f, 0.12f));
         var (fieldX, fieldWidth) = box.Field(Raylib.GetScreenWidth());
-        Raylib.DrawRectangleRec(new Rectangle(fieldX, box.Y, fieldWidth, box.Height), ToRaylib(background));
+        if (fieldX <= 0 && box.Y <= 0 && fieldX + fieldWidth >= Raylib.GetScreenWidth() && box.Y + box.Height >= Raylib.GetScreenHeight())
+        {
+            // The field fills the window: one clear paints the background (as laid over black), no bars to draw.
+            var a = background.A / 255f;
+            Raylib.ClearBackground(new Color((byte)(background.R * a), (byte)(background.G * a), (byte)(background.B * a), (byte)255));
+        }
+        else
+        {
+            Raylib.ClearBackground(Color.Black);
+            Raylib.DrawRectangleRec(new Rectangle(fieldX, box.Y, fieldWidth, box.Height), background);
+        }
         var camera = lists.Camera;
         if (camera == null)
         {
@@ -68,17 +100,32 @@ public sealed class SceneRenderer : IDisposable
 
         shader.Apply(lists.Lighting, camera.Transform.Position);
         batch.Begin();
-        var meshes = lists.Meshes;
-        for (var i = 0; i < meshes.Count; i++)
+        if (PreBatched is { } baked)
         {
-            batch.Add(meshes[i]);
+            batch.DrawBaked(baked);
+        }
+        else if (!batch.RedrawIfSame(SceneSignature.OfMeshes(lists)))
+        {
+            var meshes = lists.Meshes;
+            for (var i = 0; i < meshes.Count; i++)
+            {
+                batch.Add(meshes[i]);
+            }
+
+            batch.Flush();
         }
 
-        batch.Flush();
         DrawEffects(camera);
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), windowHeight);
         DrawTexts(camera, box);
+    }
+
+    /// <summary>This frame's meshes, as the batch would build them, in one static mesh (for the draw benchmark).</summary>
+    internal Mesh BakeMeshes(GameScene scene)
+    {
+        lists.Gather(scene);
+        return batch.Bake(lists.Meshes);
     }
 
     public void Dispose()

@@ -27,19 +27,23 @@ public sealed class UiPainter(UiFont? font, UiSpriteCache sprites)
 
     public UiFont? Font => font;
 
-    public void Draw(UiDrawList list, UiViewport viewport)
+    /// <summary>
+    /// Draws the list; with <paramref name="limit"/> (target pixels) only what reaches into it, clipped to it.
+    /// </summary>
+    public void Draw(UiDrawList list, UiViewport viewport, UiRect? limit = null)
     {
         var view = viewport.Matrix;
+        var bounds = limit is { } l ? viewport.Bounds.Intersect(l) : viewport.Bounds;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         clips.Clear();
-        Scissor(viewport.Bounds);
+        Scissor(bounds);
         foreach (ref readonly var cmd in list.Commands)
         {
             switch (cmd.Kind)
             {
                 case UiDrawKind.PushClip:
-                    var clip = cmd.Clip.TransformBounds(view);
+                    var clip = cmd.Clip.TransformBounds(view).Intersect(bounds);
                     clips.Push(clip);
                     Scissor(clip);
                     break;
@@ -49,18 +53,27 @@ public sealed class UiPainter(UiFont? font, UiSpriteCache sprites)
                         clips.Pop();
                     }
 
-                    Scissor(clips.Count > 0 ? clips.Peek() : viewport.Bounds);
+                    Scissor(clips.Count > 0 ? clips.Peek() : bounds);
                     break;
                 default:
                     if (clips.Count == 0 && viewport.Backdrop is { } wide && IsBackdrop(cmd))
                     {
-                        Scissor(wide);
-                        Raylib.DrawRectangleRec(new Rectangle(wide.X, wide.Y, wide.Width, wide.Height), ToRay(cmd.Color));
-                        Scissor(viewport.Bounds);
+                        var reach = limit is { } l2 ? wide.Intersect(l2) : wide;
+                        if (!reach.IsEmpty)
+                        {
+                            Scissor(reach);
+                            Raylib.DrawRectangleRec(new Rectangle(wide.X, wide.Y, wide.Width, wide.Height), ToRay(cmd.Color));
+                        }
+
+                        Scissor(bounds);
                         break;
                     }
 
-                    DrawShape(cmd, cmd.Transform * view);
+                    if (limit == null || Overlaps(UiDamage.Reach(cmd).TransformBounds(view), bounds))
+                    {
+                        DrawShape(cmd, cmd.Transform * view);
+                    }
+
                     break;
             }
         }
@@ -69,6 +82,8 @@ public sealed class UiPainter(UiFont? font, UiSpriteCache sprites)
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
+
+    private static bool Overlaps(UiRect a, UiRect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     /// <summary>A plain colour over the whole canvas: a dim or backdrop that should cover the field beside it too.</summary>
     private static bool IsBackdrop(in UiDrawCommand cmd)

@@ -14,6 +14,8 @@ public sealed class WidgetCanvasPainter : ICanvasPainter, IDisposable
     private readonly UiDrawList list = new();
     private readonly UiSpriteCache sprites;
     private readonly UiPainter painter;
+    private readonly UiLayerCache? cache;
+    private UiViewport? prepared;
 
     /// <summary>Loads the font with the characters of the language files and <paramref name="extraTexts"/>; needs an open window.</summary>
     public WidgetCanvasPainter(string assetsRoot, IEnumerable<string> extraTexts)
@@ -22,22 +24,54 @@ public sealed class WidgetCanvasPainter : ICanvasPainter, IDisposable
         Font = UiFont.Load(Path.Combine(assetsRoot, FontFile), codepoints);
         sprites = new UiSpriteCache(assetsRoot);
         painter = new UiPainter(Font, sprites);
+
+        // MERGE_BRIGADE_UI_CACHE=0 draws the interface straight onto each frame, to compare the pictures.
+        if (Environment.GetEnvironmentVariable(CacheVariable) != "0")
+        {
+            cache = new UiLayerCache(painter);
+        }
     }
+
+    public const string CacheVariable = "MERGE_BRIGADE_UI_CACHE";
+
+    /// <summary>The cached interface layer, or null when the interface is drawn straight onto each frame.</summary>
+    public UiLayerCache? Cache => cache;
 
     /// <summary>The font, or null when it could not be read (texts then use raylib's own font).</summary>
     public UiFont? Font { get; }
 
-    public void Paint(GameScene scene, Letterbox box)
+    public bool Prepare(GameScene scene, Letterbox box)
     {
         list.Clear();
         UiTree.BuildDrawList(scene, list);
         var (fieldX, fieldWidth) = box.Field(Raylib.GetScreenWidth());
         var viewport = new UiViewport(new Vector2(box.X, box.Y), box.Scale);
-        painter.Draw(list, fieldWidth > box.Width + 0.5f ? viewport with { Backdrop = new UiRect(fieldX, box.Y, fieldWidth, box.Height) } : viewport);
+        prepared = fieldWidth > box.Width + 0.5f ? viewport with { Backdrop = new UiRect(fieldX, box.Y, fieldWidth, box.Height) } : viewport;
+        return cache == null || cache.Prepare(list, prepared.Value, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    public void Paint(GameScene scene, Letterbox box)
+    {
+        if (prepared == null)
+        {
+            Prepare(scene, box);
+        }
+
+        if (cache != null)
+        {
+            cache.Draw(list);
+        }
+        else
+        {
+            painter.Draw(list, prepared!.Value);
+        }
+
+        prepared = null;
     }
 
     public void Dispose()
     {
+        cache?.Dispose();
         sprites.Dispose();
         Font?.Dispose();
     }

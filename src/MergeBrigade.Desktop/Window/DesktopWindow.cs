@@ -19,6 +19,9 @@ public sealed class DesktopWindow : IDisposable
     public const int ForegroundFps = 60;
     public const int BackgroundFps = 10;
 
+    /// <summary>Seconds a still picture is kept on screen at most before it is drawn again anyway.</summary>
+    public const double RedrawAtLeastEvery = 0.25;
+
     private const string NoDisplay = "Could not open a window: there is no display. Run under xvfb-run, or pass --headless.";
 
     private readonly IPreferenceStore store;
@@ -85,11 +88,18 @@ public sealed class DesktopWindow : IDisposable
 
     public SceneRenderer Renderer => renderer;
 
+    /// <summary>Loop turns that drew nothing because the picture would have been the same.</summary>
+    public long SkippedFrames { get; private set; }
+
     /// <summary>Runs until the window closes or the frame count is reached; returns the exit code.</summary>
     public int Run(GameLoop loop, DesktopOptions options, ICanvasPainter? painter, TextWriter output)
     {
         var slow = false;
         var pacer = new FramePacer(ForegroundFps);
+        var sinceDrawn = System.Diagnostics.Stopwatch.StartNew();
+        var drawnScene = 0UL;
+        var drawnBox = default(Letterbox);
+        var drawnOnce = false;
         var input = loop.Scene.Input;
         var pointer = !options.Autoplay;
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -144,6 +154,28 @@ public sealed class DesktopWindow : IDisposable
                     loop.Tick(delta);
                 }
                 raylibAudio?.Update();
+
+                if (!minimised && !requests.IsScreenshotPending)
+                {
+                    // Nothing moved and the interface looks the same: the window keeps showing the
+                    // last frame, and the loop only listens to input and keeps its pace. It draws
+                    // again now and then all the same, so nothing can stay stale for long.
+                    var scene = renderer.Prepare(loop.Scene);
+                    var ui = painter?.Prepare(loop.Scene, box) ?? false;
+                    if (drawnOnce && !ui && scene == drawnScene && box == drawnBox && sinceDrawn.Elapsed.TotalSeconds < RedrawAtLeastEvery)
+                    {
+                        Poll();
+                        pacer.WaitForNextFrame(poll);
+                        SkippedFrames++;
+                        frames++;
+                        continue;
+                    }
+
+                    drawnOnce = true;
+                    drawnScene = scene;
+                    drawnBox = box;
+                    sinceDrawn.Restart();
+                }
 
                 Raylib.BeginDrawing();
                 if (minimised && !requests.IsScreenshotPending)

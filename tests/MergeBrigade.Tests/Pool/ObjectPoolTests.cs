@@ -226,6 +226,26 @@ public class ObjectPoolTests
     }
 
     [Fact]
+    public void A_pool_in_use_keeps_its_working_set_through_a_cull_and_sheds_it_once_unused()
+    {
+        var (t, pool) = NewPool(new PoolSettings { PreloadAmount = 0, CullDespawned = true, CullAbove = 2, CullDelay = 1 });
+        var wave = new List<MergeBrigade.Platform.SceneGraph.GameObject>();
+        for (var i = 0; i < 12; i++)
+        {
+            wave.Add(pool.Spawn(Spark)!);
+        }
+
+        // Between two waves: all twelve idle when the pass comes; the next wave needs them again.
+        wave.ForEach(pool.Despawn);
+        t.StepSeconds(1.2f);
+        Assert.Equal(12, pool.IdleCount(Spark));
+
+        // A pass with no wave at all: the pool falls back to its idle allowance.
+        t.StepSeconds(1.2f);
+        Assert.Equal(2, pool.IdleCount(Spark));
+    }
+
+    [Fact]
     public void Despawn_all_gives_back_every_live_instance()
     {
         var (_, pool) = NewPool();

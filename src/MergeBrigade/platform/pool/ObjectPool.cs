@@ -86,6 +86,7 @@ public sealed class ObjectPool : Component, IUpdatable
         instance.IsLive = true;
         instance.Life++;
         pool.Live.Add(instance);
+        pool.PeakLive = Math.Max(pool.PeakLive, pool.Live.Count);
         go.SetActive(true);
         Notify(go, spawned: true);
         return go;
@@ -350,8 +351,13 @@ public sealed class ObjectPool : Component, IUpdatable
             }
 
             pool.NextCull = now + s.CullDelay;
+
+            // A pool in use keeps what it needed since the last pass (its working set) ready, so
+            // the next wave takes instances instead of building them again.
+            var keep = Math.Max(s.CullAbove, pool.PeakLive - pool.Live.Count);
+            pool.PeakLive = pool.Live.Count;
             var budget = s.CullMaxPerPass > 0 ? s.CullMaxPerPass : int.MaxValue;
-            while (pool.Idle.Count > s.CullAbove && budget-- > 0)
+            while (pool.Idle.Count > keep && budget-- > 0)
             {
                 var idle = pool.Idle.Pop();
                 instances.Remove(idle.GameObject);

@@ -20,6 +20,9 @@ internal sealed class TemplatePool(string name, string path, PoolSettings settin
 
     public double NextCull { get; set; }
 
+    /// <summary>The most instances live at once since the last culling pass: the pool's working set.</summary>
+    public int PeakLive { get; set; }
+
     /// <summary>Drops instances someone destroyed behind the pool's back.</summary>
     public void Prune(Dictionary<GameObject, PooledInstance> index)
     {

@@ -56,6 +56,18 @@ public struct UiDrawCommand
         _ => new Vector2(0, 1),
     };
 
+    /// <summary>
+    /// Whether the two commands draw the same pixels: every field but <see cref="Source"/> is equal
+    /// (texts and sprite names by their characters, floats by value).
+    /// </summary>
+    public readonly bool LooksLike(in UiDrawCommand other) =>
+        Kind == other.Kind && Transform == other.Transform && Rect == other.Rect && Color == other.Color
+        && CornerRadius == other.CornerRadius && string.Equals(Sprite, other.Sprite, StringComparison.Ordinal)
+        && Uv == other.Uv && FillAmount == other.FillAmount && FillOrigin == other.FillOrigin
+        && FillClockwise == other.FillClockwise && string.Equals(Text, other.Text, StringComparison.Ordinal)
+        && FontSize == other.FontSize && OutlineColor == other.OutlineColor && OutlineWidth == other.OutlineWidth
+        && Clip == other.Clip;
+
     /// <summary>The axis-aligned box the command covers on the canvas.</summary>
     public readonly UiRect Bounds => Kind is UiDrawKind.PushClip or UiDrawKind.PopClip ? Clip : Rect.TransformBounds(Transform);
 }

@@ -1,0 +1,253 @@
+using MergeBrigade.Platform.Ui;
+using Raylib_cs;
+
+namespace MergeBrigade.Desktop.Ui;
+
+/// <summary>
+/// The interface kept in a render texture of the window's size: each frame only the places where
+/// the draw list changed are drawn again, and the texture is laid over the scene tile by tile,
+/// only where the interface has something. Drawn into the texture with its alpha accumulated and
+/// laid on premultiplied, so the picture is the one drawing the list straight onto the scene gives.
+/// </summary>
+public sealed class UiLayerCache(UiPainter painter) : IDisposable
+{
+    /// <summary>Side of the squares the texture is laid over the scene in, in pixels.</summary>
+    public const int TileSize = 32;
+
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly UiDamage damage = new();
+    private readonly List<UiRect> changed = new(UiDamage.MaxRects);
+    private readonly List<UiRect> fresh = new(UiDamage.MaxRects);
+    private readonly Stack<UiRect> clips = new();
+    private RenderTexture2D target;
+    private UiViewport viewport;
+    private bool[] covered = [];
+    private int columns;
+    private int rows;
+
+    /// <summary>Pixels drawn again into the texture by the last frame (0 when nothing changed).</summary>
+    public long RedrawnPixels { get; private set; }
+
+    /// <summary>Tiles of the texture laid over the scene by the last frame.</summary>
+    public int CoveredTiles { get; private set; }
+
+    /// <summary>
+    /// Finds where <paramref name="list"/> differs from the list last drawn, for a window of
+    /// <paramref name="width"/> × <paramref name="height"/>; true when anything does.
+    /// </summary>
+    public bool Prepare(UiDrawList list, UiViewport at, int width, int height)
+    {
+        if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            Resize(width, height);
+        }
+
+        if (at != viewport)
+        {
+            viewport = at;
+            damage.Reset();
+        }
+
+        // Changes prepared but never drawn (a frame left out) are kept until one is drawn.
+        damage.Update(list, fresh);
+        foreach (var place in fresh)
+        {
+            UiDamage.Include(changed, place);
+        }
+
+        return fresh.Count > 0;
+    }
+
+    /// <summary>Draws the prepared changes into the texture and lays it over the window; call inside BeginDrawing.</summary>
+    public void Draw(UiDrawList list)
+    {
+        RedrawnPixels = 0;
+        if (changed.Count > 0)
+        {
+            Redraw(list);
+            Cover(list);
+            changed.Clear();
+        }
+
+        Compose();
+    }
+
+    public void Dispose()
+    {
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+            target = default;
+        }
+    }
+
+    private void Resize(int width, int height)
+    {
+        Dispose();
+        target = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        columns = (target.Texture.Width + TileSize - 1) / TileSize;
+        rows = (target.Texture.Height + TileSize - 1) / TileSize;
+        covered = new bool[columns * rows];
+        damage.Reset();
+    }
+
+    private void Redraw(UiDrawList list)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(target);
+
+        // Colour blends as usual; alpha adds up, so the texture holds premultiplied colour and coverage.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        foreach (var place in changed)
+        {
+            var px = Pixels(place);
+            if (px.IsEmpty)
+            {
+                continue;
+            }
+
+            Raylib.BeginScissorMode((int)px.X, (int)px.Y, (int)px.Width, (int)px.Height);
+            Raylib.ClearBackground(Color.Blank);
+            Raylib.EndScissorMode();
+            painter.Draw(list, viewport, px);
+            RedrawnPixels += (long)(px.Width * px.Height);
+        }
+
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>A canvas place in whole pixels of the texture, a pixel wider each way for edge blending.</summary>
+    private UiRect Pixels(UiRect canvas)
+    {
+        var w = target.Texture.Width;
+        var h = target.Texture.Height;
+        var x0 = Math.Clamp(MathF.Floor((canvas.X * viewport.Scale) + viewport.Offset.X) - 1, 0, w);
+        var y0 = Math.Clamp(MathF.Floor((canvas.Y * viewport.Scale) + viewport.Offset.Y) - 1, 0, h);
+        var x1 = Math.Clamp(MathF.Ceiling((canvas.Right * viewport.Scale) + viewport.Offset.X) + 1, 0, w);
+        var y1 = Math.Clamp(MathF.Ceiling((canvas.Bottom * viewport.Scale) + viewport.Offset.Y) + 1, 0, h);
+        if (viewport.Backdrop is { } wide && canvas.X <= 0.5f && canvas.Right >= Canvas.ReferenceWidth - 0.5f)
+        {
+            // Whatever spans the canvas may be a backdrop, which is drawn across the whole field.
+            x0 = Math.Clamp(MathF.Min(x0, MathF.Floor(wide.X)), 0, w);
+            x1 = Math.Clamp(MathF.Max(x1, MathF.Ceiling(wide.Right)), 0, w);
+        }
+
+        return x1 > x0 && y1 > y0 ? new UiRect(x0, y0, x1 - x0, y1 - y0) : UiRect.Empty;
+    }
+
+    /// <summary>Marks the tiles something of the list reaches into, inside its clips.</summary>
+    private void Cover(UiDrawList list)
+    {
+        Array.Clear(covered);
+        clips.Clear();
+        var whole = new UiRect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        foreach (ref readonly var cmd in list.Commands)
+        {
+            switch (cmd.Kind)
+            {
+                case UiDrawKind.PushClip:
+                    clips.Push(cmd.Clip.Intersect(clips.Count > 0 ? clips.Peek() : whole));
+                    break;
+                case UiDrawKind.PopClip:
+                    if (clips.Count > 0)
+                    {
+                        clips.Pop();
+                    }
+
+                    break;
+                default:
+                    if (cmd.Color.A > 0 || (cmd.Kind == UiDrawKind.Text && cmd.OutlineColor.A > 0))
+                    {
+                        Mark(Pixels(UiDamage.Reach(cmd).Intersect(clips.Count > 0 ? clips.Peek() : whole)));
+                    }
+
+                    break;
+            }
+        }
+
+        CoveredTiles = 0;
+        foreach (var c in covered)
+        {
+            CoveredTiles += c ? 1 : 0;
+        }
+    }
+
+    private void Mark(UiRect px)
+    {
+        if (px.IsEmpty)
+        {
+            return;
+        }
+
+        var c0 = (int)px.X / TileSize;
+        var r0 = (int)px.Y / TileSize;
+        var c1 = Math.Min(columns - 1, ((int)MathF.Ceiling(px.Right) - 1) / TileSize);
+        var r1 = Math.Min(rows - 1, ((int)MathF.Ceiling(px.Bottom) - 1) / TileSize);
+        for (var r = r0; r <= r1; r++)
+        {
+            Array.Fill(covered, true, (r * columns) + c0, c1 - c0 + 1);
+        }
+    }
+
+    /// <summary>Lays the covered tiles of the texture over the window, one quad per run of tiles in a row.</summary>
+    private void Compose()
+    {
+        var w = (float)target.Texture.Width;
+        var h = (float)target.Texture.Height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(target.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (var r = 0; r < rows; r++)
+        {
+            var c = 0;
+            while (c < columns)
+            {
+                if (!covered[(r * columns) + c])
+                {
+                    c++;
+                    continue;
+                }
+
+                var start = c;
+                while (c < columns && covered[(r * columns) + c])
+                {
+                    c++;
+                }
+
+                var x0 = start * TileSize;
+                var x1 = Math.Min(w, c * TileSize);
+                var y0 = r * TileSize;
+                var y1 = Math.Min(h, (r + 1) * TileSize);
+
+                // Render textures are stored bottom row first.
+                var u0 = x0 / w;
+                var u1 = x1 / w;
+                var v0 = 1f - (y0 / h);
+                var v1 = 1f - (y1 / h);
+                Rlgl.TexCoord2f(u0, v0);
+                Rlgl.Vertex2f(x0, y0);
+                Rlgl.TexCoord2f(u0, v1);
+                Rlgl.Vertex2f(x0, y1);
+                Rlgl.TexCoord2f(u1, v1);
+                Rlgl.Vertex2f(x1, y1);
+                Rlgl.TexCoord2f(u1, v0);
+                Rlgl.Vertex2f(x1, y0);
+            }
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+}

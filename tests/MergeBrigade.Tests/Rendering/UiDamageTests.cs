@@ -1,0 +1,132 @@
+using System.Numerics;
+using MergeBrigade.Desktop.Ui;
+using MergeBrigade.Platform.Graphics;
+using MergeBrigade.Platform.Random;
+using MergeBrigade.Platform.Ui;
+
+namespace MergeBrigade.Tests.Rendering;
+
+public class UiDamageTests
+{
+    [Fact]
+    public void The_same_list_again_changes_nothing_and_a_first_list_changes_everything()
+    {
+        var damage = new UiDamage();
+        var list = List(Box(10, 10, 100, 100, Color.White), Label(200, 300, "12"));
+        var places = new List<UiRect>();
+
+        damage.Update(list, places);
+        Assert.Equal([new UiRect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight)], places);
+
+        damage.Update(List(Box(10, 10, 100, 100, Color.White), Label(200, 300, "12")), places);
+        Assert.Empty(places);
+    }
+
+    [Fact]
+    public void A_counter_that_changes_marks_its_old_and_new_text_and_nothing_far_away()
+    {
+        var damage = new UiDamage();
+        var places = new List<UiRect>();
+        damage.Update(List(Box(0, 0, 1080, 200, Color.Gray), Label(100, 50, "9"), Box(0, 1700, 1080, 220, Color.Gray)), places);
+
+        damage.Update(List(Box(0, 0, 1080, 200, Color.Gray), Label(100, 50, "10"), Box(0, 1700, 1080, 220, Color.Gray)), places);
+
+        var place = Assert.Single(places);
+        Assert.True(place.Contains(new Vector2(110, 60)));
+        Assert.True(place.Bottom < 1700, $"{place}");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Every_point_whose_commands_changed_lies_in_a_marked_place(int seed)
+    {
+        var random = new GameRandom(seed);
+        var damage = new UiDamage();
+        var places = new List<UiRect>();
+        var commands = new List<UiDrawCommand>();
+        for (var i = 0; i < 40; i++)
+        {
+            commands.Add(RandomCommand(random));
+        }
+
+        damage.Update(ToList(commands), places);
+        for (var round = 0; round < 200; round++)
+        {
+            var before = commands.ToList();
+            for (var k = random.Range(1, 4); k > 0; k--)
+            {
+                Mutate(commands, random);
+            }
+
+            damage.Update(ToList(commands), places);
+            for (var p = 0; p < 300; p++)
+            {
+                var point = new Vector2(random.Range(0f, 1080f), random.Range(0f, 1920f));
+                if (!SameAt(before, commands, point))
+                {
+                    Assert.True(places.Any(r => r.Contains(point)), $"round {round}: {point} changed but no marked place holds it");
+                }
+            }
+        }
+    }
+
+    private static bool SameAt(List<UiDrawCommand> a, List<UiDrawCommand> b, Vector2 point)
+    {
+        var x = a.Where(c => UiDamage.Reach(c).Contains(point)).ToList();
+        var y = b.Where(c => UiDamage.Reach(c).Contains(point)).ToList();
+        return x.Count == y.Count && x.Zip(y).All(pair => pair.First.LooksLike(pair.Second));
+    }
+
+    private static void Mutate(List<UiDrawCommand> commands, GameRandom random)
+    {
+        var i = random.Range(0, commands.Count);
+        switch (random.Range(0, 5))
+        {
+            case 0:
+                commands[i] = commands[i] with { Color = new Color(random.Range(0f, 1f), 0.5f, 0.5f) };
+                break;
+            case 1:
+                commands[i] = commands[i] with { Rect = commands[i].Rect with { X = random.Range(0f, 900f) } };
+                break;
+            case 2:
+                commands.Insert(i, RandomCommand(random));
+                break;
+            case 3:
+                if (commands.Count > 1)
+                {
+                    commands.RemoveAt(i);
+                }
+
+                break;
+            default:
+                commands[i] = commands[i] with { Text = random.Range(0, 1000).ToString(System.Globalization.CultureInfo.InvariantCulture), Kind = UiDrawKind.Text, FontSize = 40 };
+                break;
+        }
+    }
+
+    private static UiDrawCommand RandomCommand(GameRandom random) => random.Range(0, 3) == 0
+        ? Label(random.Range(0f, 1000f), random.Range(0f, 1900f), random.Range(0, 99).ToString(System.Globalization.CultureInfo.InvariantCulture))
+        : Box(random.Range(0f, 1000f), random.Range(0f, 1900f), random.Range(10f, 400f), random.Range(10f, 400f), new Color(random.Range(0f, 1f), 0.3f, 0.3f));
+
+    private static UiDrawCommand Box(float x, float y, float w, float h, Color color) =>
+        new() { Kind = UiDrawKind.Rect, Transform = Matrix3x2.Identity, Rect = new UiRect(x, y, w, h), Color = color };
+
+    private static UiDrawCommand Label(float x, float y, string text) =>
+        new() { Kind = UiDrawKind.Text, Transform = Matrix3x2.Identity, Rect = new UiRect(x, y, 24 * text.Length, 50), Color = Color.White, Text = text, FontSize = 40, OutlineWidth = 3, OutlineColor = Color.Black };
+
+    private static UiDrawList List(params UiDrawCommand[] commands) => ToList(commands);
+
+    private static UiDrawList ToList(IEnumerable<UiDrawCommand> commands)
+    {
+        var list = new UiDrawList();
+        foreach (var c in commands)
+        {
+            list.Add(c);
+        }
+
+        return list;
+    }
+}
