@@ -158,7 +158,7 @@ public sealed partial class AutoplayBot
         var game = TW_Game.instance;
         // A free slot is kept for the soldier shop while it has a soldier the gold can pay for.
         if (bottom == null || game == null || game.m_NoHasItem_List.Count == 0 || UserData.GetGold() < bottom.buyPrice
-            || (options.UsePanels && HasGoldSoldier()))
+            || (options.UsePanels && (IsCalm() || lastLost) && HasGoldSoldier()))
         {
 
             return false;

@@ -53,7 +53,8 @@ public sealed partial class AutoplayBot
             return true;
         }
 
-        if (Time.Time < nextErrandAt || !IsCalm())
+        // After a lost level the shops are worth a visit even under fire: that is how it is won next time.
+        if (Time.Time < nextErrandAt || !(IsCalm() || lastLost))
         {
             return false;
         }

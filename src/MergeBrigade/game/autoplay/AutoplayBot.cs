@@ -36,6 +36,7 @@ public sealed partial class AutoplayBot : Component, IUpdatable
     private int totalBought;
     private int soldierLevelUps;
     private double levelWaveHp;
+    private bool lastLost;
 
     /// <summary>The level at which each rarity first stood on the board; 0 while it has not.</summary>
     private int[] topRareLevel = [];
@@ -231,6 +232,7 @@ public sealed partial class AutoplayBot : Component, IUpdatable
         else if (state is GameState.Win or GameState.Fail && lastState == GameState.Playing)
         {
             var won = state == GameState.Win;
+            lastLost = !won;
             if (won)
             {
                 wins++;
