@@ -5,6 +5,7 @@ using MergeBrigade.Desktop.Showcase;
 using MergeBrigade.Desktop.Ui;
 using MergeBrigade.Desktop.Window;
 using MergeBrigade.Platform.Host;
+using MergeBrigade.Platform.Random;
 using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Storage;
@@ -23,6 +24,7 @@ namespace MergeBrigade.DrawBench;
 /// interface; the same floor with the interface drawn straight from its list; bare raylib drawing
 /// each part with its own primitives under the same camera and the interface straight; an empty frame.
 /// Before measuring it checks that the cached interface gives the picture of the straight one.
+/// With --battle the battle is the game's own on the shipped tables (its real models) instead of the showcase's.
 /// </summary>
 public static class Program
 {
@@ -35,6 +37,8 @@ public static class Program
 
     private static int Run(string[] args)
     {
+        var real = args.Contains("--battle");
+        args = Array.FindAll(args, a => !a.StartsWith("--", StringComparison.Ordinal));
         var rounds = args.Length > 0 && int.TryParse(args[0], out var r) ? r : 6;
         var frames = args.Length > 1 && int.TryParse(args[1], out var f) ? f : 60;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -50,14 +54,27 @@ public static class Program
         using var widgets = new WidgetCanvasPainter(assets, ShowcasePanel.Lines);
         using var sprites = new UiSpriteCache(assets);
         var straight = new UiPainter(widgets.Font, sprites);
-        var services = new EngineServices { Store = new MemoryPreferenceStore() };
+        var services = new EngineServices { Store = new MemoryPreferenceStore(), Random = new GameRandom(7), Log = static _ => { } };
         if (widgets.Font != null)
         {
             services.TextMeasurer = widgets.Font;
         }
 
         var loop = new GameLoop(new GameScene(services));
-        BattleScene.Build(loop.Scene);
+        if (real)
+        {
+            // The game's own battle: its soldiers' and enemies' models, not the showcase's.
+            RealBattle.Build(loop.Scene);
+            Ticks(loop, 60);
+            RealBattle.Fill();
+            Ticks(loop, 240);
+            RealBattle.TopUp();
+        }
+        else
+        {
+            BattleScene.Build(loop.Scene);
+        }
+
         ShowcasePanel.Build(loop.Scene);
         loop.Tick(1f / 60f);
 
@@ -134,6 +151,14 @@ public static class Program
         Console.WriteLine(floorRatio <= 1.1 ? $"engine within 1.1× of the pre-batched floor ({floorRatio:F2}×)" : $"engine NOT within 1.1× of the pre-batched floor ({floorRatio:F2}×)");
         Raylib.UnloadMesh(baked);
         return 0;
+    }
+
+    private static void Ticks(GameLoop loop, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            loop.Tick(1f / 60f);
+        }
     }
 
     private static double Measure(int frames, Action frame)

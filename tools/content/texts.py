@@ -81,7 +81,7 @@ UPGRADES = {
     ),
     "soldier_price": (
         ("Recruit Discount", "招募折扣", "招募折扣", "Descuento de reclutas", "Desconto de recrutas", "Скидка на найм", "募集割引"),
-        ("Soldiers cost less to buy.", "购买士兵更便宜。", "購買士兵更便宜。", "Los soldados cuestan menos.", "Os soldados custam menos.", "Солдаты стоят дешевле.", "兵士を安く購入できる。"),
+        ("Soldier price: ", "士兵价格：", "士兵價格：", "Precio de soldados: ", "Preço dos soldados: ", "Цена солдат: ", "兵士の価格："),
     ),
     "award_var": (
         ("Gold Bonus", "金币加成", "金幣加成", "Bonificación de oro", "Bônus de ouro", "Бонус золота", "ゴールドボーナス"),

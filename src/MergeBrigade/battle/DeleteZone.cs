@@ -14,6 +14,9 @@ public sealed class DeleteZone : Component, IUpdatable
 {
     public const string LabelKey = "txt_delete_zone";
 
+    /// <summary>Half the pad's width and depth.</summary>
+    public const float HalfWidth = 0.6f;
+
     public static readonly Color PadColor = Color.FromHex("#b23a3a");
     public static readonly Color LitColor = Color.FromHex("#ff4a3a");
 
@@ -29,9 +32,9 @@ public sealed class DeleteZone : Component, IUpdatable
     {
         var zone = new GameObject(parent.Scene, "DestroySoldier", parent.Transform) { Layer = BattleLayers.DestroySoldier };
         zone.Transform.Position = position;
-        BattlePhysics.AddBox(zone, new Vector3(1.2f, 1.4f, 1.2f), trigger: true);
+        BattlePhysics.AddBox(zone, new Vector3(HalfWidth * 2, 1.4f, HalfWidth * 2), trigger: true);
         var look = zone.AddComponent<DeleteZone>();
-        var pad = ModelBuilder.Part(zone, "Pad", PrimitiveShape.Box, PadColor, new Vector3(0, -0.67f, 0), new Vector3(1.2f, 0.06f, 1.2f), emission: 0.3f);
+        var pad = ModelBuilder.Part(zone, "Pad", PrimitiveShape.Box, PadColor, new Vector3(0, -0.67f, 0), new Vector3(HalfWidth * 2, 0.06f, HalfWidth * 2), emission: 0.3f);
         look.m_Pad = pad.GetComponent<MeshRenderer>();
         var bin = ModelBuilder.Empty(zone, "Bin", new Vector3(0, -0.64f, 0));
         var white = Color.FromHex("#f6f7fb");

@@ -47,7 +47,7 @@ public static class EffectTemplates
         // Large and over everything: the number is what a player matches when merging.
         var bg = new GameObject(root.Scene, "BG", root.Transform).AddComponent<Billboard>();
         bg.Size = new Vector2(0.56f, 0.56f);
-        bg.AlwaysOnTop = true;
+        bg.AlwaysOnTop = false;
         var text = new GameObject(root.Scene, "Level", root.Transform).AddComponent<Billboard>();
         text.Size = new Vector2(0.56f, 0.56f);
         text.Color = Color.Clear;

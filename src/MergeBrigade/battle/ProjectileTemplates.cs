@@ -32,8 +32,8 @@ public static class ProjectileTemplates
     {
         root.Layer = BattleLayers.SoldierBullet;
         root.AddComponent<TW_Bullet>();
-        ModelBuilder.Part(root, "Slug", PrimitiveShape.Capsule, new Color(1f, 0.85f, 0.35f), Vector3.Zero, new Vector3(0.12f, 0.14f, 0.12f), emission: 0.8f)
-            .Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        // A box: a few pixels on screen look the same as a capsule, at a tenth of the triangles (hundreds fly at once).
+        ModelBuilder.Part(root, "Slug", PrimitiveShape.Box, new Color(1f, 0.85f, 0.35f), Vector3.Zero, new Vector3(0.1f, 0.1f, 0.3f), emission: 0.8f);
         BattlePhysics.AddSphere(root, 0.15f, trigger: true);
         BattlePhysics.AddBody(root, gravity: false, kinematic: true);
     }

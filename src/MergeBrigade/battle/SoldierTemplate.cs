@@ -81,8 +81,10 @@ public static class SoldierTemplate
         BattlePhysics.AddSphere(range, 0.5f, trigger: true);
         range.SetActive(false);
 
-        // The capsule reaches a little below the feet, so a falling soldier touches the ground before it stands on it.
-        BattlePhysics.AddCapsule(root, BodyRadius, BodyHeight, new Vector3(0, (BodyHeight * 0.5f) - 0.05f, 0), trigger: true);
+        // The capsule covers the whole figure, so a drop aimed at a big soldier's head lands on it; it
+        // reaches a little below the feet, so a falling soldier touches the ground before it stands on it.
+        var height = MathF.Max(BodyHeight, (top * grow) + 0.1f);
+        BattlePhysics.AddCapsule(root, BodyRadius, height, new Vector3(0, (height * 0.5f) - 0.05f, 0), trigger: true);
         BattlePhysics.AddBody(root, gravity: false, kinematic: true);
 
         soldier.m_Glow = SoldierGlow.Build(root, model, soldier.m_UI_Pos);

@@ -77,14 +77,10 @@ public sealed partial class TW_Game
 
         if (input.PointerHeld && isDrag && IsHeld(curObj))
         {
+            // Held by the middle of its body, under the pointer; the ground mark shows where a release lands.
             ray = camera.ScreenPointToRay(pointer);
-            var w = camera.ScreenToWorldPoint(new Vector3(pointer, oriScreenPos.Z));
-            var target = BattlePhysics.Raycast(Scene, ray.Origin, ray.Direction, float.PositiveInfinity, BattleLayers.Plane, out _, out var point)
-                ? new Vector3(point.X, StaticData.dragHeight, point.Z)
-                : w;
-            var bounds = TW_GameTra.instance!.SoldierPos_X;
-            target.X = Math.Clamp(target.X, bounds.X, bounds.Y);
-            curObj!.endPos = target;
+            curObj!.endPos = HeldPosition(ray, camera.ScreenToWorldPoint(new Vector3(pointer, oriScreenPos.Z)));
+            curObj.clickMarkPos = LandingPoint(pointer, curObj);
         }
 
         if (input.PointerUp)
@@ -103,8 +99,14 @@ public sealed partial class TW_Game
         {
             ray = camera.ScreenPointToRay(pointer);
             SoldierState next;
-            if (BattlePhysics.Raycast(Scene, ray.Origin, ray.Direction, float.PositiveInfinity, BattleLayers.Soldier, out _, out _))
+            var aimed = AimedSoldier(pointer, out var ground);
+            if (aimed != null)
             {
+                // Aimed at a soldier's body or slot: it drops onto that soldier, whatever lies straight under it.
+                var from = soldier!.Transform.Position;
+                var over = aimed.Transform.Position;
+                var top = aimed.m_Body_Collider?.Height ?? SoldierTemplate.BodyHeight;
+                soldier.Transform.Position = new Vector3(over.X, MathF.Max(from.Y, top + 0.1f), over.Z);
                 next = SoldierState.Drop;
             }
             else if (BattlePhysics.Raycast(Scene, ray.Origin, ray.Direction, float.PositiveInfinity, BattleLayers.DestroySoldier, out _, out _))
@@ -114,9 +116,11 @@ public sealed partial class TW_Game
             }
             else
             {
-                var screen = oriScreenPos + (new Vector3(pointer, 0f) - mousePos);
-                var p = camera.ScreenToWorldPoint(screen);
+                // Open ground: the drop point is where the pointer's ray meets it; the soldier lands on the slot it settles on.
+                var p = ground ?? camera.ScreenToWorldPoint(oriScreenPos + (new Vector3(pointer, 0f) - mousePos));
                 soldier!.SetItemID(GetNoHasItemID(p, soldier.itemID));
+                var slot = TW_GameTra.instance!.m_SoldierPos_List[soldier.itemID];
+                soldier.Transform.Position = new Vector3(slot.X, soldier.Transform.Position.Y, slot.Z);
                 next = SoldierState.Drop;
             }
 
@@ -179,6 +183,7 @@ public sealed partial class TW_Game
         obj_1.SetMoveEnePos(i2);
         obj_2.SetMoveEnePos(i1);
         obj_2.SetSoldierState(SoldierState.Move, 0);
+        m_SwapHint?.Show(obj_2.Transform.Position);
     }
 
     public void OnCompoundSoldier_2(TW_Soldier obj_1, TW_Soldier obj_2) => StartCoroutine(IOnCompoundSoldier_2(obj_1, obj_2));

@@ -71,6 +71,9 @@ public sealed class TW_Soldier : Component, IFixedUpdatable, IUpdatable, ITrigge
     public Billboard? m_Level_Text;
     public GameObject? m_ClickAnim_Obj;
 
+    /// <summary>Where the held marker shows: where a release would land the soldier (the drag handler aims it).</summary>
+    public Vector3 clickMarkPos;
+
     private TW_SoldierLookAt? lookAt;
 
     // Real seconds the shooting pose is still held (negative: not shooting).
@@ -199,6 +202,7 @@ public sealed class TW_Soldier : Component, IFixedUpdatable, IUpdatable, ITrigge
                     m_ClickAnim_Obj = ObjPool.instance!.GetPoolObj(TW_Game.instance!.m_ClickAnim_Prefab, TW_GameTra.instance!.m_Box_Tra, false);
                 }
 
+                clickMarkPos = Transform.Position;
                 if (m_ClickAnim_Obj != null)
                 {
                     m_ClickAnim_Obj.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
@@ -438,7 +442,7 @@ public sealed class TW_Soldier : Component, IFixedUpdatable, IUpdatable, ITrigge
             case SoldierState.Click:
                 if (m_ClickAnim_Obj != null)
                 {
-                    m_ClickAnim_Obj.Transform.Position = BattleMath.Flat(Transform.Position);
+                    m_ClickAnim_Obj.Transform.Position = BattleMath.Flat(clickMarkPos);
                 }
 
                 Transform.Position = BattleMath.MoveTowards(Transform.Position, endPos, clickSpeed * dt);

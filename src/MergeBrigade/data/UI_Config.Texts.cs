@@ -8,6 +8,9 @@ public partial class UI_Config
 {
     public const string LanguageFolder = "Language/";
 
+    /// <summary>Raised after the player chose a language and its texts were loaded, for texts built in code.</summary>
+    public event Action? LanguageChanged;
+
     /// <summary>Why the last language file could not be read, or null. Its keys keep their earlier texts.</summary>
     public ResourceException? LangError { get; private set; }
 
@@ -29,6 +32,8 @@ public partial class UI_Config
             {
                 node.UpdateText();
             }
+
+            instance.LanguageChanged?.Invoke();
         }
     }
 

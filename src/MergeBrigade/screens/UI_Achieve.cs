@@ -61,7 +61,7 @@ public sealed class UI_Achieve : UIParent
         var panel = UiKit.PanelRoot<UI_Achieve>(layer, UIID.UI_Achieve);
         var root = panel.Transform;
         UiKit.Dim(root);
-        var body = UiKit.Card(root, "Card", UiKit.Top, new Vector2(0, 206), new Vector2(1040, 1700));
+        var body = UiKit.Card(root, "Card", UiKit.Top, new Vector2(0, 206), new Vector2(1040, Metrics.CardHeightFrom(206)));
         UiKit.CardTitle(body, "txt_title_achieve");
         panel.m_Close_Btn_Obj = UiKit.SpriteButton(body.Transform.Parent!, "m_Close_Btn_Obj", SpriteNames.Close, UiKit.TopRight, new Vector2(24, -24), new Vector2(110));
 
@@ -75,7 +75,7 @@ public sealed class UI_Achieve : UIParent
 
         var info = UiKit.KeyLabel(body.Transform, "txt_achieve_daily_info", UiKit.Top, new Vector2(0, 276), new Vector2(960, 52), 30f, Palette.TextMuted);
         panel.m_DailyInfo_Obj = info.GameObject;
-        var view = UiKit.Box(body.Transform, "Viewport", UiKit.Top, new Vector2(0, 334), new Vector2(1000, 1336), Palette.CardInset, 30f);
+        var view = UiKit.Box(body.Transform, "Viewport", UiKit.Top, new Vector2(0, 334), new Vector2(1000, Metrics.CardHeightFrom(206) - 334 - 24), Palette.CardInset, 30f);
         var content = UiKit.Place(view.Transform, "m_Content_Tra", UiKit.Top, new Vector2(0, 16), new Vector2(UI_Achieve_Item.Size.X, 100));
         panel.m_Content_Tra = content.Transform;
         UI_Achieve_Item.Build(content.Transform).GameObject.SetActive(false);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using MergeBrigade.Battle;
 using MergeBrigade.Data;
@@ -85,7 +84,7 @@ public sealed class UI_AchievePrompt : UIParent
         achieveID = _achieveData.id;
         targetID = _targetID;
         m_Achieve_Info_Text.Value = UI_Config.GetTxt(_achieveData.name);
-        m_AchieveProgress_Text.Value = _progress.ToString(CultureInfo.InvariantCulture) + " / " + _target.ToString(CultureInfo.InvariantCulture);
+        m_AchieveProgress_Text.Value = ProgressText.Of(_progress, _target);
         m_Achieve_Slider.MinValue = 0;
         m_Achieve_Slider.MaxValue = Math.Max(1, _target);
         m_Achieve_Slider.Value = Math.Min(_progress, m_Achieve_Slider.MaxValue);

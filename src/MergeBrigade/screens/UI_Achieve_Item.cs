@@ -114,7 +114,7 @@ public sealed class UI_Achieve_Item : Component
         m_Achieve_Slider.MinValue = 0;
         m_Achieve_Slider.MaxValue = Math.Max(1, threshold);
         m_Achieve_Slider.Value = Math.Min(progress, m_Achieve_Slider.MaxValue);
-        m_Achieve_Progress_Text.Value = progress.ToString(CultureInfo.InvariantCulture) + " / " + target;
+        m_Achieve_Progress_Text.Value = ProgressText.Of(progress, threshold);
         m_Achieve_Name_Text.Value = UI_Config.GetTxt(data.name);
         var stages = SlashList.Count(data.target);
         m_Stage_Text.Value = stages > 1

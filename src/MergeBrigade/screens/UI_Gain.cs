@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using MergeBrigade.Battle;
 using MergeBrigade.Platform.SceneGraph;
@@ -73,13 +74,42 @@ public sealed class UI_Gain : UIParent
 
     /// <summary>
     /// Awards shown and not yet collected stay (a notice's gains over the wheel's keeps both); each
-    /// is copied, so a caller reusing its record cannot change what is owed.
+    /// is copied, so a caller reusing its record cannot change what is owed. An award of a kind
+    /// already shown joins its card as one sum; soldiers stay one card each.
     /// </summary>
     private void Add(AwardData award)
     {
+        foreach (var shown in m_AwardData_List)
+        {
+            if (shown.type == award.type && shown.id == award.id && Sum(shown.type, shown.num, award.num) is { } sum)
+            {
+                shown.num = sum;
+                return;
+            }
+        }
+
         var copy = new AwardData();
         copy.SetAwardData(award.type, award.id, award.num);
         m_AwardData_List.Add(copy);
+    }
+
+    /// <summary>The two amounts as one, within what the award's kind can hold; none for soldiers or an amount that is no number.</summary>
+    private static string? Sum(int type, string a, string b)
+    {
+        if (type == 100
+            || !decimal.TryParse(a, NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+            || !decimal.TryParse(b, NumberStyles.Float, CultureInfo.InvariantCulture, out var y))
+        {
+            return null;
+        }
+
+        decimal cap = type switch
+        {
+            0 or 1 => ulong.MaxValue,
+            10 or 300 => int.MaxValue,
+            _ => decimal.MaxValue / 2,
+        };
+        return Math.Min(Math.Clamp(x, -cap, cap) + Math.Clamp(y, -cap, cap), cap).ToString(CultureInfo.InvariantCulture);
     }
 
     public void OnStart()

@@ -68,7 +68,7 @@ public sealed class UI_OpenGift : UIParent, IUpdatable
     {
         var panel = UiKit.PanelRoot<UI_OpenGift>(layer, UIID.UI_OpenGift);
         var root = panel.Transform;
-        UiKit.Dim(root).Color = Palette.Dim with { A = 0.95f };
+        UiKit.Dim(root, Palette.Dim with { A = 0.95f });
 
         var page1 = UiKit.Place(root, "m_Panel_Obj_1", UiKit.Center, Vector2.Zero, Canvas.ReferenceSize);
         panel.m_Panel_Obj_1 = page1.GameObject;

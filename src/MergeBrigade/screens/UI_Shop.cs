@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeBrigade.Data;
+using MergeBrigade.Platform.Graphics;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
@@ -15,7 +16,9 @@ namespace MergeBrigade.Screens;
 public sealed class UI_Shop : UIParent
 {
     public const float CardTop = 200f;
-    public static readonly Vector2 CardSize = new(1048, 1708);
+
+    /// <summary>The card ends above the banner strip, so its last row is never under it.</summary>
+    public static readonly Vector2 CardSize = new(1048, Metrics.CardHeightFrom(CardTop));
 
     public static UI_Shop? instance;
 
@@ -24,6 +27,9 @@ public sealed class UI_Shop : UIParent
     public List<UI_Shop_Item_Jewel> m_Jewel_List = [];
     public List<UI_Shop_Item_Soldier> m_Soldier_List = [];
     public Button m_Close_Btn_Obj = null!;
+
+    /// <summary>The offers scroll under the title, by drag and by the mouse wheel.</summary>
+    public ScrollView m_Scroll = null!;
 
     private Transform card = null!;
     private bool bound;
@@ -38,9 +44,13 @@ public sealed class UI_Shop : UIParent
         var body = UiKit.Card(root, "Card", UiKit.Top, new Vector2(0, CardTop), CardSize);
         panel.card = body.Transform.Parent!;
         UiKit.CardTitle(body, "txt_title_shop", 116f);
-        var list = body.Transform;
+        var viewTop = 128f;
+        // Clear but hit, so a drag that starts between the offers scrolls too.
+        var view = UiKit.Box(body.Transform, "Viewport", UiKit.Top, new Vector2(0, viewTop), new Vector2(ListWidth, CardSize.Y - viewTop - 24f), Color.Clear);
+        var content = UiKit.Place(view.Transform, "Content", UiKit.Top, Vector2.Zero, new Vector2(ListWidth, 100));
+        var list = content.Transform;
 
-        var y = 128f;
+        var y = 8f;
         Section(list, "txt_shop_section_gift", y);
         y += 54f;
         for (var i = 0; i < ShopOffers.Gifts.Length; i++)
@@ -80,6 +90,10 @@ public sealed class UI_Shop : UIParent
             panel.m_Soldier_List.Add(item);
         }
 
+        content.SetSize(new Vector2(ListWidth, y + UI_Shop_Item_Soldier.Size.Y + 24f));
+        panel.m_Scroll = view.GameObject.AddComponent<ScrollView>();
+        panel.m_Scroll.Content = content;
+        panel.m_Scroll.Horizontal = false;
         panel.m_Close_Btn_Obj = UiKit.SpriteButton(panel.card, "m_Close_Btn_Obj", SpriteNames.Close, UiKit.TopRight, new Vector2(20, -20), new Vector2(104));
         return panel;
     }
@@ -89,6 +103,8 @@ public sealed class UI_Shop : UIParent
         Bind();
         GameAdvert.instance?.IsShowInterstitial(StaticData.AD_OpenShopVar);
         card.PopIn();
+        m_Scroll.StopMovement();
+        m_Scroll.VerticalNormalizedPosition = 0f;
         base.OpenPanel();
     }
 
@@ -113,10 +129,12 @@ public sealed class UI_Shop : UIParent
     /// <summary>The x of item <paramref name="i"/> of a centred row of <paramref name="count"/>.</summary>
     private static float Column(int i, int count, float width) => (i - ((count - 1) / 2f)) * (width + 18f);
 
+    private const float ListWidth = 1008f;
+
     private static void Section(Transform list, string key, float y)
     {
-        var band = UiKit.Place(list, "Section", UiKit.Top, new Vector2(0, y), new Vector2(CardSize.X - 60, 50));
-        var rule = UiKit.Box(band.Transform, "Rule", UiKit.Center, Vector2.Zero, new Vector2(CardSize.X - 60, 4), Palette.CardRim with { A = 0.35f });
+        var band = UiKit.Place(list, "Section", UiKit.Top, new Vector2(0, y), new Vector2(ListWidth - 20, 50));
+        var rule = UiKit.Box(band.Transform, "Rule", UiKit.Center, Vector2.Zero, new Vector2(ListWidth - 20, 4), Palette.CardRim with { A = 0.35f });
         rule.RaycastTarget = false;
         var plate = UiKit.Box(band.Transform, "Plate", UiKit.Center, Vector2.Zero, new Vector2(420, 50), Palette.CardHeader, 25f);
         plate.RaycastTarget = false;

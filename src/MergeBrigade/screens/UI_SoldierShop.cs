@@ -77,12 +77,12 @@ public sealed class UI_SoldierShop : UIParent
         var panel = UiKit.PanelRoot<UI_SoldierShop>(layer, UIID.UI_SoldierShop);
         var root = panel.Transform;
         UiKit.Dim(root);
-        var body = UiKit.Card(root, "Card", UiKit.Top, new Vector2(0, 206), new Vector2(1040, 1700));
+        var body = UiKit.Card(root, "Card", UiKit.Top, new Vector2(0, 206), new Vector2(1040, Metrics.CardHeightFrom(206)));
         UiKit.CardTitle(body, "txt_title_soldier_shop");
         panel.m_Close_Btn_Obj = UiKit.SpriteButton(body.Transform.Parent!, "m_Close_Btn_Obj", SpriteNames.Close, UiKit.TopRight, new Vector2(24, -24), new Vector2(110));
         UiKit.KeyLabel(body.Transform, "txt_soldier_shop_info", UiKit.Top, new Vector2(0, 136), new Vector2(960, 70), Metrics.FontSmall, Palette.TextMuted);
 
-        var view = UiKit.Box(body.Transform, "Viewport", UiKit.Top, new Vector2(0, 212), new Vector2(1000, 1460), Palette.CardInset, 30f);
+        var view = UiKit.Box(body.Transform, "Viewport", UiKit.Top, new Vector2(0, 212), new Vector2(1000, Metrics.CardHeightFrom(206) - 212 - 24), Palette.CardInset, 30f);
         var content = UiKit.Place(view.Transform, "Content", UiKit.Top, Vector2.Zero, new Vector2(Columns * CardStep.X, 100));
         panel.m_Content_Rect = content;
         panel.m_RareTitle_List_Tra = UiKit.Place(content.Transform, "m_RareTitle_List_Tra", UiKit.TopLeft, Vector2.Zero, Vector2.Zero).Transform;
@@ -197,7 +197,7 @@ public sealed class UI_SoldierShop : UIParent
         goldPrice = SoldierFigures.UpdatePrice(_data.updateGoldPrice, curLevel);
         m_JewelPrice_Text.Value = UI_Config.OnNumConversions(jewelPrice, 2);
         m_GoldPrice_Text.Value = UI_Config.OnNumConversions(goldPrice, 2);
-        m_Name_Text.Value = UI_Config.GetTxt(_data.name) + "  " + UI_Config.GetText("txt_soldier_shop_level", curLevel.ToString(CultureInfo.InvariantCulture));
+        m_Name_Text.Value = UI_Config.GetTxt(_data.name) + " " + UI_Config.GetText("txt_soldier_shop_level", curLevel.ToString(CultureInfo.InvariantCulture));
 
         var atMax = curLevel >= maxLevel;
         m_InfoList_Tra.GameObject.SetActive(!atMax);

@@ -69,7 +69,7 @@ public sealed class UI_UnlockAward : UIParent, IUpdatable
         var panel = UiKit.PanelRoot<UI_UnlockAward>(layer, UIID.UI_UnLockAward);
         var root = panel.Transform;
         // A presentation over the whole screen: whatever panel lies under it should not read through.
-        UiKit.Dim(root).Color = Palette.Dim with { A = 0.92f };
+        UiKit.Dim(root, Palette.Dim with { A = 0.92f });
         var area = UiKit.Node(root, "m_Unlock_Panel_Obj");
         panel.m_Unlock_Panel_Obj = area.GameObject;
         var centre = new Vector2(0, -40);

@@ -306,15 +306,18 @@ public sealed class UI_Upgrade : UIParent, IUpgradePanel
         }
     }
 
-    /// <summary>The effect line of an upgrade type at a level: its text followed by the value, or the value put into the text.</summary>
+    /// <summary>
+    /// The effect line of an upgrade type at a level: its text followed by the value, or the value put
+    /// into the text. The soldier price shows what a soldier costs against its base price.
+    /// </summary>
     public static string GetUpgradeDataInfo(string _infos, string _type, int _level, string _text)
     {
         var v = SlashList.TryGetEntry(_infos, _level - 1, out var entry)
             && decimal.TryParse(entry, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0m;
         return _type switch
         {
-            StaticData.UT_SoldierAttack => UI_Config.GetTxt(_text) + Plain(v * 100m) + " % ",
-            StaticData.UT_AwardVar or StaticData.UT_CritVar or StaticData.UT_ClickAttack => UI_Config.GetTxt(_text) + Plain(v * 100m) + "%",
+            StaticData.UT_SoldierAttack or StaticData.UT_SoldierPrice or StaticData.UT_AwardVar or StaticData.UT_CritVar or StaticData.UT_ClickAttack =>
+                UI_Config.GetTxt(_text) + Plain(v * 100m) + "%",
             StaticData.UT_CritOdds => UI_Config.GetTxt(_text) + Plain(v * 0.01m) + "%",
             StaticData.UT_ClickAutoHz => UI_Config.GetTxt(_text).Replace("%n", v == 0m ? "0.00" : (1m / v).ToString("0.00", CultureInfo.InvariantCulture), StringComparison.Ordinal),
             StaticData.UT_ComItemLevel => UI_Config.GetTxt(_text).Replace("%n", Plain(v), StringComparison.Ordinal),

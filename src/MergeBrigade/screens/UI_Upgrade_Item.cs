@@ -137,7 +137,7 @@ public sealed class UI_Upgrade_Item : Component
         m_Num_Slider.MinValue = 0;
         m_Num_Slider.MaxValue = Math.Max(1, upgradeNum == int.MaxValue ? 1 : upgradeNum);
         m_Num_Slider.Value = upgradeNum == int.MaxValue ? 0 : curNum;
-        m_Num_Text.Value = curNum.ToString(CultureInfo.InvariantCulture) + "/" + (upgradeNum == int.MaxValue ? "-" : upgradeNum.ToString(CultureInfo.InvariantCulture));
+        m_Num_Text.Value = upgradeNum == int.MaxValue ? curNum.ToString(CultureInfo.InvariantCulture) + "/-" : ProgressText.Of(curNum, upgradeNum, "/");
         m_Item_Img.Sprite = IconOf(type, rare);
 
         isUpgrade = false;

@@ -32,6 +32,8 @@ public sealed partial class GameAdvert : Component, IUpdatable
     /// </summary>
     public static Action<string>? OnNoAdReady;
 
+    private UI_Config? languageHub;
+
     public IBannerAd? bannerView;
     public IInterstitialAd? interstitial;
     public List<IRewardedAd> reward_List = [];
@@ -85,8 +87,22 @@ public sealed partial class GameAdvert : Component, IUpdatable
         Sdk.Initialize(OnStart);
     }
 
+    protected internal override void Start()
+    {
+        languageHub = UI_Config.instance;
+        if (languageHub != null)
+        {
+            languageHub.LanguageChanged += OnLanguageChanged;
+        }
+    }
+
     protected internal override void OnDestroy()
     {
+        if (languageHub != null)
+        {
+            languageHub.LanguageChanged -= OnLanguageChanged;
+        }
+
         if (instance == this)
         {
             instance = null;
@@ -208,6 +224,9 @@ public sealed partial class GameAdvert : Component, IUpdatable
     }
 
     private void Log(string line) => Scene.Services.Log(line);
+
+    /// <summary>The house banner speaks the new language at once, not after a restart.</summary>
+    private void OnLanguageChanged() => (Sdk as HouseAdsSdk)?.Banner?.RefreshTexts();
 
     private static string? LanguageText(string key) =>
         UI_Config.instance != null && UI_Config.instance.langtxt.TryGetValue(key, out var text) ? text : null;

@@ -1,6 +1,13 @@
+using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
+using MergeBrigade.Screens;
+using MergeBrigade.Services;
+using MergeBrigade.Services.Ads;
+using MergeBrigade.Tests.Content;
+using MergeBrigade.Tests.Game;
 using MergeBrigade.Tests.Testing;
+using MergeBrigade.Ui;
 
 namespace MergeBrigade.Tests.Ads;
 
@@ -49,4 +56,19 @@ public sealed class HouseAdsLayerTests
         ads.ClickAt(new System.Numerics.Vector2(540, 1900));
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void The_banner_speaks_the_language_the_player_picks_at_once()
+    {
+        var host = WholeGame.Boot();
+        Assert.True(host.StepUntil(() => !UIManager.GetUi(UIID.UI_Loading)!.ActiveSelf && Banner() != null, 8f), "no banner came up");
+        var settings = UIManager.OpenUI(UIID.UI_Settings, UIID.UI_Main)!.GetComponent<UI_Settings>()!;
+        host.Step();
+
+        host.Click(settings.m_Lang_Btn_List[(int)UI_Config.Lang.Russian].GetComponent<RectTransform>()!.CanvasRect.Center);
+        var russian = ShippedContent.Instance.Language("Russian");
+        Assert.Contains(Banner()!.Message, russian.Where(p => p.Key.StartsWith("txt_ad_banner_", StringComparison.Ordinal)).Select(p => p.Value));
+    }
+
+    private static HouseBannerStrip? Banner() => (GameAdvert.instance?.Sdk as HouseAdsSdk)?.Banner;
 }

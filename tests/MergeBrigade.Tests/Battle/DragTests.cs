@@ -36,9 +36,9 @@ public sealed class DragTests
         // Held, it is still saved on its slot: a game ended mid-drag keeps it.
         Assert.Equal((10, 101, 1), BattleBoot.Saved(0));
 
-        // A held soldier hovers over the ground point under the finger: the finger goes to the target's feet.
+        // Lifted and held by its body; the finger goes to the target's feet.
         boot.Host.DragTo(boot.PixelOf(target.Transform.Position), 12);
-        Assert.True(source.Transform.Position.Y > 2f);
+        Assert.True(source.Transform.Position.Y >= TW_Game.HoldLift - 0.01f);
         boot.Host.Release();
         Assert.False(boot.Game.m_DestroySoldier_Obj.ActiveSelf);
         Assert.True(boot.Host.StepUntil(() => boot.Soldiers().Count == 1, 2f));

@@ -22,7 +22,7 @@ public class AchieveTests
         var row = OpenAchievements(s).Single(r => r.itemid == 1);
 
         Assert.Equal(1, row.targetID);
-        Assert.Equal("12 / 10", row.m_Achieve_Progress_Text.Value);
+        Assert.Equal("10 / 10", row.m_Achieve_Progress_Text.Value); // reached: the target, not "12 / 10"
         Assert.Equal(row.m_Achieve_Slider.MaxValue, row.m_Achieve_Slider.Value);
         Assert.Equal(10f, row.m_Achieve_Slider.MaxValue);
         Assert.Equal((1, "20"), (row.awardData.type, row.awardData.num));

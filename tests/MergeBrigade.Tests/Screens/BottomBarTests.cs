@@ -1,7 +1,9 @@
 using System.Globalization;
 using MergeBrigade.Battle;
 using MergeBrigade.Data;
+using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Screens;
+using MergeBrigade.Screens.Kit;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
@@ -106,6 +108,54 @@ public class BottomBarTests
         hands.Clear();
         bottom.GameObject.GetComponentsInChildren(hands);
         Assert.Empty(hands);
+    }
+
+    [Theory]
+    [InlineData(UIID.UI_AddTime)]
+    [InlineData(UIID.UI_Upgrade)]
+    [InlineData(UIID.UI_Shop)]
+    [InlineData(UIID.UI_Tunetable)]
+    [InlineData(UIID.UI_OffLine)]
+    [InlineData(UIID.UI_UnLockAward)]
+    [InlineData(UIID.UI_Result)]
+    public void The_upgrade_hand_stays_under_the_dim_of_a_panel_opened_over_the_main_screen(UIID id)
+    {
+        var s = new ScreensScene();
+        UserData.SetIsNewbieGuide(1);
+        UserData.SetRecentLevel(5);
+        s.OpenMain();
+        s.Host.StepSeconds(1f);
+        var hands = new List<UI_HandAnim>();
+        UI_Bottom.instance!.GameObject.GetComponentsInChildren(hands);
+        var hand = Assert.Single(hands).GameObject;
+
+        var panel = UIManager.OpenUI(id, UIID.UI_None)!;
+        if (id == UIID.UI_Result)
+        {
+            panel.GetComponent<UI_Result>()!.Init(2);
+        }
+
+        s.Host.Step(3);
+        var dims = new List<PanelDim>();
+        panel.GetComponentsInChildren(dims);
+        var dim = Assert.Single(dims).GameObject;
+        var order = new List<GameObject>();
+        DrawOrder(s.Layer, order);
+        Assert.True(order.IndexOf(hand) < order.IndexOf(dim), $"the hand draws over the dim of {id}");
+    }
+
+    private static void DrawOrder(Transform t, List<GameObject> order)
+    {
+        if (!t.GameObject.ActiveSelf)
+        {
+            return;
+        }
+
+        order.Add(t.GameObject);
+        foreach (var child in t.Children)
+        {
+            DrawOrder(child, order);
+        }
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using MergeBrigade.Battle;
 using MergeBrigade.Data;
+using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens;
+using MergeBrigade.Screens.Kit;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
@@ -105,6 +107,34 @@ public class GainTests
         s.Host.StepSeconds(4f);
         Assert.Equal((gold + 5, jewels + 1), (UserData.GetGold(), UserData.GetJewel()));
         Assert.Empty(gain.m_AwardData_List);
+    }
+
+    [Fact]
+    public void Awards_of_one_kind_show_as_one_card_with_their_sum_and_are_paid_in_full()
+    {
+        var s = new ScreensScene();
+        UserData.SetIsNewbieGuide(1);
+        s.OpenMain();
+        var chips = UserData.GetUpgradeChipSum(UI_Config.upgradeTypeList[2]);
+        var gain = Open(s);
+        gain.Init(Award(300, 2, "4"));
+        gain = Open(s);
+        gain.Init([Award(300, 2, "16"), Award(300, 3, "1"), Award(5, 0, "600"), Award(5, 0, "300"), Award(100, 101, "1"), Award(100, 101, "1")]);
+        s.Host.Step();
+
+        Assert.Equal(
+            [(300, 2, "20"), (300, 3, "1"), (5, 0, "900"), (100, 101, "1"), (100, 101, "1")],
+            gain.m_AwardData_List.Select(a => (a.type, a.id, a.num)));
+        Assert.Equal(5, gain.m_GainList_Tra.Children.Count);
+        var texts = new List<Text>();
+        gain.m_GainList_Tra.GameObject.GetComponentsInChildren(texts);
+        Assert.Contains(texts, t => t.Value == AwardLook.Amount(Award(300, 2, "20")));
+
+        s.Host.StepSeconds(0.6f);
+        s.Click(gain.m_Confirm_Btn_Obj);
+        s.Host.StepSeconds(2f);
+        Assert.Equal(chips + 20, UserData.GetUpgradeChipSum(UI_Config.upgradeTypeList[2]));
+        Assert.Equal(900f, UserData.GetDoubleGoldTime(), 5f); // counting down since it landed
     }
 
     private static UI_Gain Open(ScreensScene s) => UIManager.OpenUI(UIID.UI_Gain, UIID.UI_None)!.GetComponent<UI_Gain>()!;

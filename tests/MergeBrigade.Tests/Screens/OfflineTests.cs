@@ -1,5 +1,7 @@
 using MergeBrigade.Data;
+using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens;
+using MergeBrigade.Screens.Kit;
 using MergeBrigade.Services;
 using MergeBrigade.Services.Ads;
 using MergeBrigade.State;
@@ -11,6 +13,26 @@ namespace MergeBrigade.Tests.Screens;
 [Collection(GameCollection.Name)]
 public class OfflineTests
 {
+    [Fact]
+    public void Over_the_unlock_presentation_the_panel_darkens_the_screen_so_its_title_does_not_read_through()
+    {
+        var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
+        s.OpenMain();
+        var offline = s.Panel<UI_Offline>(UIID.UI_OffLine);
+        var dim = offline.FindObj("Dim")!.GetComponent<Image>()!;
+
+        UIManager.OpenUI(UIID.UI_OffLine, UIID.UI_None);
+        s.Host.Step();
+        Assert.Equal(Palette.Dim.A, dim.Color.A, 0.01f);
+        UIManager.CloseUI(offline.GameObject);
+
+        UIManager.OpenUI(UIID.UI_UnLockAward, UIID.UI_None);
+        UIManager.OpenUI(UIID.UI_OffLine, UIID.UI_None);
+        s.Host.Step();
+        Assert.True(dim.Color.A >= PanelDim.StackedAlpha, $"the dim over the presentation is only {dim.Color.A}");
+    }
+
     [Theory]
     [InlineData(425, 1, 425UL)]
     [InlineData(StaticData.compoundMaxOffLine, 1, 604800UL)]

@@ -31,6 +31,7 @@ public class UpgradeTests
         var entry = Entry(panel, 0);
         Assert.True(entry.isUpgrade);
         Assert.Equal(panel.m_Upgrade_Color_02, entry.m_Upgrade_Img.Color);
+        Assert.Equal(need + "/" + need, entry.m_Num_Text.Value); // spare chips never read as "16/3"
 
         s.Click(entry);
         Assert.True(panel.m_ClickItem_Panel_Obj.ActiveSelf);
@@ -140,7 +141,8 @@ public class UpgradeTests
     }
 
     [Theory]
-    [InlineData("1/1.15", StaticData.UT_SoldierAttack, 2, "txt_upgrade_info_soldier_attack", "115 % ")]
+    [InlineData("1/1.15", StaticData.UT_SoldierAttack, 2, "txt_upgrade_info_soldier_attack", "115%")]
+    [InlineData("1/0.975", StaticData.UT_SoldierPrice, 2, "txt_upgrade_info_soldier_price", "97.5%")]
     [InlineData("1.322", StaticData.UT_AwardVar, 1, "txt_upgrade_info_award_var", "132.2%")]
     [InlineData("500", StaticData.UT_CritOdds, 1, "txt_upgrade_info_crit_odds", "5%")]
     [InlineData("1/4", StaticData.UT_ClickAutoHz, 2, "txt_upgrade_info_click_autohz", "0.25")]
@@ -151,7 +153,24 @@ public class UpgradeTests
         var text = UI_Upgrade.GetUpgradeDataInfo(values, type, level, key);
         var template = UI_Config.GetTxt(key);
         Assert.Equal(template.Contains("%n", StringComparison.Ordinal) ? template.Replace("%n", shown, StringComparison.Ordinal) : template + shown, text);
-        Assert.Equal(string.Empty, UI_Upgrade.GetUpgradeDataInfo("0.9", StaticData.UT_SoldierPrice, 1, "txt_upgrade_info_soldier_price"));
+        Assert.Equal(string.Empty, UI_Upgrade.GetUpgradeDataInfo("0.9", "no_such_type", 1, "txt_upgrade_info_soldier_price"));
+    }
+
+    [Fact]
+    public void Every_upgrade_s_detail_view_says_what_it_gives_now_and_at_the_next_level()
+    {
+        var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
+        var panel = OpenFromBottomBar(s);
+        for (var i = 0; i < UI_Config.upgradeTypeList.Count; i++)
+        {
+            s.Click(Entry(panel, i));
+            var type = UI_Config.upgradeTypeList[i];
+            Assert.False(string.IsNullOrWhiteSpace(InfoOf(panel.m_CurInfo_Obj)), type + " says nothing now");
+            Assert.False(string.IsNullOrWhiteSpace(InfoOf(panel.m_NextInfo_Obj)), type + " says nothing of its next level");
+            Assert.Equal(InfoOf(panel.m_CurInfo_Obj).Trim(), InfoOf(panel.m_CurInfo_Obj));
+            s.Click(panel.m_CloseClickItem_Btn_Obj);
+        }
     }
 
     [Fact]

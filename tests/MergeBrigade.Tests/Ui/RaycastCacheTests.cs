@@ -28,6 +28,9 @@ public class RaycastCacheTests
         }
 
         var casters = Array.ConvertAll(Points, _ => new UiRaycaster(ui.Host.Scene));
+
+        // One caster asked about a few points in turn, as the bot asks about its buttons.
+        var shared = new UiRaycaster(ui.Host.Scene);
         for (var step = 0; step < 400; step++)
         {
             Change(ui, boxes, random);
@@ -41,6 +44,10 @@ public class RaycastCacheTests
                 var fresh = new List<Graphic>();
                 UiTree.Raycast(ui.Host.Scene, Points[p], fresh);
                 Assert.Equal(fresh, casters[p].Cast(Points[p]));
+                if (p % 9 == 0)
+                {
+                    Assert.Equal(fresh, shared.Cast(Points[p]));
+                }
             }
         }
     }

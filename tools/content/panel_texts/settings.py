@@ -9,7 +9,7 @@ TEXTS = {
     "txt_settings_sound": ("Sound", "声音", "聲音", "Sonido", "Som", "Звук", "サウンド"),
     "txt_settings_music": ("Music", "音乐", "音樂", "Música", "Música", "Музыка", "音楽"),
     "txt_settings_effects": ("Effects", "音效", "音效", "Efectos", "Efeitos", "Эффекты", "効果音"),
-    "txt_settings_shake": ("Screen shake", "屏幕震动", "螢幕震動", "Vibración", "Tremor da tela", "Тряска экрана", "画面の揺れ"),
+    "txt_settings_shake": ("Screen shake", "屏幕震动", "螢幕震動", "Temblor de pantalla", "Tremor da tela", "Тряска экрана", "画面の揺れ"),
     "txt_settings_fullscreen": ("Fullscreen", "全屏", "全螢幕", "Pantalla completa", "Tela cheia", "Полный экран", "フルスクリーン"),
     "txt_settings_analytics": ("Record play statistics", "记录游戏统计", "記錄遊戲統計", "Guardar estadísticas", "Registrar estatísticas", "Вести статистику игры", "プレイ統計を記録"),
     "txt_settings_on": ("ON", "开", "開", "SÍ", "LIGADO", "ВКЛ", "オン"),

@@ -4,16 +4,17 @@ using MergeBrigade.Platform.SceneGraph;
 namespace MergeBrigade.Platform.Ui;
 
 /// <summary>
-/// The interface ray cast of one caller, kept between calls: asked again at the same point, it
-/// casts again only when the interface changed shape, or something moved that covers the point or
-/// was hit there.
+/// The interface ray cast of one caller, kept between calls for the last few points it asked
+/// about: asked again at one of them, it casts again only when the interface changed shape, or
+/// something moved that covers the point or was hit there.
 /// </summary>
 public sealed class UiRaycaster(GameScene scene)
 {
-    private readonly List<Graphic> hits = new(16);
-    private Vector2 point = new(float.NaN);
-    private long version = -1;
-    private long serial;
+    /// <summary>Points remembered at once; a caller that probes several buttons in turn keeps them all.</summary>
+    public const int Points = 8;
+
+    private readonly Entry[] entries = CreateEntries();
+    private long uses;
 
     /// <summary>How many times the tree was really walked.</summary>
     internal int Walks { get; private set; }
@@ -21,43 +22,76 @@ public sealed class UiRaycaster(GameScene scene)
     /// <summary>The raycast targets under the point, topmost first; valid until the next call.</summary>
     public IReadOnlyList<Graphic> Cast(Vector2 canvasPoint)
     {
-        if (!StillHolds(canvasPoint))
+        var log = scene.UiChanges;
+        var entry = Find(canvasPoint);
+        entry.LastUse = ++uses;
+        if (entry.Point != canvasPoint || !StillHolds(entry, log))
         {
             Walks++;
-            hits.Clear();
-            UiTree.Raycast(scene, canvasPoint, hits);
-            var log = scene.UiChanges;
-            point = canvasPoint;
-            version = log.Version;
-            serial = log.NextSerial;
+            entry.Hits.Clear();
+            UiTree.Raycast(scene, canvasPoint, entry.Hits);
+            entry.Point = canvasPoint;
+            entry.Version = log.Version;
+            entry.Serial = log.NextSerial;
         }
 
-        return hits;
+        return entry.Hits;
     }
 
-    private bool StillHolds(Vector2 canvasPoint)
+    private static Entry[] CreateEntries()
     {
-        var log = scene.UiChanges;
-        if (canvasPoint != point || log.Version != version || serial < log.FirstSerial)
+        var all = new Entry[Points];
+        for (var i = 0; i < all.Length; i++)
+        {
+            all[i] = new Entry();
+        }
+
+        return all;
+    }
+
+    /// <summary>The entry of the point, or the one used longest ago to take it.</summary>
+    private Entry Find(Vector2 canvasPoint)
+    {
+        var oldest = entries[0];
+        foreach (var e in entries)
+        {
+            if (e.Point == canvasPoint)
+            {
+                return e;
+            }
+
+            if (e.LastUse < oldest.LastUse)
+            {
+                oldest = e;
+            }
+        }
+
+        return oldest;
+    }
+
+    private static bool StillHolds(Entry entry, UiChangeLog log)
+    {
+        if (entry.Version != log.Version || entry.Serial < log.FirstSerial)
         {
             return false;
         }
 
-        for (var s = serial; s < log.NextSerial; s++)
+        for (var s = entry.Serial; s < log.NextSerial; s++)
         {
-            if (Reaches(log.MovedAt(s), canvasPoint))
+            if (Reaches(entry, log.MovedAt(s)))
             {
                 return false;
             }
         }
 
-        serial = log.NextSerial;
+        entry.Serial = log.NextSerial;
         return true;
     }
 
     // A move changes the hits only inside the moved subtree: through a graphic hit before, or one covering the point now.
-    private bool Reaches(Transform moved, Vector2 canvasPoint)
+    private static bool Reaches(Entry entry, Transform moved)
     {
+        var hits = entry.Hits;
         for (var i = 0; i < hits.Count; i++)
         {
             if (hits[i].Transform.IsChildOf(moved))
@@ -66,6 +100,19 @@ public sealed class UiRaycaster(GameScene scene)
             }
         }
 
-        return UiTree.SubtreeCovers(moved, canvasPoint);
+        return UiTree.SubtreeCovers(moved, entry.Point);
+    }
+
+    private sealed class Entry
+    {
+        public List<Graphic> Hits { get; } = new(16);
+
+        public Vector2 Point { get; set; } = new(float.NaN);
+
+        public long Version { get; set; } = -1;
+
+        public long Serial { get; set; }
+
+        public long LastUse { get; set; }
     }
 }

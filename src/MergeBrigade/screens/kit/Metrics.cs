@@ -17,6 +17,12 @@ public static class Metrics
     public const float FontSmall = 34f;
 
     public const float Margin = 32f;
+
+    /// <summary>Where the banner strip begins: a panel's card and lists end above it, so nothing is hidden under it.</summary>
+    public const float AboveBanner = Platform.Ui.Canvas.ReferenceHeight - Services.Ads.HouseBannerStrip.Height;
+
+    /// <summary>The height of a full card that starts <paramref name="top"/> down and ends a little above the banner.</summary>
+    public static float CardHeightFrom(float top) => AboveBanner - top - 16f;
     public const float CardWidth = 900f;
     public const float ButtonHeight = 124f;
     public const float ButtonWidth = 380f;

@@ -33,7 +33,8 @@ public static class SpriteNames
     public const string WheelPointer = "Sprites/Ui/WheelPointer";
 
     /// <summary>The pictures of the newbie guide's steps, in step order.</summary>
-    public static readonly string[] GuideSteps = [Boss, Soldier, "Sprites/Soldier/Grenadier_03", ClickAttack, Chip];
+    // The welcome shows what marches at the line: a plain enemy, not the boss that comes later.
+    public static readonly string[] GuideSteps = ["Sprites/Enemy/Grunt", Soldier, "Sprites/Soldier/Grenadier_03", ClickAttack, Chip];
 
     /// <summary>The icon of a boost award of type 3 … 8.</summary>
     public static string Boost(int type) => type switch

@@ -57,7 +57,13 @@ public static class UiKit
     }
 
     /// <summary>The darkened screen behind a dialog; it takes every press, so nothing under it is hit.</summary>
-    public static Image Dim(Transform panel) => Fill(panel, "Dim", Palette.Dim);
+    public static Image Dim(Transform panel, Color? color = null)
+    {
+        var alone = color ?? Palette.Dim;
+        var dim = Fill(panel, "Dim", alone);
+        dim.GameObject.AddComponent(new PanelDim { Alone = alone });
+        return dim;
+    }
 
     /// <summary>
     /// A dialog card: a drop shadow, a gold rim and the navy body. Returns the body, whose rect is

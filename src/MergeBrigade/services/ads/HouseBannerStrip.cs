@@ -55,6 +55,15 @@ public sealed class HouseBannerStrip : Component
         return strip;
     }
 
+    /// <summary>Reads the tips and the tag again in the current language, keeping the tip in turn.</summary>
+    public void RefreshTexts()
+    {
+        tips = HouseAdTexts.Tips(sdk);
+        MessageIndex %= tips.Count;
+        message.Value = tips[MessageIndex];
+        label.Value = sdk.Text(HouseAdTexts.LabelKey, "Ad");
+    }
+
     internal void Tick(float unscaledSeconds)
     {
         if (!GameObject.ActiveSelf)
