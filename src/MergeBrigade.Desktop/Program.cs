@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
 using MergeBrigade.Data;
 using MergeBrigade.Desktop.Logging;
 using MergeBrigade.Platform.Storage;
@@ -25,7 +26,7 @@ public static class Program
         };
         frames.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<int?>() is < 1)
+            if (IsWhole(result) && result.GetValueOrDefault<int?>() is < 1)
             {
                 result.AddError("--frames must be at least 1.");
             }
@@ -43,7 +44,7 @@ public static class Program
         levels.Validators.Add(result =>
         {
             // Checked on the option itself: only here is a left-out --levels seen with its default.
-            if (result.GetValueOrDefault<int>() < 1)
+            if (IsWhole(result) && result.GetValueOrDefault<int>() < 1)
             {
                 result.AddError("--levels must be at least 1.");
             }
@@ -67,7 +68,7 @@ public static class Program
         };
         speed.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<int>() is < 1 or > 16)
+            if (IsWhole(result) && result.GetValueOrDefault<int>() is < 1 or > 16)
             {
                 result.AddError("--speed must be from 1 to 16.");
             }
@@ -171,6 +172,13 @@ public static class Program
 
         return parsed.Invoke();
     }
+
+    /// <summary>
+    /// The option's value is a whole number (or left out). A range check reads it only then: for
+    /// anything else the parser's own one-line error stands, as for every other number flag.
+    /// </summary>
+    private static bool IsWhole(OptionResult result) =>
+        result.Tokens.Count == 0 || int.TryParse(result.Tokens[^1].Value, out _);
 
     private static int RunSafely(DesktopOptions options)
     {

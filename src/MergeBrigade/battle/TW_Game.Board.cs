@@ -148,10 +148,14 @@ public sealed partial class TW_Game
         }
     }
 
+    /// <summary>The saved soldiers are still coming back: slots not yet reached are in neither list.</summary>
+    public bool IsRebuilding { get; private set; }
+
     /// <summary>Saved soldiers come back one by one from the spawn point, 0.25 s apart.</summary>
     private IEnumerator IOnInitSoldier()
     {
         var tra = TW_GameTra.instance!;
+        IsRebuilding = true;
         SoldierSum = Math.Min(GetBoardSize(), tra.m_SoldierPos_List.Count);
         for (var i = 0; i < SoldierSum; i++)
         {
@@ -171,6 +175,8 @@ public sealed partial class TW_Game
 
             OnRemoveHasItemList(i);
         }
+
+        IsRebuilding = false;
     }
 
     private void ShowSlotMarker(int i)

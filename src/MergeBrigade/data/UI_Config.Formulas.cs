@@ -29,14 +29,25 @@ public partial class UI_Config
         return SlashList.TryGetFloat(row.upgradeVars, index, out var value) ? value : 1f;
     }
 
-    /// <summary>True when some upgrade type holds the chips its next level needs.</summary>
+    /// <summary>The highest rarity an upgrade type reaches; its last level there is the very top.</summary>
+    public const int UpgradeTopRare = 5;
+
+    /// <summary>True when some upgrade type not yet at its very top holds the chips its next level needs.</summary>
     public static bool IsCanUpgrade()
     {
         foreach (var type in upgradeTypeList)
         {
-            var row = GetUpgradeData(type, UserData.GetRecentUpgradeRare(type));
-            if (row == null || !SlashList.TryGetInt(row.upgradeNums, UserData.GetUpgradeLevel(type) - 1, out var need))
+            var rare = UserData.GetRecentUpgradeRare(type);
+            var level = UserData.GetUpgradeLevel(type);
+            var row = GetUpgradeData(type, rare);
+            if (row == null || !SlashList.TryGetInt(row.upgradeNums, level - 1, out var need))
             {
+                continue;
+            }
+
+            if (level >= row.maxLevel && (rare >= UpgradeTopRare || GetUpgradeData(type, rare + 1) == null))
+            {
+                // Nothing above to raise it to: chips held here call for nothing.
                 continue;
             }
 

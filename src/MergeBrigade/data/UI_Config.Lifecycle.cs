@@ -10,6 +10,29 @@ public partial class UI_Config
     private IDeviceServices? lifecycleDevice;
     private string offLineAtStart = string.Empty;
 
+    // The local date the daily refresh last looked at: a date change during play rolls the day once.
+    private DateTime refreshedDate;
+
+    /// <summary>Raised after the daily refresh ran because the date changed while the game was running.</summary>
+    public event Action? DayRolled;
+
+    /// <summary>Per frame: when the local date changes during play, the daily refresh runs at once.</summary>
+    public void Update()
+    {
+        var date = UserData.Clock.Now.Date;
+        if (date == refreshedDate || !isloadeddone)
+        {
+            return;
+        }
+
+        refreshedDate = date;
+        if (UserData.IsPassDay())
+        {
+            FreshData();
+            DayRolled?.Invoke();
+        }
+    }
+
     /// <summary>
     /// Raised when the game went to the background, after the hub's own handling. The main screen
     /// renews the "OffLine" stamp here.

@@ -83,6 +83,23 @@ public partial class UI_Config
     public static int GetTimeDifference(string time) =>
         TryParseMoment(time, out var moment) ? (int)Math.Clamp((UserData.Clock.Now - moment).TotalSeconds, int.MinValue, int.MaxValue) : 0;
 
+    /// <summary>
+    /// Seconds left of a wait of <paramref name="seconds"/> that started at the moment stamped under
+    /// <paramref name="stamp"/>. A stamp in the future (the clock was turned back) or a damaged one
+    /// counts as now and is stamped again, so no wait ever lasts longer than itself.
+    /// </summary>
+    public static int GetWaitLeft(int seconds, string stamp)
+    {
+        var text = UserData.GetTodayTime(stamp);
+        if (!TryParseMoment(text, out var moment) || moment > UserData.Clock.Now)
+        {
+            UserData.SetTodayTime(stamp);
+            return seconds;
+        }
+
+        return seconds - GetTimeDifference(text);
+    }
+
     /// <summary>Whole days from a moment stamp to now; 0 for a damaged stamp.</summary>
     public static int GetTimeDifference_Days(string time) =>
         TryParseMoment(time, out var moment) ? (int)(UserData.Clock.Now - moment).TotalDays : 0;

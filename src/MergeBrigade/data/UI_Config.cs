@@ -13,7 +13,7 @@ namespace MergeBrigade.Data;
 /// skipped (left empty) and listed in <see cref="LoadErrors"/>; the hub then never reports itself
 /// loaded, so the game stays on its loading panel and shows <see cref="LoadErrorReport"/>.</para>
 /// </summary>
-public partial class UI_Config : Component
+public partial class UI_Config : Component, IUpdatable
 {
     public static UI_Config? instance;
 
@@ -111,6 +111,11 @@ public partial class UI_Config : Component
         }
 
         BuildCompoundLevelIndex();
+        if (!IsLoadFailed)
+        {
+            SaveRanges.Repair(Scene.Services.Log);
+        }
+
         SetLang(UserData.GetLang());
         isloadeddone = !IsLoadFailed;
         OnAwake_Lifecycle();
@@ -125,6 +130,7 @@ public partial class UI_Config : Component
         }
 
         FreshData();
+        refreshedDate = UserData.Clock.Now.Date;
         OnSetPlayerType();
     }
 

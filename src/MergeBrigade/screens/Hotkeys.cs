@@ -35,7 +35,7 @@ public sealed class Hotkeys : Component, IUpdatable
     public void Update()
     {
         var input = Scene.Input;
-        if (GameAdvert.instance is { advertType: not 0 } || UIManager._instance is not { } manager)
+        if (GameAdvert.instance is { IsAdOnScreen: true } || UIManager._instance is not { } manager)
         {
             return;
         }

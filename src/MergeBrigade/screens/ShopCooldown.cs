@@ -1,6 +1,5 @@
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Ui;
-using MergeBrigade.State;
 
 namespace MergeBrigade.Screens;
 
@@ -27,7 +26,7 @@ internal static class ShopCooldown
         }
 
         sinceCheck = 0f;
-        left = Math.Max(0, coolSeconds - UI_Config.GetTimeDifference(UserData.GetTodayTime(stampName)));
+        left = Math.Max(0, UI_Config.GetWaitLeft(coolSeconds, stampName));
         return true;
     }
 

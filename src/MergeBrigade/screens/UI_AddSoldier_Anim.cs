@@ -7,6 +7,7 @@ using MergeBrigade.Platform.Timing;
 using MergeBrigade.Platform.Tweens;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.State;
 
 namespace MergeBrigade.Screens;
 
@@ -87,6 +88,7 @@ public sealed class UI_AddSoldier_Anim : Component
         comID = _comID;
         var line = UI_Config.GetCompoundLevelData(_comID);
         soldierID = line != null && SlashList.TryGetInt(line.soldierIDs, _level - 1, out var id) ? id : 0;
+        Save();
         var data = card.Fill(soldierID, _level);
         rare = data?.rare ?? 0;
         // The badge follows the battle's rarity art, as the soldier's own badge on the field does.
@@ -114,6 +116,7 @@ public sealed class UI_AddSoldier_Anim : Component
         {
             yield return new WaitUntil(HasFreeSlot);
             itemID = TW_Game.instance!.GetNoHasItemID();
+            Save();
         }
 
         var rect = GetComponent<RectTransform>()!;
@@ -122,6 +125,15 @@ public sealed class UI_AddSoldier_Anim : Component
         yield return Half;
         TW_Game.instance?.OnCreate_Soldier(itemID, comID, soldierID, level);
         GameObject.Destroy();
+    }
+
+    /// <summary>The soldier is the player's from the moment its slot is reserved: a game closed mid-flight finds it there.</summary>
+    private void Save()
+    {
+        if (itemID >= 0 && soldierID > 0 && TW_GameTra.instance is { } tra)
+        {
+            UserData.SetCompoundItem(itemID, comID, soldierID, level, tra.m_SoldierPos_List[itemID]);
+        }
     }
 
     private static bool HasFreeSlot() => TW_Game.instance is { } game && game.m_NoHasItem_List.Count > 0;

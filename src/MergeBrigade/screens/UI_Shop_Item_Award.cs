@@ -91,13 +91,7 @@ public abstract class UI_Shop_Item_Award : Component, IFixedUpdatable
         isRefresh = false;
         if (DrawType == 0)
         {
-            curTime = refreshTime - UI_Config.GetTimeDifference(UserData.GetTodayTime(refreshName));
-            if (curTime > refreshTime)
-            {
-                // A stamp in the future (the clock was turned back): the wait starts again from now.
-                UserData.SetTodayTime(refreshName);
-                curTime = refreshTime;
-            }
+            curTime = UI_Config.GetWaitLeft(refreshTime, refreshName);
 
             isRefresh = !UserData.IsFirstOpenUI(refreshName) && curTime > 0;
         }

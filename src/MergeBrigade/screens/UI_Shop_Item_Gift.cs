@@ -103,15 +103,8 @@ public sealed class UI_Shop_Item_Gift : Component, IUpdatable
         }
         else
         {
-            curTime = freeOpenTime - UI_Config.GetTimeDifference(UserData.GetTodayTime(freeOpenName));
+            curTime = UI_Config.GetWaitLeft(freeOpenTime, freeOpenName);
             isFreeDraw = curTime <= 0;
-        }
-
-        if (curTime > freeOpenTime)
-        {
-            // A stamp in the future (the clock was turned back): the wait starts again from now.
-            UserData.SetTodayTime(freeOpenName);
-            curTime = freeOpenTime;
         }
 
         m_Time_Obj.SetActive(!isFreeDraw);

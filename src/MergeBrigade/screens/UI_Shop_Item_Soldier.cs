@@ -91,7 +91,7 @@ public sealed class UI_Shop_Item_Soldier : Component, IUpdatable
                 UserData.SetFirstOpenUI(refreshName, 1);
             }
 
-            curTime = refreshTime - UI_Config.GetTimeDifference(UserData.GetTodayTime(refreshName));
+            curTime = UI_Config.GetWaitLeft(refreshTime, refreshName);
             buyState = !UserData.IsADsBuySoldier(refreshName) ? 2 : isRandom ? 3 : 1;
         }
 

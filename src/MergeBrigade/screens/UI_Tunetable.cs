@@ -180,7 +180,7 @@ public sealed class UI_Tunetable : UIParent, IUpdatable
         if (curnum < Table.maxDialNum)
         {
             isTime = true;
-            time_1 = Table.dialTime - UI_Config.GetTimeDifference(UserData.GetTodayTime(PeriodStamp));
+            time_1 = UI_Config.GetWaitLeft(Table.dialTime, PeriodStamp);
             Info_Text = UI_Config.GetTxt("txt_tunetable_info_1");
             shownSecond = int.MinValue;
             OnUpdate_Time();

@@ -70,7 +70,7 @@ public sealed class UI_Upgrade : UIParent, IUpgradePanel
     public Color m_Upgrade_Color_02 = Color.FromHex("#1F4A3A");
     public Color m_Slider_Sprite_01 = Palette.Chip;
     public Color m_Slider_Sprite_02 = Palette.Fill;
-    public int maxRare = 5;
+    public int maxRare = UI_Config.UpgradeTopRare;
     public GameObject? handObj;
 
     private bool bound;

@@ -49,6 +49,7 @@ public static partial class UserData
         }
 
         SetJewel(held - jewel);
+        AddStatAmount(StatJewelsSpentKey, jewel);
         return true;
     }
 

@@ -70,12 +70,19 @@ public static partial class UserData
     public static void AddSignIndex()
     {
         store.SetInt("signs", AddSaturated(GetSignIndex(), 1));
+        store.SetString(SignDateKey, Today);
         SetIsSign(1);
     }
 
     public static void SetIsSign(int isSign) => store.SetInt("isSign", isSign);
 
-    public static bool IsSign() => store.GetInt("isSign") == 1;
+    /// <summary>
+    /// Today's sign-in is taken, or the clock stands on or before the last date signed: turning the
+    /// clock back and forth opens no day's sign-in twice.
+    /// </summary>
+    public static bool IsSign() => store.GetInt("isSign") == 1 || string.CompareOrdinal(Today, store.GetString(SignDateKey, string.Empty)) <= 0;
+
+    private const string SignDateKey = "signDate";
 
     /// <summary>Advertisement turns left in the lucky wheel's stock; a full stock by default.</summary>
     public static int GetTunetableNum() => store.GetInt("tunetable_num", MaxDialNum);

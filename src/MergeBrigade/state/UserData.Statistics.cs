@@ -17,6 +17,7 @@ public static partial class UserData
     public const string StatSoldiersBoughtKey = "StatSoldiersBought";
     public const string StatGoldEarnedKey = "StatGoldEarned";
     public const string StatGoldSpentKey = "StatGoldSpent";
+    public const string StatJewelsSpentKey = "StatJewelsSpent";
     public const string StatOfflineSecondsKey = "StatOfflineSeconds";
     public const string StatAdsWatchedKey = "StatAdsWatched";
     public const string StatDayLevelPrefix = "StatDayLevel_";
@@ -96,6 +97,9 @@ public static partial class UserData
     public static ulong GetStatGoldEarned() => GetAmount(StatGoldEarnedKey, 0);
 
     public static ulong GetStatGoldSpent() => GetAmount(StatGoldSpentKey, 0);
+
+    /// <summary>Jewels spent in all, kept beside the gold spent.</summary>
+    public static ulong GetStatJewelsSpent() => GetAmount(StatJewelsSpentKey, 0);
 
     public static ulong GetStatOfflineSeconds() => GetAmount(StatOfflineSecondsKey, 0);
 

@@ -130,13 +130,22 @@ public class FormulaTests
     }
 
     [Fact]
-    public void Upgrade_readiness_needs_the_chips_of_the_next_level()
+    public void Upgrade_readiness_needs_the_chips_of_the_next_level_and_a_level_above()
     {
         Assert.False(UI_Config.IsCanUpgrade());
-        UserData.SetUpgradeLevel(StaticData.UT_AwardVar, 2);
-        UserData.SetUpgradeChipSum(StaticData.UT_AwardVar, 9);
+        UserData.SetUpgradeChipSum(StaticData.UT_AwardVar, 4);
         Assert.False(UI_Config.IsCanUpgrade());
+        UserData.SetUpgradeChipSum(StaticData.UT_AwardVar, 5);
+        Assert.True(UI_Config.IsCanUpgrade());
+
+        // The last level of the last row it has: nothing to raise it to, whatever the chips.
+        UserData.SetUpgradeLevel(StaticData.UT_AwardVar, 2);
         UserData.SetUpgradeChipSum(StaticData.UT_AwardVar, 10);
+        Assert.False(UI_Config.IsCanUpgrade());
+
+        // The last level of a row with a rarity above moves on to it.
+        UserData.SetUpgradeLevel(StaticData.UT_SoldierPrice, 3);
+        UserData.SetUpgradeChipSum(StaticData.UT_SoldierPrice, 20);
         Assert.True(UI_Config.IsCanUpgrade());
     }
 

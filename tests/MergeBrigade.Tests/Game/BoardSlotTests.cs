@@ -32,6 +32,22 @@ public sealed class BoardSlotTests
     }
 
     [Fact]
+    public void An_awarded_soldier_still_on_its_way_when_the_game_closes_is_on_the_board_after()
+    {
+        var store = new MergeBrigade.Platform.Storage.MemoryPreferenceStore();
+        var game = PlayingGame.Start(store);
+        var count = game.Soldiers().Count;
+        game.Game.screens.StartAddSoldierAnim(Line, 3, TW_Game.MainScreenPoint);
+        game.Host.Step(10);
+        Assert.Equal(count, game.Soldiers().Count);
+
+        var again = PlayingGame.Start(store);
+        Assert.Equal(count + 1, again.Soldiers().Count);
+        Assert.Single(again.Soldiers(), s => s.comID == Line && s.soldierLevel == 3);
+        again.AssertBoardIsSaved();
+    }
+
+    [Fact]
     public void A_held_soldier_keeps_its_slot_through_a_merge_elsewhere_and_an_award_landing()
     {
         var game = PlayingGame.Start();

@@ -21,12 +21,13 @@ public sealed class PlayingGame
 
     public UIManager Manager => UIManager._instance!;
 
-    /// <summary>Boots, skips the guide, and runs until the first level plays with every saved soldier standing.</summary>
+    /// <summary>Boots, skips the guide and today's sign-in, and runs until the first level plays with every saved soldier standing.</summary>
     public static PlayingGame Start(IPreferenceStore? store = null, int seed = 1234)
     {
         var game = new PlayingGame(WholeGame.Boot(seed: seed, store: store));
         game.Host.Step();
         UserData.SetIsNewbieGuide(1);
+        UserData.SetIsSign(1);
         Assert.True(game.Host.StepUntil(() => TW_Game.instance is { gameState: GameState.Playing } && game.Manager.curUIID == UIID.UI_Main, 10f));
         game.Settle();
         return game;

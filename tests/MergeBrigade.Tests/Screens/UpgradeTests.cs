@@ -306,6 +306,25 @@ public class UpgradeTests
         }
     }
 
+    [Theory]
+    [InlineData(5, 5, false)]
+    [InlineData(5, 4, true)]
+    [InlineData(4, 5, true)]
+    public void The_upgrade_red_dot_lights_only_for_an_upgrade_that_can_still_be_made(int rare, int level, bool lit)
+    {
+        var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
+        UserData.SetRecentUpgradeRare(Attack, rare);
+        UserData.SetUpgradeLevel(Attack, level);
+        UserData.SetUpgradeChipSum(Attack, 1_000_000);
+        var panel = OpenFromBottomBar(s);
+        s.Host.StepSeconds(0.5f);
+        s.Click(panel.m_Close_Btn_Obj);
+
+        Assert.False(s.IsOpen(UIID.UI_Upgrade));
+        Assert.Equal(lit, UI_Bottom.instance!.m_Upgrade_Btn_Obj.Transform.Children[1].GameObject.ActiveSelf);
+    }
+
     private static UI_Upgrade OpenFromBottomBar(ScreensScene s)
     {
         s.OpenMain();

@@ -252,6 +252,21 @@ public sealed class WindowTests
     }
 
     [Theory]
+    [InlineData("--seed")]
+    [InlineData("--speed")]
+    [InlineData("--frames")]
+    [InlineData("--levels")]
+    [InlineData("--lose-level")]
+    public void A_number_flag_given_no_number_ends_with_one_line_and_code_1(string flag)
+    {
+        var (code, output) = RunDirect(Path.GetTempPath(), ["--headless", "--autoplay", flag, "abc"]);
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.StartsWith("Cannot parse argument 'abc' for option '" + flag + "'", line, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("--lang", "xx")]
     [InlineData("--lang", "Klingon")]
     public void AnUnknownLanguageEndsWithOneLineListingTheValidOnes(params string[] args)
