@@ -148,8 +148,7 @@ def boss_id(level):
 CHIP = {t: i for i, t in enumerate(UPGRADE_ORDER)}
 
 
-# With --check nothing is written: the files that would change are listed instead.
-CHECK = "--check" in sys.argv[1:]
+CHECK = False  # set by --check: nothing is written, the files that would change are listed instead
 STALE = []
 
 
@@ -644,6 +643,11 @@ def write_languages():
 
 
 def main():
+    import argparse
+    global CHECK
+    parser = argparse.ArgumentParser(description="Writes the game's tables (assets/Config) and language files (assets/Language).")
+    parser.add_argument("--check", action="store_true", help="write nothing; fail if a shipped file differs from what would be written")
+    CHECK = parser.parse_args().check
     os.makedirs(CONFIG, exist_ok=True)
     os.makedirs(LANGUAGE, exist_ok=True)
     weapons, bullets, soldiers, chains = build_army()
