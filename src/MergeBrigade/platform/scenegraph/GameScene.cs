@@ -315,6 +315,7 @@ public sealed class GameScene
 
                 DeactivateComponent(c);
                 c.IsDestroyed = true;
+                c.GameObject.Transform.MarkUiLayoutStale();
                 if (c.HasAwoken)
                 {
                     c.OnDestroy();
