@@ -111,8 +111,9 @@ public static class StaticData
     public const string AwardBoxUrl = "Config/AwardBoxConfig";
     public const string SignInUrl = "Config/SignInConfig";
 
-    // Fail award.
-    public const float Fail_FailVar = 17f;
+    // Fail award: a lost level fills the counter, so the boost is offered at once; only a player who
+    // merged fifty times since the last win waits for a second loss.
+    public const float Fail_FailVar = 150f;
     public const float Fail_CompoundVar = -1f;
     public const float Fail_OpenAwardOdds = 100f;
 

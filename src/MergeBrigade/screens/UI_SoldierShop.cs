@@ -154,6 +154,7 @@ public sealed class UI_SoldierShop : UIParent
     {
         GameAdvert.instance?.IsShowInterstitial(StaticData.AD_CloseSoldierShopVar);
         UIManager.CloseUI(GameObject);
+        UI_Bottom.instance?.OnShowRedDot_SoldierShop();
     }
 
     public override void OnBackKey()

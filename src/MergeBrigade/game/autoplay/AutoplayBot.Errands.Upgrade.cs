@@ -146,9 +146,9 @@ public sealed partial class AutoplayBot
         UI_SoldierShop_Item? best = null;
         foreach (var card in shopCards)
         {
-            // The highest rarity on offer, and in it the first level: a soldier to merge up.
-            if (CanBuy(card)
-                && (best == null || card.rare > best.rare || (card.rare == best.rare && card.comLevel < best.comLevel)))
+            // For gold, the strongest soldier the gold can spare; for jewels, the highest rarity on
+            // offer and in it the first level, a soldier to merge up.
+            if (CanBuy(card) && (best == null || Rank(card).CompareTo(Rank(best)) > 0))
             {
                 best = card;
             }
@@ -185,24 +185,18 @@ public sealed partial class AutoplayBot
         return true;
     }
 
+    private static (int Gold, int Rare, int Level) Rank(UI_SoldierShop_Item card) =>
+        card.buyType == 0 ? (1, card.rare, card.comLevel) : (0, card.rare, -card.comLevel);
+
     /// <summary>A card the bot would pay for: gold it can spare, or the jewels it asks.</summary>
     private static bool CanBuy(UI_SoldierShop_Item card) =>
         card.isUnlock && (card.buyType == 0 ? card.goldPrice <= UserData.GetGold() / ShopGoldShare : card.buyType == 1 && card.jewelPrice <= UserData.GetJewel());
 
-    /// <summary>Whether some unlocked soldier sells for gold the bot can spare.</summary>
-    private static bool HasGoldSoldier()
-    {
-        var spare = UserData.GetGold() / ShopGoldShare;
-        foreach (var soldier in UI_Config.soldierConfig.soldiers)
-        {
-            if (ulong.TryParse(soldier.buyGoldPrice, out var price) && price > 0 && price <= spare && UserData.IsUnlockSoldier(soldier.id))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    /// <summary>
+    /// Whether the soldier shop sells, for gold the bot can spare, a soldier worth a free slot, or,
+    /// on a full board, one stronger than the weakest there.
+    /// </summary>
+    private static bool HasGoldSoldier() => SoldierShopOffers.SoldierFor(UserData.GetGold() / ShopGoldShare, replacing: !HasFreeSlot());
 
     /// <summary>The detail view of a card: level it up while it is the one worth it and the price is spare; then back to the list.</summary>
     private bool DriveSoldierDetail(UI_SoldierShop shop)
