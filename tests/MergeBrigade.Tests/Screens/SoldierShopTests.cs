@@ -357,6 +357,25 @@ public class SoldierShopTests
         Assert.False(dot.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, 10101, 40101)]
+    [InlineData(40102, 40101, 10101)]
+    public void The_list_opens_at_the_highest_rarity_unlocked(int unlock, int inView, int outOfView)
+    {
+        var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
+        if (unlock > 0)
+        {
+            UserData.SetUnlockSoldier(unlock, 1);
+        }
+
+        s.OpenMain();
+        var cards = Open(s);
+        var view = UI_SoldierShop.instance!.m_Scroll.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.True(view.Contains(ScreensScene.CenterOf(cards.First(c => c.soldierID == inView).GameObject)), $"{inView} is out of sight");
+        Assert.False(view.Contains(ScreensScene.CenterOf(cards.First(c => c.soldierID == outOfView).GameObject)), $"{outOfView} is in sight");
+    }
+
     [Fact]
     public void Closing_the_shop_hands_attention_back_to_the_main_screen()
     {

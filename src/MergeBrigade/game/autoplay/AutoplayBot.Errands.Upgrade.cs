@@ -19,7 +19,12 @@ public sealed partial class AutoplayBot
     /// <summary>Soldiers bought in the soldier shop in one visit, at most.</summary>
     private const int ShopBuysPerVisit = 5;
 
+    /// <summary>Drags of the shop's list towards one card before the bot gives up on it for the visit.</summary>
+    private const int ScrollDrags = 12;
+
     private readonly List<UI_Upgrade_Item> upgradeItems = new(16);
+    private string? scrollFor;
+    private int scrollDrags;
     private readonly List<UI_SoldierShop_Item> shopCards = new(64);
     private double freeChipsAt = 60.0;
 
@@ -131,11 +136,13 @@ public sealed partial class AutoplayBot
             return DriveSoldierDetail(shop);
         }
 
-        if (LevelUpTarget() is { } target && !visitDone.Contains("levelup-" + target.Data.id))
-        {
-            return OpenCard(shop, target.Data.id);
-        }
+        // A soldier for the free slot first (late, that is where the gold buys the most), then the level-ups.
+        return BuyShopSoldier(shop) || (LevelUpTarget() is { } target && !visitDone.Contains("levelup-" + target.Data.id) && OpenCard(shop, target.Data.id));
+    }
 
+    /// <summary>Buys the best card the bot would pay for while a slot is free, scrolling the list to it first.</summary>
+    private bool BuyShopSoldier(UI_SoldierShop shop)
+    {
         if (!HasFreeSlot() || visitDone.Contains("soldier-" + ShopBuysPerVisit))
         {
             return false;
@@ -244,12 +251,18 @@ public sealed partial class AutoplayBot
         return PressCounted(card.m_Item_Btn, 0.5f) || ScrollTo(shop, card, "levelup-" + soldierID);
     }
 
-    /// <summary>Drags the shop's list towards <paramref name="card"/>; past half a visit's presses it gives up and marks <paramref name="giveUp"/> done.</summary>
+    /// <summary>Drags the shop's list towards <paramref name="card"/>; after a dozen drags for it, it gives up and marks <paramref name="giveUp"/> done.</summary>
     private bool ScrollTo(UI_SoldierShop shop, UI_SoldierShop_Item card, string giveUp)
     {
         var view = shop.m_Scroll.GetComponent<Platform.Ui.RectTransform>()!.CanvasRect;
         var at = card.GetComponent<Platform.Ui.RectTransform>()!.CanvasRect.Center;
-        if (visitPresses >= VisitPresses / 2)
+        if (scrollFor != giveUp)
+        {
+            scrollFor = giveUp;
+            scrollDrags = 0;
+        }
+
+        if (++scrollDrags > ScrollDrags)
         {
             visitDone.Add(giveUp);
             return false;

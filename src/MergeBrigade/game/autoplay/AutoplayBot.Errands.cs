@@ -135,6 +135,7 @@ public sealed partial class AutoplayBot
             visitPresses = 0;
             visitSince = Time.UnscaledTime;
             visitDone.Clear();
+            scrollFor = null;
         }
 
         if (visitPresses >= VisitPresses || Time.UnscaledTime - visitSince > VisitSeconds)
