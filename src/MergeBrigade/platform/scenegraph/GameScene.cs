@@ -326,6 +326,7 @@ public sealed class GameScene
 
                 DeactivateComponent(c);
                 c.IsDestroyed = true;
+                c.GameObject.Transform.MarkUiLayoutStale();
                 if (c.HasAwoken)
                 {
                     c.OnDestroy();
