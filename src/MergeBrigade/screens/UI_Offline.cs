@@ -13,7 +13,7 @@ namespace MergeBrigade.Screens;
 
 /// <summary>
 /// The gold earned while the game was closed: the absence since the "OffLine" stamp, capped, at the
-/// current offline rate. It can be collected as it is or doubled for a rewarded ad; either way the
+/// offline rate of the level to play times that level's offline factor. It can be collected as it is or doubled for a rewarded ad; either way the
 /// gains panel credits it, and leaving hands the start-of-run chain on.
 /// </summary>
 public sealed class UI_Offline : UIParent, IPanelInit
@@ -35,6 +35,7 @@ public sealed class UI_Offline : UIParent, IPanelInit
     /// <summary>How long the player was away, as paid.</summary>
     public Text m_Time_Text = null!;
     public ulong offLineTime;
+    /// <summary>Gold one second away pays, rounded down; the award is reckoned on the whole absence.</summary>
     public ulong createGold;
     public AwardData awardData = new();
     public int offlineType;
@@ -96,10 +97,10 @@ public sealed class UI_Offline : UIParent, IPanelInit
         offlineType = type;
         compoundMaxOffLine = (int)Math.Clamp((long)offline_VIP_Var * StaticData.compoundMaxOffLine, int.MinValue, int.MaxValue);
         var cap = unchecked((ulong)(long)compoundMaxOffLine);
-        createGold = UI_Config.GetOfflineGold();
+        createGold = PayFor(1);
         var elapsed = unchecked((ulong)(long)UI_Config.GetTimeDifference(UserData.GetTodayTime(UI_Config.OffLineStamp)));
         offLineTime = Math.Min(cap, elapsed);
-        SetGold(unchecked(createGold * offLineTime));
+        SetGold(PayFor(offLineTime));
         Promise();
         m_Time_Text.Value = TimeLine(offLineTime);
         m_DoubleDraw_Btn_Obj.GameObject.SetActive(true);
@@ -113,12 +114,37 @@ public sealed class UI_Offline : UIParent, IPanelInit
     {
         m_Award_Obj.SetActive(true);
         offlineType = type;
-        createGold = UI_Config.GetOfflineGold();
+        createGold = PayFor(1);
         offLineTime = time;
-        SetGold(unchecked(createGold * time));
+        SetGold(PayFor(time));
         Promise();
         m_Time_Text.Value = TimeLine(offLineTime);
         m_DoubleDraw_Btn_Obj.GameObject.SetActive(isDouble);
+    }
+
+    /// <summary>
+    /// What <paramref name="seconds"/> away pay at the level to play: the offline rate times that
+    /// level's offline factor (the looped rows past the end of the table count as the level's own),
+    /// and the most gold can be rather than a wrapped sum.
+    /// </summary>
+    public static ulong PayFor(ulong seconds)
+    {
+        var rate = UI_Config.GetOfflineGold();
+        var factor = LevelRows.Of(UserData.GetRecentLevel())?.offlineVar ?? 1.0;
+        if (factor == 1.0)
+        {
+            return Pay(rate, seconds);
+        }
+
+        var gold = rate * factor * seconds;
+        return !(gold > 0) ? 0 : gold >= ulong.MaxValue ? ulong.MaxValue : (ulong)gold;
+    }
+
+    /// <summary><paramref name="gold"/> times <paramref name="times"/>, or the most gold can be rather than a wrapped product.</summary>
+    public static ulong Pay(ulong gold, ulong times)
+    {
+        var product = (UInt128)gold * times;
+        return product > ulong.MaxValue ? ulong.MaxValue : (ulong)product;
     }
 
     /// <summary>Leaves and lets the gains panel credit the gold.</summary>
@@ -142,7 +168,7 @@ public sealed class UI_Offline : UIParent, IPanelInit
         UserData.AddStatOfflineSeconds(offLineTime);
         OnClick_Return_Btn();
         var doubled = new AwardData();
-        doubled.SetAwardData(awardData.type, awardData.id, unchecked(UI_Tunetable.ParseAmount(awardData.num) * 2).ToString(CultureInfo.InvariantCulture));
+        doubled.SetAwardData(awardData.type, awardData.id, Pay(UI_Tunetable.ParseAmount(awardData.num), 2).ToString(CultureInfo.InvariantCulture));
         OpenGain(doubled);
     }
 
@@ -211,6 +237,6 @@ public sealed class UI_Offline : UIParent, IPanelInit
     {
         awardData.SetAwardData(0, 2, gold.ToString(CultureInfo.InvariantCulture));
         m_AwardNum_Text.Value = "+" + UI_Config.OnNumConversions(gold, 2);
-        m_DoubleNum_Text.Value = "+" + UI_Config.OnNumConversions(unchecked(gold * 2), 2);
+        m_DoubleNum_Text.Value = "+" + UI_Config.OnNumConversions(Pay(gold, 2), 2);
     }
 }

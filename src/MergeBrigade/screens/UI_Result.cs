@@ -204,8 +204,11 @@ public sealed partial class UI_Result : UIParent, IUpdatable, IResultPanel
             var row = LevelRows.Of(UserData.IsAgainChallengeLevel() ? recent : recent - 1);
             if (row is { levelType: 1 or 2 } && RealPanels.Exists(UIID.UI_OpenGift) && TW_Game.instance is { } game)
             {
+                // The next level waits for the victory: played behind the crate, it could end and
+                // take the one result panel from the victory before its gold is collected.
                 game.screens.OpenGift(row.giftID, 1, 1);
-                OnClose();
+                isMove = false;
+                UIManager.CloseUI(GameObject);
                 return;
             }
 
