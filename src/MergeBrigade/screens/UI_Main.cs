@@ -212,10 +212,16 @@ public sealed partial class UI_Main : UIParent, IUpdatable, IFixedUpdatable, IAw
 
     public void OnClick_Close_Btn() => UIManager.CloseUI(GameObject);
 
+    /// <summary>Seconds between two looks at the connection while the player's network check is on.</summary>
+    public const float NetworkCheckInterval = 2f;
+
+    private float networkCheckTime;
+
     /// <summary>Per frame: a panel of the chain that closed without resuming it resumes it here; the drone flies.</summary>
     public void Update()
     {
         OnUpdate_BigGift(Time.DeltaTime);
+        OnUpdate_NetworkCheck(Time.UnscaledDeltaTime);
         if (chainPanel != UIID.UI_None && UIManager.GetUi(chainPanel) is { ActiveSelf: false })
         {
             OnEveryDayFirstGame();
@@ -238,6 +244,27 @@ public sealed partial class UI_Main : UIParent, IUpdatable, IFixedUpdatable, IAw
         if (!isStart)
         {
             UserData.SetTodayTime(UI_Config.OffLineStamp);
+        }
+    }
+
+    /// <summary>With the network check on, the network panel comes up while the device has no connection (it closes itself).</summary>
+    private void OnUpdate_NetworkCheck(float elapsed)
+    {
+        if (!UserData.IsNetworkCheck())
+        {
+            return;
+        }
+
+        networkCheckTime += elapsed;
+        if (networkCheckTime < NetworkCheckInterval)
+        {
+            return;
+        }
+
+        networkCheckTime = 0f;
+        if (UIManager.GetUi(UIID.UI_Network) is { ActiveSelf: false } && !Scene.Services.Device.IsNetworkReachable)
+        {
+            RealPanels.Open(UIID.UI_Network);
         }
     }
 

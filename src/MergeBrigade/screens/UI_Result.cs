@@ -301,7 +301,7 @@ public sealed partial class UI_Result : UIParent, IUpdatable, IResultPanel
 
     public void OnClick_No_Btn() => m_ADsUI_Obj.SetActive(false);
 
-    /// <summary>Closes the panel and starts the next level (the same one after a fail).</summary>
+    /// <summary>Closes the panel and starts the next level (the same one after a fail); after a win the rating request may follow.</summary>
     public void OnClose()
     {
         isStart = false;
@@ -314,6 +314,11 @@ public sealed partial class UI_Result : UIParent, IUpdatable, IResultPanel
         else
         {
             TW_Game.instance?.OnStartGame();
+        }
+
+        if (type == 2)
+        {
+            UI_Rate.OpenIfDue();
         }
     }
 
