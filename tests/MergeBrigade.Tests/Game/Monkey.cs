@@ -61,6 +61,7 @@ public sealed class Monkey : IDisposable
     private UInt128 goldBaseline;
     private UInt128 jewelBaseline;
     private int frame;
+    private int networkBackAt;
     private int reopens;
     private int restarts;
     private int gestures;
@@ -120,6 +121,11 @@ public sealed class Monkey : IDisposable
         {
             gesture = NextGesture().GetEnumerator();
             gesture.MoveNext();
+        }
+
+        if (frame >= networkBackAt)
+        {
+            device.IsNetworkReachable = true;
         }
 
         var start = Stopwatch.GetTimestamp();
@@ -204,6 +210,14 @@ public sealed class Monkey : IDisposable
         {
             Note("to the background and back");
             return Background(rnd.Next(10, 240));
+        }
+
+        if (roll < 0.865)
+        {
+            // The connection drops for a while, whatever the hand does meanwhile.
+            networkBackAt = frame + rnd.Next(60, 900);
+            device.IsNetworkReachable = false;
+            Note($"the connection drops until frame {networkBackAt}");
         }
 
         var idle = rnd.Next(5, 240);
@@ -604,7 +618,9 @@ public sealed class Monkey : IDisposable
             return;
         }
 
-        // Some time away between two sessions, now and then long enough to be paid for.
+        // Some time away between two sessions, now and then long enough to be paid for; the connection is back.
+        device.IsNetworkReachable = true;
+        networkBackAt = 0;
         clock.Advance(TimeSpan.FromSeconds(rnd.NextDouble() < 0.3 ? rnd.Next(600, 7200) : rnd.Next(0, 120)));
         OpenStore();
         foreach (var (key, value) in record.Entries)
