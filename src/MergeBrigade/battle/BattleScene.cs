@@ -35,10 +35,11 @@ public static class BattleScene
         BattlePhysics.Configure(scene.Physics);
 
         var cameraObj = new GameObject(scene, "Main Camera");
-        cameraObj.Transform.Position = new Vector3(0f, 18f, -18f);
-        cameraObj.Transform.LookAt(new Vector3(0f, 0f, -1.5f));
+        // Framed so a full board's back row stays clear of the bottom bar and the spawn line clear of the level strip.
+        cameraObj.Transform.Position = new Vector3(0f, 19f, -20f);
+        cameraObj.Transform.LookAt(new Vector3(0f, 0f, -3.5f));
         var camera = cameraObj.AddComponent<Camera>();
-        camera.FieldOfView = 46f;
+        camera.FieldOfView = 44f;
         hub.MainCamera = camera;
 
         var light = new GameObject(scene, "Light").AddComponent<SceneLighting>();

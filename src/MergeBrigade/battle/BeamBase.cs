@@ -22,6 +22,15 @@ public abstract class BeamBase : Component, IUpdatable, IPoolable
     public float attackTime;
     public bool isStart;
 
+    /// <summary>
+    /// Counts the beam's uses: a pooled beam taken again by another weapon has a new number, so the
+    /// weapon that started it before never takes it for its own.
+    /// </summary>
+    public int Generation { get; private set; }
+
+    /// <summary>Still the beam that was started as use <paramref name="generation"/>, and running.</summary>
+    public bool IsRunningAs(int generation) => isStart && Generation == generation && !GameObject.IsDestroyed && GameObject.ActiveSelf;
+
     public void Update()
     {
         if (!isStart)
@@ -70,6 +79,7 @@ public abstract class BeamBase : Component, IUpdatable, IPoolable
     protected void Begin(GameObject start, GameObject end, BulletData data, int rare, int level, float damageVar)
     {
         isStart = false;
+        Generation++;
         visuals.Create();
         buttleData = data;
         startObj = start;

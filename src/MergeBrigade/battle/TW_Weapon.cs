@@ -37,6 +37,9 @@ public sealed class TW_Weapon : Component, IUpdatable
     public float curTime;
     public TW_Soldier m_Soldier_Obj = null!;
     public readonly List<GameObject?> bulletObj_List = [];
+
+    // The use each beam of bulletObj_List was started as (see BeamBase.Generation), index for index.
+    private readonly List<int> beamGenerations = [];
     public bool isStart;
 
     private readonly List<Vector3> spread = [];
@@ -253,7 +256,7 @@ public sealed class TW_Weapon : Component, IUpdatable
         for (var i = 0; i < eachBulletNum; i++)
         {
             var full = bulletObj_List.Count >= eachBulletNum;
-            if (full && bulletObj_List[i] is { } running && IsLive(running))
+            if (full && IsOwnBeam(i))
             {
                 continue;
             }
@@ -274,13 +277,16 @@ public sealed class TW_Weapon : Component, IUpdatable
                 go.GetComponent<TW_Lottomr>()?.Init(m_Launch_Pos.GameObject, target, bulletData!, rare, level, damageVar);
             }
 
+            var generation = go.GetComponent<BeamBase>()?.Generation ?? 0;
             if (bulletObj_List.Count < eachBulletNum)
             {
                 bulletObj_List.Add(go);
+                beamGenerations.Add(generation);
             }
-            else if (bulletObj_List[i] is not { } old || !IsLive(old))
+            else if (!IsOwnBeam(i))
             {
                 bulletObj_List[i] = go;
+                beamGenerations[i] = generation;
             }
         }
 
@@ -292,19 +298,18 @@ public sealed class TW_Weapon : Component, IUpdatable
     {
         if (attackType is AttackType.Lottomr or AttackType.Lottomr_2)
         {
-            foreach (var go in bulletObj_List)
+            for (var i = 0; i < bulletObj_List.Count; i++)
             {
-                if (go == null || !IsLive(go))
+                // Only beams still this weapon's: one that ended and was taken by another soldier goes on.
+                if (IsOwnBeam(i))
                 {
-                    continue;
+                    bulletObj_List[i]!.GetComponent<BeamBase>()!.OnDestroyLottomr();
                 }
-
-                go.GetComponent<TW_Lottomr>()?.OnDestroyLottomr();
-                go.GetComponent<TW_Lottomr_2>()?.OnDestroyLottomr();
             }
         }
 
         bulletObj_List.Clear();
+        beamGenerations.Clear();
         SetWeaponState(WeaponState.StopShoot);
     }
 
@@ -371,6 +376,11 @@ public sealed class TW_Weapon : Component, IUpdatable
             bulletObj_List.Add(go);
         }
     }
+
+    /// <summary>Entry <paramref name="i"/> is a beam this weapon started and that is still running as that use.</summary>
+    private bool IsOwnBeam(int i) =>
+        i < bulletObj_List.Count && i < beamGenerations.Count && bulletObj_List[i] is { } go && IsLive(go)
+        && go.GetComponent<BeamBase>() is { } beam && beam.IsRunningAs(beamGenerations[i]);
 
     private static bool IsLive(GameObject go) => !go.IsDestroyed && go.ActiveSelf && ObjPool.instance != null && ObjPool.instance.Pool.IsSpawned(go);
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MergeBrigade.Platform.SceneGraph;
-using MergeBrigade.Platform.Tweens;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
 
@@ -31,31 +30,7 @@ public sealed class AddItem_Anim : Component
     public void OnAnimInit(Vector2 startPos, Vector2 endPos, Transform parentTra, Action? onLanded = null)
     {
         landed = onLanded;
-        var random = Scene.Services.Random;
-        var dx = random.Range(-offset, offset);
-        var dy = random.Range(-offset, offset);
-
-        Transform.SetParent(parentTra);
-        Transform.SiblingIndex = parentTra.Children.Count - 1;
-        var rect = GetComponent<RectTransform>()!;
-        rect.Place(UiKit.Center, Vector2.Zero, rect.SizeDelta);
-        rect.CanvasPosition = endPos;
-        var end = rect.AnchoredPosition;
-        rect.CanvasPosition = startPos;
-        var start = rect.AnchoredPosition;
-        Transform.LocalScale = Vector3.Zero;
-
-        var tweens = Scene.Tweens;
-        tweens.Kill(rect);
-        Transform.KillTweens();
-        tweens.CreateSequence()
-            .Append(rect.MoveTo(start + new Vector2(dx, dy), 0.2f).SetEase(Ease.InOutQuad))
-            .AppendInterval(0.2f)
-            .Append(rect.MoveTo(end, 0.5f).SetEase(Ease.InOutQuad))
-            .AppendCallback(Land)
-            .AppendCallback(GameObject.Destroy)
-            .Insert(0f, Transform.TweenScale(1f, 0.2f).SetEase(Ease.InQuad))
-            .SetTarget(rect);
+        this.FlyAward(startPos, endPos, parentTra, offset, Land);
     }
 
     protected internal override void OnDestroy() => Land();

@@ -15,7 +15,7 @@ namespace MergeBrigade.Screens;
 /// </summary>
 public sealed class SoldierCard : Component
 {
-    public const int StarCount = 4;
+    public const int StarCount = Metrics.RarityStars;
 
     public static readonly Vector2 Size = new(300, 380);
 

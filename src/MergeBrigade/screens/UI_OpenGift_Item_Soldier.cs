@@ -15,7 +15,7 @@ namespace MergeBrigade.Screens;
 /// </summary>
 public sealed class UI_OpenGift_Item_Soldier : Component
 {
-    public const int StarCount = 4;
+    public const int StarCount = Metrics.RarityStars;
     public const float StarStep = 44f;
     public static readonly Vector2 Size = new(250, 330);
 

@@ -37,7 +37,7 @@ public sealed class UI_SoldierShop_Item : Component
     /// <summary>The level badge: index 0 below the maximum level, 1 at it.</summary>
     public static readonly string[] m_LevelImg_Sprites = ["Sprites/Ui/RareBadge_1", "Sprites/Ui/RareBadge_3"];
 
-    public const int MaxStars = 5;
+    public const int MaxStars = Metrics.RarityStars;
 
     public int itemID;
     public int soldierID;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using MergeBrigade.Battle;
 using MergeBrigade.Platform.SceneGraph;
-using MergeBrigade.Platform.Tweens;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
 using MergeBrigade.Ui;
@@ -83,31 +82,7 @@ public sealed class UI_UpgradeChipAnim : Component
         }
 
         m_ChipNum_Text.Value = AwardLook.Amount(data);
-        var random = Scene.Services.Random;
-        var dx = random.Range(-offset, offset);
-        var dy = random.Range(-offset, offset);
-
-        Transform.SetParent(parentTra);
-        Transform.SiblingIndex = parentTra.Children.Count - 1;
-        var rect = GetComponent<RectTransform>()!;
-        rect.Place(UiKit.Center, Vector2.Zero, rect.SizeDelta);
-        rect.CanvasPosition = endPos;
-        var end = rect.AnchoredPosition;
-        rect.CanvasPosition = startPos;
-        var start = rect.AnchoredPosition;
-        Transform.LocalScale = Vector3.Zero;
-
-        var tweens = Scene.Tweens;
-        tweens.Kill(rect);
-        Transform.KillTweens();
-        var sequence = tweens.CreateSequence();
-        sequence.Append(rect.MoveTo(start + new Vector2(dx, dy), 0.2f).SetEase(Ease.InOutQuad))
-            .AppendInterval(0.2f)
-            .Append(rect.MoveTo(end, 0.5f).SetEase(Ease.InOutQuad))
-            .AppendCallback(Land)
-            .AppendCallback(GameObject.Destroy)
-            .Insert(0f, Transform.TweenScale(1f, 0.2f).SetEase(Ease.InQuad));
-        sequence.SetTarget(rect);
+        this.FlyAward(startPos, endPos, parentTra, offset, Land);
     }
 
     protected internal override void OnDestroy() => Land();

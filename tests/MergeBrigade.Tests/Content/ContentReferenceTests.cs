@@ -67,6 +67,15 @@ public sealed class ContentReferenceTests
     }
 
     [Fact]
+    public void EveryRarityOfTheSoldiersHasAStarCountOfItsOwn()
+    {
+        var highest = C.Rows("SoldierConfig", "soldiers").Max(s => s.GetProperty("rare").GetInt32());
+
+        // One star per rarity: a mark with fewer stars shows two rarities alike to a player who cannot tell them by colour.
+        Assert.True(MergeBrigade.Screens.Kit.Metrics.RarityStars >= highest + 1, $"rarities 0 to {highest} need {highest + 1} stars");
+    }
+
+    [Fact]
     public void SoldiersWeaponsAndBulletsReferToEachOther()
     {
         var weapons = C.Rows("WeaponConfig", "weapons").ToDictionary(w => w.GetProperty("id").GetInt32());

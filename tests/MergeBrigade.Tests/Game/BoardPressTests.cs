@@ -4,6 +4,7 @@ using MergeBrigade.Data;
 using MergeBrigade.Platform.Storage;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens;
+using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
 
@@ -65,7 +66,19 @@ public sealed class BoardPressTests
     [Fact]
     public void A_press_on_a_widget_never_picks_the_soldier_under_it()
     {
-        var game = PlayingGame.Start();
+        // The whole board open and full, so the result panel's buttons lie over soldiers however the camera frames it.
+        var store = new MemoryPreferenceStore();
+        store.SetInt("RecentUpgradeRare_" + StaticData.UT_ComItemLevel, 99);
+        var game = PlayingGame.Start(store);
+        UserData.SetGold(ulong.MaxValue / 4);
+        var buy = PlayingGame.CenterOf(UI_Bottom.instance!.m_BuySoldier_Btn_Obj.GameObject);
+        while (game.Game.m_NoHasItem_List.Count > 0)
+        {
+            game.Host.Click(buy);
+            game.Host.Step(3);
+        }
+
+        game.Settle();
         game.Game.OnGame_Win();
         var result = game.Manager.Uis[(int)UIID.UI_Result]!.GetComponent<UI_Result>()!;
         Assert.True(game.Host.StepUntil(() => result.m_DoubleDraw_Btn_Obj.ActiveInHierarchy, 8f));

@@ -47,6 +47,7 @@ public class SoldierShopTests
     [InlineData(20101, 2)]
     [InlineData(30101, 3)]
     [InlineData(40101, 4)]
+    [InlineData(50101, 5)]
     public void An_unlocked_card_shows_one_star_more_than_its_rarity(int soldierID, int stars)
     {
         var s = new ScreensScene();

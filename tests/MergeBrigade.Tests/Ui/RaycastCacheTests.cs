@@ -73,6 +73,145 @@ public class RaycastCacheTests
         Assert.Equal(2, caster.Walks);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_cast_hits_what_a_plain_walk_of_the_whole_tree_hits_even_on_edges_and_squashed_objects(int seed)
+    {
+        var ui = new UiFixture();
+        var random = new GameRandom(seed);
+        var nodes = new List<Transform>();
+        for (var i = 0; i < 40; i++)
+        {
+            var parent = i < 3 ? ui.CanvasObject.Transform : nodes[random.Range(0, nodes.Count)];
+            if (random.Range(0, 6) == 0)
+            {
+                // A plain object: it takes its parent's frame.
+                nodes.Add(ui.Host.Create("plain" + i, parent).Transform);
+                continue;
+            }
+
+            var image = ui.Box("n" + i, random.Range(-200, 900), random.Range(-200, 1700), random.Range(0, 600), random.Range(0, 600), parent);
+            Squash(image.GetComponent<RectTransform>()!, random);
+            nodes.Add(image.Transform);
+        }
+
+        for (var step = 0; step < 300; step++)
+        {
+            var node = nodes[random.Range(0, nodes.Count)];
+            var other = nodes[random.Range(0, nodes.Count)];
+            if (random.Range(0, 8) == 0 && !other.IsChildOf(node))
+            {
+                node.SetParent(other, worldPositionStays: random.Range(0, 2) == 0);
+            }
+            else if (node.GameObject.GetComponent<RectTransform>() is { } rect && random.Range(0, 3) > 0)
+            {
+                Squash(rect, random);
+            }
+            else if (node.GameObject.GetComponent<Image>() is { } image)
+            {
+                var boxes = new List<Image> { image };
+                Change(ui, boxes, random);
+                if (boxes.Count > 1)
+                {
+                    nodes.Add(boxes[1].Transform);
+                }
+            }
+
+            foreach (var point in ProbePoints(nodes, random))
+            {
+                var fresh = new List<Graphic>();
+                UiTree.Raycast(ui.Host.Scene, point, fresh);
+                Assert.Equal(PlainWalk(ui.CanvasObject, point), fresh);
+            }
+        }
+    }
+
+    // Settings that make rounding matter: zero, tiny, lopsided and mirrored scales, turns, far pivots.
+    private static void Squash(RectTransform rect, GameRandom random)
+    {
+        float[] scales = [0f, 1e-4f, 0.01f, 0.3f, 1f, 1f, 1f, 2.5f, -1f, 40f];
+        var t = rect.Transform;
+        switch (random.Range(0, 6))
+        {
+            case 0:
+                t.LocalScale = new Vector3(scales[random.Range(0, scales.Length)], scales[random.Range(0, scales.Length)], 1);
+                break;
+            case 1:
+                t.LocalEulerAngles = new Vector3(0, 0, random.Range(0, 4) == 0 ? 90f : random.Range(-180f, 180f));
+                break;
+            case 2:
+                rect.Pivot = new Vector2(random.Range(-3f, 4f), random.Range(-3f, 4f));
+                break;
+            case 3:
+                rect.AnchorMin = new Vector2(random.Range(0f, 1f), random.Range(0f, 1f));
+                rect.AnchorMax = rect.AnchorMin + new Vector2(random.Range(0f, 1f), random.Range(0f, 1f));
+                break;
+            case 4:
+                // A list scrolling: the parent moves, the children stay where they are in it.
+                rect.AnchoredPosition += new Vector2(random.Range(-300f, 300f), random.Range(-300f, 300f));
+                break;
+            default:
+                rect.SizeDelta = new Vector2(random.Range(-50f, 700f), random.Range(-50f, 700f));
+                break;
+        }
+    }
+
+    // Points on the canvas, far outside it, and on and beside the corners of the objects' rects.
+    private static IEnumerable<Vector2> ProbePoints(List<Transform> nodes, GameRandom random)
+    {
+        for (var i = 0; i < 12; i++)
+        {
+            yield return new Vector2(random.Range(-100f, 1180f), random.Range(-100f, 2020f));
+        }
+
+        yield return new Vector2(1e7f, -1e7f);
+        for (var i = 0; i < 8; i++)
+        {
+            if (nodes[random.Range(0, nodes.Count)].GameObject.GetComponent<RectTransform>() is not { } rect)
+            {
+                continue;
+            }
+
+            var corner = Vector2.Transform(random.Range(0, 2) == 0 ? rect.Rect.Min : rect.Rect.Max, rect.LocalToCanvas);
+            yield return corner;
+            yield return new Vector2(MathF.BitIncrement(corner.X), MathF.BitDecrement(corner.Y));
+            yield return corner + new Vector2(random.Range(-0.01f, 0.01f), random.Range(-0.01f, 0.01f));
+        }
+    }
+
+    // The hit test with nothing kept: every active object's frame resolved afresh from the canvas down.
+    private static List<Graphic> PlainWalk(GameObject canvas, Vector2 point)
+    {
+        var hits = new List<Graphic>();
+        Walk(canvas);
+        return hits;
+
+        void Walk(GameObject go)
+        {
+            if (!go.ActiveInHierarchy || go.Components.Any(c => c is CanvasGroup { BlocksRaycasts: false } g && g.IsActiveAndEnabled))
+            {
+                return;
+            }
+
+            var inside = UiLayout.FrameOf(go.Transform).ContainsCanvasPoint(point);
+            if (inside || !go.Components.Any(c => c is Mask m && m.IsActiveAndEnabled))
+            {
+                for (var i = go.Transform.ChildCount - 1; i >= 0; i--)
+                {
+                    Walk(go.Transform.GetChild(i).GameObject);
+                }
+            }
+
+            if (inside)
+            {
+                hits.AddRange(go.Components.Reverse().OfType<Graphic>().Where(g => g.RaycastTarget && g.IsActiveAndEnabled));
+            }
+        }
+    }
+
     private static void Change(UiFixture ui, List<Image> boxes, GameRandom random)
     {
         var box = boxes[random.Range(0, boxes.Count)];

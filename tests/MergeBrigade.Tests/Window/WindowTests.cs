@@ -331,6 +331,20 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void AHeadlessRunPlaysTheSameUnderTheJitItRestartsWithAsUnderTheRuntimeDefaults()
+    {
+        string[] args = ["--headless", "--autoplay", "--levels", "3", "--seed", "2"];
+        var tuned = RunDirectStreams(Path.GetTempPath(), args);
+
+        // A JIT variable already set keeps the process as it is, on the runtime's defaults.
+        var plain = RunDirectStreams(Path.GetTempPath(), args, ("DOTNET_TieredPGO", "1"));
+
+        Assert.True(tuned.Code == 0 && plain.Code == 0, tuned.Stderr + plain.Stderr);
+        Assert.Equal(4, tuned.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(plain.Stdout, tuned.Stdout);
+    }
+
+    [Fact]
     public void ValidateChecksTheShippedContentAndFailsWithoutIt()
     {
         var (code, output) = RunDirect(Path.GetTempPath(), "--validate");

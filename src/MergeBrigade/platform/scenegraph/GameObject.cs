@@ -90,6 +90,7 @@ public sealed class GameObject
             MarkInUi();
         }
 
+        Transform.MarkUiLayoutStale();
         if (InUi)
         {
             Scene.UiChanges.Reshaped();
@@ -204,6 +205,7 @@ public sealed class GameObject
     internal void RemoveComponent(Component component)
     {
         components.Remove(component);
+        Transform.MarkUiLayoutStale();
         if (InUi)
         {
             Scene.UiChanges.Reshaped();
@@ -236,6 +238,11 @@ public sealed class GameObject
         }
 
         ActiveInHierarchy = now;
+        if (now)
+        {
+            Transform.MarkUiLayoutStale();
+        }
+
         if (InUi)
         {
             Scene.UiChanges.Reshaped();

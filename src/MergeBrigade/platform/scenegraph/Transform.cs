@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeBrigade.Platform.Collections;
+using MergeBrigade.Platform.Ui;
 
 namespace MergeBrigade.Platform.SceneGraph;
 
@@ -37,6 +38,15 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => children;
 
     public Transform Root => Parent == null ? this : Parent.Root;
+
+    /// <summary>The interface layout last resolved for this object by the ray cast, and what its subtree covers.</summary>
+    internal UiCachedLayout? UiCache { get; set; }
+
+    /// <summary>The cached interface layout of this object must be resolved again.</summary>
+    internal bool UiLayoutStale { get; set; } = true;
+
+    /// <summary>Something below moved or appeared: what the subtree covers must be gathered again.</summary>
+    internal bool UiReachStale { get; set; } = true;
 
     public Vector3 LocalPosition
     {
@@ -250,6 +260,7 @@ public sealed class Transform
                 parentScale.Z == 0 ? 0 : worldScale.Z / parentScale.Z);
         }
 
+        MarkUiLayoutStale();
         if (wasInUi || GameObject.InUi)
         {
             GameObject.Scene.UiChanges.Reshaped();
@@ -321,9 +332,24 @@ public sealed class Transform
     /// <summary>The interface object changed place only: what it covers moved, not what it is.</summary>
     internal void MarkUiMoved()
     {
+        MarkUiLayoutStale();
         if (GameObject.InUi)
         {
             GameObject.Scene.UiChanges.Moved(this);
+        }
+    }
+
+    /// <summary>
+    /// The cached interface layout of this object no longer holds. The parents are marked up to the
+    /// first one already marked: a marked object's parents are marked too, except above an object
+    /// that was inactive when the cache was last refreshed, which marks its parents when it wakes.
+    /// </summary>
+    internal void MarkUiLayoutStale()
+    {
+        UiLayoutStale = true;
+        for (var p = Parent; p != null && !p.UiReachStale; p = p.Parent)
+        {
+            p.UiReachStale = true;
         }
     }
 

@@ -134,7 +134,7 @@ public sealed class RectTransform : Component
         return new UiFrame(LocalMatrix(parent.Rect) * parent.ToCanvas, rect);
     }
 
-    private UiRect LocalRect(UiRect parentRect)
+    internal UiRect LocalRect(UiRect parentRect)
     {
         var span = (AnchorMax - AnchorMin) * parentRect.Size;
         var size = span + SizeDelta;
@@ -142,7 +142,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>From this object's own units to its parent's.</summary>
-    private Matrix3x2 LocalMatrix(UiRect parentRect)
+    internal Matrix3x2 LocalMatrix(UiRect parentRect)
     {
         var anchorMin = parentRect.Min + (AnchorMin * parentRect.Size);
         var anchorMax = parentRect.Min + (AnchorMax * parentRect.Size);

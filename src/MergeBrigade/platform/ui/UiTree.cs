@@ -47,8 +47,17 @@ public static class UiTree
         DrawNode(canvas.GameObject, UiFrame.Canvas, 1f, clip, list, canvas.TextMeasurer, isCanvas: true);
     }
 
-    internal static void Raycast(Canvas canvas, Vector2 point, List<Graphic> results) =>
-        HitNode(canvas.GameObject, UiFrame.Canvas, point, results, isCanvas: true);
+    internal static void Raycast(Canvas canvas, Vector2 point, List<Graphic> results)
+    {
+        var root = canvas.Transform;
+        if (!root.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        Refresh(root, UiFrame.Canvas.Rect, parentResized: false, isCanvas: true);
+        HitNode(root, UiFrame.Canvas, point, results);
+    }
 
     private static void DrawNode(GameObject go, in UiFrame parent, float alpha, UiRect clip, UiDrawList list, ITextMeasurer measurer, bool isCanvas)
     {
@@ -109,15 +118,40 @@ public static class UiTree
         }
     }
 
-    private static void HitNode(GameObject go, in UiFrame parent, Vector2 point, List<Graphic> results, bool isCanvas)
+    // Brings the cached layouts up to date along the marked paths, gathering each subtree's box.
+    private static void Refresh(Transform transform, UiRect parentRect, bool parentResized, bool isCanvas)
     {
-        if (!go.ActiveInHierarchy)
+        var resolve = parentResized || transform.UiLayoutStale;
+        if (!resolve && !transform.UiReachStale)
         {
             return;
         }
 
-        var frame = isCanvas ? parent : FrameIn(go, parent);
-        var components = go.Components;
+        var layout = transform.UiCache ??= new UiCachedLayout();
+        var resized = resolve && layout.Resolve(transform.GameObject, parentRect, isCanvas);
+        if (resized || transform.UiReachStale)
+        {
+            layout.ClearChildren();
+            var children = transform.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                var child = children[i];
+                if (child.GameObject.ActiveInHierarchy)
+                {
+                    Refresh(child, layout.Rect, resized, isCanvas: false);
+                    layout.AddChild(child.UiCache!);
+                }
+            }
+        }
+
+        layout.Gather();
+        transform.UiLayoutStale = false;
+        transform.UiReachStale = false;
+    }
+
+    private static void HitNode(Transform transform, in UiFrame frame, Vector2 point, List<Graphic> results)
+    {
+        var components = transform.GameObject.Components;
         var masked = false;
         for (var i = 0; i < components.Count; i++)
         {
@@ -132,12 +166,21 @@ public static class UiTree
         }
 
         var inside = frame.ContainsCanvasPoint(point);
-        if (!masked || inside)
+        var children = transform.Children;
+        if ((!masked || inside) && children.Count > 0)
         {
-            var children = go.Transform.Children;
+            var stretch = UiCachedLayout.StretchOf(frame.ToCanvas);
             for (var i = children.Count - 1; i >= 0; i--)
             {
-                HitNode(children[i].GameObject, frame, point, results, isCanvas: false);
+                var child = children[i];
+                if (child.GameObject.ActiveInHierarchy)
+                {
+                    var layout = child.UiCache!;
+                    if (!layout.OutOfReach(frame.ToCanvas, stretch, point))
+                    {
+                        HitNode(child, layout.FrameIn(frame), point, results);
+                    }
+                }
             }
         }
 

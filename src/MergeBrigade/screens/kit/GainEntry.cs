@@ -13,7 +13,7 @@ public static class GainEntry
     public static GameObject Build(Transform list, AwardData award) => Tile(list, "Item_1", award, soldier: false);
 
     /// <summary>Stars over a soldier tile: one per rarity step, as on the soldier cards, so the rarity reads without its colour.</summary>
-    public const int MaxStars = 4;
+    public const int MaxStars = Metrics.RarityStars;
 
     /// <summary>A tile for a soldier award, the soldier's name and level under its badge, its rarity in stars over it.</summary>
     public static GameObject BuildSoldier(Transform list, AwardData award) => Tile(list, "Item_Soldier", award, soldier: true);

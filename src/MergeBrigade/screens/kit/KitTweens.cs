@@ -44,4 +44,39 @@ public static class KitTweens
     public static Tweener<Vector2> MoveTo(this RectTransform rect, Vector2 to, float duration) =>
         rect.Scene.Tweens
             .To(rect, static r => ((RectTransform)r).AnchoredPosition, static (r, v) => ((RectTransform)r).AnchoredPosition = v, to, duration);
+
+    /// <summary>
+    /// An award icon's flight (0.9 s) on top of <paramref name="parentTra"/>: it bursts out of
+    /// <paramref name="startPos"/> by up to <paramref name="offset"/>, hangs a moment, streams into
+    /// <paramref name="endPos"/> (canvas points), calls <paramref name="land"/> and goes.
+    /// </summary>
+    public static void FlyAward(this Component icon, Vector2 startPos, Vector2 endPos, Transform parentTra, int offset, Action land)
+    {
+        var random = icon.Scene.Services.Random;
+        var dx = random.Range(-offset, offset);
+        var dy = random.Range(-offset, offset);
+
+        var transform = icon.Transform;
+        transform.SetParent(parentTra);
+        transform.SiblingIndex = parentTra.Children.Count - 1;
+        var rect = icon.GetComponent<RectTransform>()!;
+        rect.Place(UiKit.Center, Vector2.Zero, rect.SizeDelta);
+        rect.CanvasPosition = endPos;
+        var end = rect.AnchoredPosition;
+        rect.CanvasPosition = startPos;
+        var start = rect.AnchoredPosition;
+        transform.LocalScale = Vector3.Zero;
+
+        var tweens = icon.Scene.Tweens;
+        tweens.Kill(rect);
+        transform.KillTweens();
+        tweens.CreateSequence()
+            .Append(rect.MoveTo(start + new Vector2(dx, dy), 0.2f).SetEase(Ease.InOutQuad))
+            .AppendInterval(0.2f)
+            .Append(rect.MoveTo(end, 0.5f).SetEase(Ease.InOutQuad))
+            .AppendCallback(land)
+            .AppendCallback(icon.GameObject.Destroy)
+            .Insert(0f, transform.TweenScale(1f, 0.2f).SetEase(Ease.InQuad))
+            .SetTarget(rect);
+    }
 }

@@ -27,4 +27,7 @@ public static class Metrics
     public const float ButtonHeight = 124f;
     public const float ButtonWidth = 380f;
     public const float RedDotSize = 34f;
+
+    /// <summary>Stars a rarity mark can show: one per rarity, so every rarity reads apart without colour.</summary>
+    public const int RarityStars = 5;
 }
