@@ -121,18 +121,36 @@ public static class BalanceCharts
         return plot;
     }
 
-    /// <summary>The median gold held at the end of each level against the median price of the next soldier, on a log scale.</summary>
+    /// <summary>
+    /// The median gold held at the end of each level, what a won level earns and what a night away
+    /// pays, against the median prices of the next purchases, on a log scale.
+    /// </summary>
     public static Plot GoldAgainstPrice(IReadOnlyList<SeedRun> runs)
     {
         var plot = new Plot();
         var byLevel = runs.SelectMany(r => r.Levels).Where(l => l.Won).GroupBy(l => l.Level).OrderBy(g => g.Key).ToList();
         var xs = byLevel.Select(g => (double)g.Key).ToArray();
-        var gold = plot.Add.ScatterLine(xs, byLevel.Select(g => Log(Stats.Median(g.Select(l => (double)l.Gold)))).ToArray());
-        gold.LegendText = "gold held (median)";
-        gold.LineWidth = 2;
-        var price = plot.Add.ScatterLine(xs, byLevel.Select(g => Log(Stats.Median(g.Select(l => (double)l.BuyPrice)))).ToArray());
-        price.LegendText = "next soldier's price (median)";
-        price.LineWidth = 2;
+        void Line(Func<LevelLine, double> of, string label, Color color, float width, LinePattern pattern)
+        {
+            var ys = byLevel.Select(g => Log(Stats.Median(g.Where(l => of(l) > 0).Select(of)))).ToArray();
+            if (ys.All(double.IsNaN))
+            {
+                return;
+            }
+
+            var line = plot.Add.ScatterLine(xs, ys);
+            line.LegendText = label;
+            line.LineWidth = width;
+            line.Color = color;
+            line.LinePattern = pattern;
+        }
+
+        Line(l => l.Gold, "gold held", Colors.DarkGoldenRod, 2.5f, LinePattern.Solid);
+        Line(l => l.Earned, "a won level earns", Colors.SeaGreen, 1.5f, LinePattern.Solid);
+        Line(l => l.Away8h, "a night away pays", Colors.MediumPurple, 2f, LinePattern.Dashed);
+        Line(l => l.BuyPrice, "buy button's price", Colors.SteelBlue, 1.5f, LinePattern.Solid);
+        Line(l => l.ShopPrice, "top-rarity shop soldier", Colors.OrangeRed, 1.5f, LinePattern.Solid);
+        Line(l => l.LevelUpPrice, "cheapest next level-up", Colors.Gray, 1.5f, LinePattern.Solid);
         var ticks = new ScottPlot.TickGenerators.NumericAutomatic
         {
             MinorTickGenerator = new ScottPlot.TickGenerators.LogMinorTickGenerator(),
@@ -140,7 +158,7 @@ public static class BalanceCharts
             LabelFormatter = y => BalanceReport.Short(Math.Pow(10, y)),
         };
         plot.Axes.Left.TickGenerator = ticks;
-        plot.Title("Gold held against the next purchase");
+        plot.Title("Gold held, earned and paid for a night away, against the next purchases (medians)");
         plot.XLabel("level");
         plot.YLabel("gold (log scale)");
         plot.ShowLegend(Alignment.UpperLeft);

@@ -10,10 +10,10 @@ public static class BalanceReport
 
     public static void WriteCsv(IReadOnlyList<SeedRun> runs, string path)
     {
-        var csv = new StringBuilder("seed,level,result,game_seconds,run_seconds,gold,buy_price,merges,bought,top_rare,board_dps,wave_hp\n");
+        var csv = new StringBuilder("seed,level,result,game_seconds,run_seconds,gold,buy_price,merges,bought,top_rare,board_dps,wave_hp,earned,spent,away_8h,shop_price,level_up_price\n");
         foreach (var l in runs.SelectMany(r => r.Levels))
         {
-            csv.Append(Inv, $"{l.Seed},{l.Level},{(l.Won ? "win" : "fail")},{l.GameSeconds:0.##},{l.RunSeconds:0.#},{l.Gold},{l.BuyPrice},{l.Merges},{l.Bought},{l.TopRare},{l.BoardDps:0},{l.WaveHp:0}\n");
+            csv.Append(Inv, $"{l.Seed},{l.Level},{(l.Won ? "win" : "fail")},{l.GameSeconds:0.##},{l.RunSeconds:0.#},{l.Gold},{l.BuyPrice},{l.Merges},{l.Bought},{l.TopRare},{l.BoardDps:0},{l.WaveHp:0},{l.Earned:0},{l.Spent:0},{l.Away8h:0},{l.ShopPrice:0},{l.LevelUpPrice:0}\n");
         }
 
         File.WriteAllText(path, csv.ToString());
@@ -72,7 +72,28 @@ public static class BalanceReport
             md.Append(Inv, $"| {start}-{end} | {merges:0.0} | {bought:0.0} | {fails:0.#} | {seconds:0} | {ratio:0.0} |\n");
         }
 
+        md.Append("\n## A night away (8 hours), against a won level's gold and the next purchases (medians over the stretch's won levels)\n\n");
+        md.Append("| levels | night away pays | a won level earns | in won levels | buy-button soldiers | top-rarity shop soldiers | next level-ups |\n|---|---|---|---|---|---|---|\n");
+        foreach (var start in PacingTargets.NightStretches.Where(l => l <= levels))
+        {
+            var end = Math.Min(levels, start + PacingTargets.NightStretch - 1);
+            var won = runs.SelectMany(r => r.Levels).Where(l => l.Won && l.Level >= start && l.Level <= end && l.Away8h > 0).ToList();
+            if (won.Count == 0)
+            {
+                continue;
+            }
+
+            md.Append(Inv, $"| {start}-{end} | {Short(Stats.Median(won.Select(l => l.Away8h)))} | {Short(Stats.Median(won.Select(l => l.Earned)))} | {Ratio(won, l => l.Earned)} | {Ratio(won, l => l.BuyPrice)} | {Ratio(won, l => l.ShopPrice)} | {Ratio(won, l => l.LevelUpPrice)} |\n");
+        }
+
         return md.ToString();
+    }
+
+    /// <summary>The median of what a night away pays over <paramref name="of"/>, over the lines where that is known.</summary>
+    private static string Ratio(IEnumerable<LevelLine> lines, Func<LevelLine, double> of)
+    {
+        var median = Stats.Median(lines.Where(l => of(l) > 0).Select(l => l.Away8h / of(l)));
+        return double.IsNaN(median) ? "-" : median.ToString(median < 10 ? "0.0#" : "0", Inv);
     }
 
     /// <summary>An amount in the short form the game uses: K, M, B, T, then powers of ten.</summary>

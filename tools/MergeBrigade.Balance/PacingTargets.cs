@@ -11,6 +11,15 @@ public static class PacingTargets
 {
     public const int Block = 50;
 
+    /// <summary>The first levels of the stretches the report shows a night away in.</summary>
+    public static readonly int[] NightStretches = [5, 15, 25, 45, 75, 95, 145, 195, 245, 285];
+
+    /// <summary>What a night away should pay, in won levels' gold, at every level from <see cref="NightFrom"/>.</summary>
+    public const double NightLeast = 1;
+    public const double NightMost = 4;
+    public const int NightFrom = 5;
+    public const int NightStretch = 10;
+
     public static IReadOnlyList<PacingTarget> Check(IReadOnlyList<SeedRun> runs)
     {
         var targets = new List<PacingTarget>();
@@ -58,6 +67,30 @@ public static class PacingTargets
         var seconds = runs.SelectMany(r => r.Levels).Select(l => l.GameSeconds).ToList();
         var median = Stats.Median(seconds);
         targets.Add(new("Level length", "median 30-90 s", $"{Seconds(median)} (10th-90th percentile {Seconds(Stats.Percentile(seconds, 0.1))}-{Seconds(Stats.Percentile(seconds, 0.9))})", median is >= 30 and <= 90));
+
+        // A night away, by stretches of ten levels: the median over the won levels of what it pays in won levels' gold.
+        var stretches = new List<(int Start, double Levels)>();
+        for (var start = NightFrom; start <= levels; start += NightStretch)
+        {
+            var ratio = Stats.Median(runs.SelectMany(r => r.Levels)
+                .Where(l => l.Won && l.Level >= start && l.Level < start + NightStretch && l.Away8h > 0 && l.Earned > 0)
+                .Select(l => l.Away8h / l.Earned));
+            if (!double.IsNaN(ratio))
+            {
+                stretches.Add((start, ratio));
+            }
+        }
+
+        if (stretches.Count > 0)
+        {
+            var least = stretches.MinBy(s => s.Levels);
+            var most = stretches.MaxBy(s => s.Levels);
+            targets.Add(new(
+                "A night away (8 h)",
+                $"pays {NightLeast:0}-{NightMost:0} won levels' gold, every 10 levels from {NightFrom}",
+                $"{least.Levels:0.0#} (levels {least.Start}-{least.Start + NightStretch - 1}) to {most.Levels:0.0#} (levels {most.Start}-{most.Start + NightStretch - 1})",
+                least.Levels >= NightLeast && most.Levels <= NightMost));
+        }
 
         var stuck = runs.Where(r => r.Stuck != null || !r.HasSummary).Select(r => r.Seed).ToList();
         targets.Add(new("Every run finished", "no seed stuck", stuck.Count == 0 ? "all finished" : "stuck: " + string.Join(", ", stuck), stuck.Count == 0));

@@ -119,17 +119,26 @@ PASS_SHARE = 0.4          # a win pays this share of its wave's health as the re
 PASS_FLOOR = 3000         # a win pays at least this many seconds of offline earnings...
 PASS_FLOOR_FROM = 20      # ...from this level on (less before it)
 MAX_PASS = 1_000_000      # the validator's bound; by then a wave's coins pay far more anyway
+OFFLINE_NIGHT = 28800     # a night away (8 hours) pays about two of a steady player's won levels: this many
+# un-boosted ordinary ones (coins and result) by level, since a player's own levels also carry the
+# double-gold boost, the result's ad multiplier and the gifts, more so the further they are.
+OFFLINE_LEVEL_KNOTS = [(1, 5.0), (25, 7.0), (65, 11.0), (300, 14.0)]
 
 
-def mean_enemy_hp(level):
-    """The health curve at a level, log-interpolated between HP_KNOTS (flat past the ends)."""
-    if level <= HP_KNOTS[0][0]:
-        return HP_KNOTS[0][1]
-    for (l0, h0), (l1, h1) in zip(HP_KNOTS, HP_KNOTS[1:]):
+def knot_curve(knots, level):
+    """A value between (level, value) knots, log-interpolated (flat past the ends)."""
+    if level <= knots[0][0]:
+        return knots[0][1]
+    for (l0, h0), (l1, h1) in zip(knots, knots[1:]):
         if level <= l1:
             t = (level - l0) / (l1 - l0)
             return math.exp(math.log(h0) + t * (math.log(h1) - math.log(h0)))
-    return HP_KNOTS[-1][1]
+    return knots[-1][1]
+
+
+def mean_enemy_hp(level):
+    """The health curve at a level."""
+    return knot_curve(HP_KNOTS, level)
 
 
 def level_factor(level):
@@ -389,12 +398,22 @@ def rate(level):
     return model.offline_gold(level, 1.0)
 
 
-def pass_award(level, count):
-    """The result's gold in seconds of offline earnings: a share of the wave's health, and never so
-    few that a night away (28,800 s) pays for more than a handful of won levels."""
-    wave = count * mean_enemy_hp(level) + (boss_hp(level) if level % BOSS_EVERY == 0 else 0)
+def pass_award(level, count, boss=None):
+    """The result's gold in seconds of offline earnings: a share of the wave's health, at least
+    PASS_FLOOR seconds from level PASS_FLOOR_FROM on (less before it)."""
+    boss = level % BOSS_EVERY == 0 if boss is None else boss
+    wave = count * mean_enemy_hp(level) + (boss_hp(level) if boss else 0)
     least = PASS_FLOOR * min(1.0, level / PASS_FLOOR_FROM)
     return min(MAX_PASS, max(10, int(round(max(least, PASS_SHARE * wave / rate(level))))))
+
+
+def offline_var(level):
+    """The offline panel's factor on the offline rate: the rate follows the level by a fixed formula
+    while a level's gold follows the health curve, so this brings a night away back to the same
+    few won levels' gold at every level."""
+    count = enemy_sum(level)
+    gold = count * mean_enemy_hp(level) + min(MAX_PASS, pass_award(level, count, boss=False)) * rate(level)
+    return float(f"{knot_curve(OFFLINE_LEVEL_KNOTS, level) * gold / (OFFLINE_NIGHT * rate(level)):.4g}")
 
 
 def build_levels():
@@ -417,6 +436,7 @@ def build_levels():
         rows.append({
             "mode": 1, "level": level, "levelType": level_type,
             "passAwardType": 0, "passAwardID": 0, "passAwardNum": str(min(MAX_PASS, pass_award(level, count) * (2 if gift else 1))),
+            "offlineVar": offline_var(level),
             "enemyIDs": "/".join(str(e) for e, _ in mix), "randomEnemyOdds": "/".join(str(w) for _, w in mix),
             "enemySum": count, "bossID": boss_id(level) if boss else 0,
             "giftID": gift_id,

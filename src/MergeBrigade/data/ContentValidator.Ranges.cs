@@ -23,6 +23,10 @@ public sealed partial class ContentValidator
     private const double MaxRange = 100;
     private const double MaxStrength = 1e18;
     private const ulong MaxLevelGold = 1_000_000;
+
+    // A level's factor on the offline rate: the rate is a fixed formula of the level, the level's gold is not.
+    private const double MinOfflineVar = 1e-6;
+    private const double MaxOfflineVar = 1e9;
     private const int MaxGiftDraws = 20;
     private const int MaxGiftsPerAward = 10;
     private const ulong MaxGold = 1_000_000_000;

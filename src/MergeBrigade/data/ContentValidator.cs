@@ -315,6 +315,7 @@ public sealed partial class ContentValidator
 
             InRange(File, row, "levelType", level.levelType, 0, 2);
             AmountInRange(File, row, "passAwardNum", level.passAwardNum, 1, MaxLevelGold);
+            InRange(File, row, "offlineVar", level.offlineVar, MinOfflineVar, MaxOfflineVar);
 
             var ids = SlashList.Split(level.enemyIDs);
             if (ids.Length == 0)

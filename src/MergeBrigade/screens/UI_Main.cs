@@ -118,6 +118,7 @@ public sealed partial class UI_Main : UIParent, IUpdatable, IFixedUpdatable, IAw
                         return;
                     }
 
+                    OnShowCarriedAwards();
                     if (SecondsAway() > StaticData.compoundMinOffLine)
                     {
                         OnClick_Offline_Btn();
@@ -152,6 +153,33 @@ public sealed partial class UI_Main : UIParent, IUpdatable, IFixedUpdatable, IAw
                 default:
                     return;
             }
+        }
+    }
+
+    /// <summary>
+    /// What the last run showed or promised and never paid (it was closed or crashed first) is shown
+    /// again in the gains panel, which then holds it: the record names each award exactly once.
+    /// </summary>
+    public static void OnShowCarriedAwards()
+    {
+        var carried = UserData.GetCarriedAwards();
+        if (carried.Count == 0 || RealPanels.Open(UIID.UI_Gain)?.GetComponent<UI_Gain>() is not { } gain)
+        {
+            return;
+        }
+
+        var awards = new List<AwardData>(carried.Count);
+        foreach (var owed in carried)
+        {
+            var award = new AwardData();
+            award.SetAwardData(owed.Type, owed.Id, owed.Num);
+            awards.Add(award);
+        }
+
+        gain.Init(awards);
+        foreach (var owed in carried)
+        {
+            UserData.RemoveOwedAward(owed.Ticket);
         }
     }
 

@@ -13,7 +13,7 @@ namespace MergeBrigade.Screens;
 
 /// <summary>
 /// The gold earned while the game was closed: the absence since the "OffLine" stamp, capped, at the
-/// current offline rate. It can be collected as it is or doubled for a rewarded ad; either way the
+/// offline rate of the level to play times that level's offline factor. It can be collected as it is or doubled for a rewarded ad; either way the
 /// gains panel credits it, and leaving hands the start-of-run chain on.
 /// </summary>
 public sealed class UI_Offline : UIParent, IPanelInit
@@ -35,6 +35,7 @@ public sealed class UI_Offline : UIParent, IPanelInit
     /// <summary>How long the player was away, as paid.</summary>
     public Text m_Time_Text = null!;
     public ulong offLineTime;
+    /// <summary>Gold one second away pays, rounded down; the award is reckoned on the whole absence.</summary>
     public ulong createGold;
     public AwardData awardData = new();
     public int offlineType;
@@ -43,6 +44,15 @@ public sealed class UI_Offline : UIParent, IPanelInit
 
     /// <summary>All the gold this panel has handed to the gains panel since it was built.</summary>
     public ulong totalPaid;
+
+    /// <summary>
+    /// The record's ticket of the gold shown: owed from the moment it is shown until it is collected,
+    /// so closing the game on this panel keeps it; −1 while nothing is shown.
+    /// </summary>
+    public int owedTicket = -1;
+
+    // The seconds of absence in the gold owed.
+    private ulong heldSeconds;
 
     public static UI_Offline Build(Transform layer)
     {
@@ -87,12 +97,16 @@ public sealed class UI_Offline : UIParent, IPanelInit
         offlineType = type;
         compoundMaxOffLine = (int)Math.Clamp((long)offline_VIP_Var * StaticData.compoundMaxOffLine, int.MinValue, int.MaxValue);
         var cap = unchecked((ulong)(long)compoundMaxOffLine);
-        createGold = UI_Config.GetOfflineGold();
+        createGold = PayFor(1);
         var elapsed = unchecked((ulong)(long)UI_Config.GetTimeDifference(UserData.GetTodayTime(UI_Config.OffLineStamp)));
         offLineTime = Math.Min(cap, elapsed);
-        SetGold(unchecked(createGold * offLineTime));
+        SetGold(PayFor(offLineTime));
+        Promise();
         m_Time_Text.Value = TimeLine(offLineTime);
         m_DoubleDraw_Btn_Obj.GameObject.SetActive(true);
+
+        // The absence is in the gold owed now: a game closed on this panel neither loses it nor pays it twice.
+        UserData.SetTodayTime(UI_Config.OffLineStamp);
     }
 
     /// <summary>Prepares the award for <paramref name="time"/> seconds; the double offer only when <paramref name="isDouble"/>.</summary>
@@ -100,11 +114,37 @@ public sealed class UI_Offline : UIParent, IPanelInit
     {
         m_Award_Obj.SetActive(true);
         offlineType = type;
-        createGold = UI_Config.GetOfflineGold();
+        createGold = PayFor(1);
         offLineTime = time;
-        SetGold(unchecked(createGold * time));
-        m_Time_Text.Value = TimeLine(time);
+        SetGold(PayFor(time));
+        Promise();
+        m_Time_Text.Value = TimeLine(offLineTime);
         m_DoubleDraw_Btn_Obj.GameObject.SetActive(isDouble);
+    }
+
+    /// <summary>
+    /// What <paramref name="seconds"/> away pay at the level to play: the offline rate times that
+    /// level's offline factor (the looped rows past the end of the table count as the level's own),
+    /// and the most gold can be rather than a wrapped sum.
+    /// </summary>
+    public static ulong PayFor(ulong seconds)
+    {
+        var rate = UI_Config.GetOfflineGold();
+        var factor = LevelRows.Of(UserData.GetRecentLevel())?.offlineVar ?? 1.0;
+        if (factor == 1.0)
+        {
+            return Pay(rate, seconds);
+        }
+
+        var gold = rate * factor * seconds;
+        return !(gold > 0) ? 0 : gold >= ulong.MaxValue ? ulong.MaxValue : (ulong)gold;
+    }
+
+    /// <summary><paramref name="gold"/> times <paramref name="times"/>, or the most gold can be rather than a wrapped product.</summary>
+    public static ulong Pay(ulong gold, ulong times)
+    {
+        var product = (UInt128)gold * times;
+        return product > ulong.MaxValue ? ulong.MaxValue : (ulong)product;
     }
 
     /// <summary>Leaves and lets the gains panel credit the gold.</summary>
@@ -128,7 +168,7 @@ public sealed class UI_Offline : UIParent, IPanelInit
         UserData.AddStatOfflineSeconds(offLineTime);
         OnClick_Return_Btn();
         var doubled = new AwardData();
-        doubled.SetAwardData(awardData.type, awardData.id, unchecked(UI_Tunetable.ParseAmount(awardData.num) * 2).ToString(CultureInfo.InvariantCulture));
+        doubled.SetAwardData(awardData.type, awardData.id, Pay(UI_Tunetable.ParseAmount(awardData.num), 2).ToString(CultureInfo.InvariantCulture));
         OpenGain(doubled);
     }
 
@@ -152,9 +192,43 @@ public sealed class UI_Offline : UIParent, IPanelInit
 
     private void OpenGain(AwardData award)
     {
+        if (UIManager.OpenUI(UIID.UI_Gain, UIID.UI_None)?.GetComponent<UI_Gain>() is not { } gain)
+        {
+            // Nothing to collect it on: it stays owed and comes back at the next start.
+            return;
+        }
+
         totalPaid = unchecked(totalPaid + UI_Tunetable.ParseAmount(award.num));
-        UIManager.OpenUI(UIID.UI_Gain, UIID.UI_None)?.GetComponent<UI_Gain>()?.Init(award);
+        gain.Init(award);
+        UserData.RemoveOwedAward(owedTicket);
+        owedTicket = -1;
     }
+
+    /// <summary>
+    /// Keeps the gold shown owed in the record. Shown again before it was collected (the game came
+    /// back from the background over this panel), the new absence joins what was already owed.
+    /// </summary>
+    private void Promise()
+    {
+        if (owedTicket >= 0)
+        {
+            var held = UserData.GetOwedAwards().Find(o => o.Ticket == owedTicket);
+            if (held.Num != null)
+            {
+                var seconds = heldSeconds;
+                SetGold(Add(UI_Tunetable.ParseAmount(held.Num), UI_Tunetable.ParseAmount(awardData.num)));
+                offLineTime = Add(offLineTime, seconds);
+                UserData.SetOwedAwardNum(owedTicket, awardData.num);
+                heldSeconds = offLineTime;
+                return;
+            }
+        }
+
+        owedTicket = UserData.AddOwedAward(awardData.type, awardData.id, awardData.num);
+        heldSeconds = offLineTime;
+    }
+
+    private static ulong Add(ulong a, ulong b) => ulong.MaxValue - a < b ? ulong.MaxValue : a + b;
 
     private static string TimeLine(ulong seconds) =>
         UI_Config.GetTxt("txt_offline_time").Replace("%n", UI_Config.OnTimeText((int)Math.Min(seconds, int.MaxValue)).Trim(), StringComparison.Ordinal);
@@ -163,6 +237,6 @@ public sealed class UI_Offline : UIParent, IPanelInit
     {
         awardData.SetAwardData(0, 2, gold.ToString(CultureInfo.InvariantCulture));
         m_AwardNum_Text.Value = "+" + UI_Config.OnNumConversions(gold, 2);
-        m_DoubleNum_Text.Value = "+" + UI_Config.OnNumConversions(unchecked(gold * 2), 2);
+        m_DoubleNum_Text.Value = "+" + UI_Config.OnNumConversions(Pay(gold, 2), 2);
     }
 }

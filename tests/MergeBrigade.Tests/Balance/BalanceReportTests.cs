@@ -6,7 +6,7 @@ namespace MergeBrigade.Tests.Balance;
 public class BalanceReportTests
 {
     private static string Level(int level, bool won, double seconds, int merges, int topRare) =>
-        $$"""{"level":{{level}},"result":"{{(won ? "win" : "fail")}}","gameSeconds":{{seconds}},"gold":{{level * 1000}},"merges":{{merges}},"bought":2,"topRare":{{topRare}},"runSeconds":{{level * 45}},"buyPrice":{{level * 400}},"boardDps":{{level * 50}},"waveHp":{{level * 900}}}""";
+        $$"""{"level":{{level}},"result":"{{(won ? "win" : "fail")}}","gameSeconds":{{seconds}},"gold":{{level * 1000}},"merges":{{merges}},"bought":2,"topRare":{{topRare}},"runSeconds":{{level * 45}},"buyPrice":{{level * 400}},"boardDps":{{level * 50}},"waveHp":{{level * 900}},"earned":{{level * 1000}},"away8h":{{level * (level < 15 ? 12000 : 3000)}},"shopPrice":{{level * 2000}}}""";
 
     private static SeedRun Run(int seed, int fourFailsAt = 0)
     {
@@ -43,6 +43,10 @@ public class BalanceReportTests
         Assert.False(targets["Fails per 50 levels"].Met);
         Assert.True(targets["Level length"].Met);
         Assert.True(targets["Every run finished"].Met);
+
+        // A night away pays three won levels from level 15 on, but twelve before it.
+        Assert.False(targets["A night away (8 h)"].Met);
+        Assert.Equal("3.0 (levels 15-24) to 12.0 (levels 5-14)", targets["A night away (8 h)"].Measured);
     }
 
     [Fact]
@@ -57,6 +61,7 @@ public class BalanceReportTests
             var md = File.ReadAllText(Path.Combine(folder, "report.md"));
             Assert.Contains("| Fails in a row | no seed > 3 | 4 at most (seed 2) | **no** |", md);
             Assert.Contains("| 2 | 60 |", md);
+            Assert.Contains("| 45-54 | 148.5K | 49.5K | 3.0 | 7.5 | 1.5 | - |", md);
             Assert.Equal(1 + 60 + 64, File.ReadAllLines(Path.Combine(folder, "levels.csv")).Length);
             foreach (var png in written.Where(w => w.EndsWith(".png", StringComparison.Ordinal)))
             {

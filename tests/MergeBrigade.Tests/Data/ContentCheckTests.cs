@@ -56,6 +56,8 @@ public class ContentCheckTests
         { "LevelConfig", "levels[0].mode", null, "Config/LevelConfig, levels[0] (level 1), mode: mode 0; every level is played in mode 1 (a member left out reads 0)" },
         { "LevelConfig", "levels[0].enemySum", "2147483647", "Config/LevelConfig, levels[0] (level 1), enemySum: 2147483647 is outside 1 to 200" },
         { "LevelConfig", "levels[0].passAwardNum", "\"2147483647\"", "Config/LevelConfig, levels[0] (level 1), passAwardNum: amount 2,147,483,647 is outside 1 to 1,000,000" },
+        { "LevelConfig", "levels[0].offlineVar", "0", "Config/LevelConfig, levels[0] (level 1), offlineVar: 0 is outside 1E-06 to 1E+09" },
+        { "LevelConfig", "levels[0].offlineVar", "\"NaN\"", "Config/LevelConfig, levels[0] (level 1), offlineVar: NaN is not a number the game can use" },
         { "EnemyConfig", "enemies[0].moveSpeed", "\"NaN\"", "Config/EnemyConfig, enemies[0] (id 1), moveSpeed: NaN is not a number the game can use" },
         { "EnemyConfig", "enemies[0].moveSpeed", "\"Infinity\"", "Config/EnemyConfig, enemies[0] (id 1), moveSpeed: Infinity is not a number the game can use" },
         { "SoldierConfig", "soldiers[0].attackScope", "\"NaN\"", "Config/SoldierConfig, soldiers[0] (id 10101), attackScope: NaN is not a number the game can use" },

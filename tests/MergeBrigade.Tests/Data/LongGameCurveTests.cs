@@ -49,6 +49,30 @@ public class LongGameCurveTests
         Assert.True(looped > last);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(12)]
+    [InlineData(40)]
+    [InlineData(100)]
+    [InlineData(160)]
+    [InlineData(250)]
+    [InlineData(300)]
+    public void A_night_away_pays_a_handful_of_plain_won_levels_early_and_late_never_a_pile_and_never_nothing(int level)
+    {
+        new HubBoot(resources: new ResourceLoader(new FileResourceSource(ShippedContent.Instance.Assets))).Boot();
+
+        // An ordinary level's gold there without boosts: its wave's coins and its result (a boss or gift
+        // level pays more, and a player's own levels more again with the double gold and the result's ad).
+        var ordinary = Enumerable.Range(level, 5).First(l => RowAt(l).levelType == 0);
+        var (wave, pay) = Figures(ordinary);
+        UserData.SetRecentLevel(level);
+        var night = (double)MergeBrigade.Screens.UI_Offline.PayFor(8 * 3600);
+
+        var levels = night / (wave + pay);
+        Assert.InRange(levels, 3.0, 20.0);
+    }
+
     private static LevelData RowAt(int level)
     {
         UserData.SetRecentLevel(level);

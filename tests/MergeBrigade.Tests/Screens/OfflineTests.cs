@@ -5,6 +5,7 @@ using MergeBrigade.Screens.Kit;
 using MergeBrigade.Services;
 using MergeBrigade.Services.Ads;
 using MergeBrigade.State;
+using MergeBrigade.Tests.Content;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
 
@@ -52,12 +53,35 @@ public class OfflineTests
         panel.Init(0);
         s.Host.Step();
 
+        // Level 12's offline rate is 720 a second, times its row's factor.
+        var levelFactor = LevelRows.Of(12)!.offlineVar;
+        Assert.InRange(levelFactor, 0.001, 0.99);
+        var gold = (ulong)(720 * levelFactor * paid);
         Assert.Equal(paid, panel.offLineTime);
-        Assert.Equal(720UL, panel.createGold);
-        Assert.Equal((0, 2, (720UL * paid).ToString(System.Globalization.CultureInfo.InvariantCulture)), (panel.awardData.type, panel.awardData.id, panel.awardData.num));
-        Assert.Equal("+" + UI_Config.OnNumConversions(720UL * paid, 2), panel.m_AwardNum_Text.Value);
-        Assert.Equal("+" + UI_Config.OnNumConversions(1440UL * paid, 2), panel.m_DoubleNum_Text.Value);
+        Assert.Equal((ulong)(720 * levelFactor), panel.createGold);
+        Assert.Equal((0, 2, gold.ToString(System.Globalization.CultureInfo.InvariantCulture)), (panel.awardData.type, panel.awardData.id, panel.awardData.num));
+        Assert.Equal("+" + UI_Config.OnNumConversions(gold, 2), panel.m_AwardNum_Text.Value);
+        Assert.Equal("+" + UI_Config.OnNumConversions(2 * gold, 2), panel.m_DoubleNum_Text.Value);
         Assert.True(panel.m_DoubleDraw_Btn_Obj.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(null, 720UL)]
+    [InlineData("2.5", 1800UL)]
+    public void A_level_pays_the_offline_rate_times_its_own_factor_and_a_table_without_one_pays_the_plain_rate(string? factor, ulong perSecond)
+    {
+        var files = ShippedContent.Instance.With("Config/LevelConfig.json", text =>
+            ShippedContent.SetMember(text, "levels[11].offlineVar", factor == null ? null : System.Text.Json.Nodes.JsonNode.Parse(factor)));
+        var s = new ScreensScene(files);
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
+        UserData.SetRecentLevel(12);
+        s.OpenMain();
+        UserData.SetTodayTime(UI_Config.OffLineStamp);
+        s.Host.Clock.Now += TimeSpan.FromSeconds(1000);
+
+        var panel = Open(s);
+        Assert.Equal(perSecond, panel.createGold);
+        Assert.Equal((perSecond * 1000).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.awardData.num);
     }
 
     [Theory]
@@ -80,7 +104,7 @@ public class OfflineTests
         {
             var panel = s.Panel<UI_Offline>(UIID.UI_OffLine);
             Assert.Equal((ulong)secondsAway, panel.offLineTime);
-            Assert.Equal((UI_Config.GetOfflineGold() * (ulong)secondsAway).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.awardData.num);
+            Assert.Equal((UI_Offline.PayFor((ulong)secondsAway)).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.awardData.num);
         }
         else
         {
@@ -132,7 +156,7 @@ public class OfflineTests
 
             s.Click(s.Panel<UI_Gain>(UIID.UI_Gain).m_Confirm_Btn_Obj);
             s.Host.StepSeconds(2f);
-            Assert.Equal(720UL * 600, UserData.GetGold());
+            Assert.Equal(UI_Offline.PayFor(600), UserData.GetGold());
         }
         finally
         {
@@ -176,12 +200,12 @@ public class OfflineTests
         Assert.True(s.Host.StepUntil(() => s.IsOpen(UIID.UI_Gain), 1f));
         Assert.False(s.IsOpen(UIID.UI_OffLine));
         var award = Assert.Single(s.Panel<UI_Gain>(UIID.UI_Gain).m_AwardData_List);
-        Assert.Equal((720UL * 600 * 2).ToString(System.Globalization.CultureInfo.InvariantCulture), award.num);
+        Assert.Equal((UI_Offline.PayFor(600) * 2).ToString(System.Globalization.CultureInfo.InvariantCulture), award.num);
         Assert.Equal(600UL, UserData.GetStatOfflineSeconds());
 
         s.Click(s.Panel<UI_Gain>(UIID.UI_Gain).m_Confirm_Btn_Obj);
         s.Host.StepSeconds(2f);
-        Assert.Equal(720UL * 600 * 2, UserData.GetGold());
+        Assert.Equal(UI_Offline.PayFor(600) * 2, UserData.GetGold());
     }
 
     [Fact]
@@ -194,7 +218,8 @@ public class OfflineTests
         var panel = UIManager.OpenUI(UIID.UI_OffLine, UIID.UI_None)!.GetComponent<UI_Offline>()!;
         panel.AddOffLineInit(90, false, 3);
 
-        Assert.Equal("64800", panel.awardData.num);
+        Assert.Equal(UI_Offline.PayFor(90).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.awardData.num);
+        Assert.Equal((ulong)(64800 * LevelRows.Of(12)!.offlineVar), UI_Offline.PayFor(90));
         Assert.Equal(3, panel.offlineType);
         Assert.False(panel.m_DoubleDraw_Btn_Obj.GameObject.ActiveSelf);
     }

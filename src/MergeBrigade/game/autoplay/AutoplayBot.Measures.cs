@@ -61,4 +61,46 @@ public sealed partial class AutoplayBot
 
         return wave;
     }
+
+    /// <summary>The gold price of the cheapest soldier-shop soldier of the highest rarity unlocked that sells for gold; 0 when none does.</summary>
+    private static ulong NextShopPrice()
+    {
+        var rare = -1;
+        var price = 0UL;
+        foreach (var soldier in UI_Config.soldierConfig.soldiers)
+        {
+            if (soldier.rare >= rare && UserData.IsUnlockSoldier(soldier.id)
+                && ulong.TryParse(soldier.buyGoldPrice, out var gold) && gold > 0
+                && (soldier.rare > rare || gold < price))
+            {
+                rare = soldier.rare;
+                price = gold;
+            }
+        }
+
+        return price;
+    }
+
+    /// <summary>The cheapest next gold level-up of a soldier standing on the board; 0 when none is left.</summary>
+    private ulong NextLevelUpPrice()
+    {
+        if (TW_GameTra.instance is not { } tra)
+        {
+            return 0;
+        }
+
+        CollectSoldiers(tra);
+        var cheapest = 0UL;
+        foreach (var soldier in soldiers)
+        {
+            var level = UserData.GetUpdateSoldierLevel(soldier.soldierID);
+            if (UI_Config.GetSoldierData(soldier.soldierID) is { } data && level < data.maxUpdateLevel
+                && SoldierFigures.UpdatePrice(data.updateGoldPrice, level) is > 0 and var price && (cheapest == 0 || price < cheapest))
+            {
+                cheapest = price;
+            }
+        }
+
+        return cheapest;
+    }
 }

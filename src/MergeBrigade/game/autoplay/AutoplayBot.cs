@@ -36,6 +36,10 @@ public sealed partial class AutoplayBot : Component, IUpdatable
     private int totalBought;
     private int soldierLevelUps;
     private double levelWaveHp;
+    private ulong levelAway8h;
+    private ulong earnedAtStart;
+    private ulong spentAtStart;
+    private ulong offlineAtStart;
     private bool lastLost;
 
     /// <summary>The level at which each rarity first stood on the board; 0 while it has not.</summary>
@@ -228,6 +232,10 @@ public sealed partial class AutoplayBot : Component, IUpdatable
             levelNo = UserData.GetRecentLevel();
             levelStart = Time.Time;
             levelWaveHp = WaveHp(levelNo);
+            levelAway8h = Screens.UI_Offline.PayFor((ulong)AwayFor.TotalSeconds);
+            earnedAtStart = UserData.GetStatGoldEarned();
+            spentAtStart = UserData.GetStatGoldSpent();
+            offlineAtStart = Screens.UI_Offline.instance?.totalPaid ?? 0;
         }
         else if (state is GameState.Win or GameState.Fail && lastState == GameState.Playing)
         {
@@ -294,7 +302,19 @@ public sealed partial class AutoplayBot : Component, IUpdatable
             return;
         }
 
-        var report = pending with { Gold = UserData.GetGold(), RunSeconds = Time.Time, BuyPrice = Screens.UI_Bottom.instance?.buyPrice ?? 0 };
+        var earned = UserData.GetStatGoldEarned() - earnedAtStart;
+        earned -= Math.Min(earned, (Screens.UI_Offline.instance?.totalPaid ?? 0) - offlineAtStart);
+        var report = pending with
+        {
+            Gold = UserData.GetGold(),
+            RunSeconds = Time.Time,
+            BuyPrice = Screens.UI_Bottom.instance?.buyPrice ?? 0,
+            Earned = earned,
+            Spent = UserData.GetStatGoldSpent() - spentAtStart,
+            Away8h = levelAway8h,
+            ShopPrice = NextShopPrice(),
+            LevelUpPrice = NextLevelUpPrice(),
+        };
         pending = null;
         reports.Add(report);
         options.WriteLine(report.ToJson());

@@ -19,6 +19,21 @@ public sealed record LevelReport(int Level, bool Won, double GameSeconds, ulong 
     /// <summary>The health of the level's whole wave with its boss, on average.</summary>
     public double WaveHp { get; init; }
 
+    /// <summary>Gold earned from the level's start to its result collected (coins, result, gifts), the offline pay left out.</summary>
+    public ulong Earned { get; init; }
+
+    /// <summary>Gold spent over the same time.</summary>
+    public ulong Spent { get; init; }
+
+    /// <summary>What a night (8 hours) away would have paid at the level's start.</summary>
+    public ulong Away8h { get; init; }
+
+    /// <summary>The gold price of the soldier shop's cheapest soldier of the highest rarity unlocked, or 0.</summary>
+    public ulong ShopPrice { get; init; }
+
+    /// <summary>The cheapest next gold level-up of a soldier on the board, or 0.</summary>
+    public ulong LevelUpPrice { get; init; }
+
     public string ToJson()
     {
         using var buffer = new MemoryStream();
@@ -36,6 +51,11 @@ public sealed record LevelReport(int Level, bool Won, double GameSeconds, ulong 
             json.WriteNumber("buyPrice", BuyPrice);
             json.WriteNumber("boardDps", Math.Round(BoardDps));
             json.WriteNumber("waveHp", Math.Round(WaveHp));
+            json.WriteNumber("earned", Earned);
+            json.WriteNumber("spent", Spent);
+            json.WriteNumber("away8h", Away8h);
+            json.WriteNumber("shopPrice", ShopPrice);
+            json.WriteNumber("levelUpPrice", LevelUpPrice);
             json.WriteEndObject();
         }
 

@@ -1,0 +1,55 @@
+using MergeBrigade.Battle;
+using MergeBrigade.Platform.Storage;
+using MergeBrigade.Screens;
+using MergeBrigade.Screens.Kit;
+using MergeBrigade.State;
+using MergeBrigade.Tests.Testing;
+using MergeBrigade.Ui;
+
+namespace MergeBrigade.Tests.Game;
+
+/// <summary>A boss or gift level's win: the crate first, then the victory's gold, however long the player takes.</summary>
+[Collection(GameCollection.Name)]
+public sealed class GiftLevelResultTests
+{
+    [Theory]
+    [InlineData(5)] // a boss level
+    [InlineData(7)] // a gift level
+    public void The_victory_after_the_crate_pays_its_gold_even_when_the_player_lingers_over_the_crate(int level)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("recentlevel", level);
+        var game = PlayingGame.Start(store);
+        Assert.Equal(level, UserData.GetRecentLevel());
+        game.Game.OnGame_Win();
+
+        var gift = UIManager.GetUi(UIID.UI_OpenGift)!.GetComponent<UI_OpenGift>()!;
+        Assert.True(game.Host.StepUntil(() => gift.GameObject.ActiveSelf && gift.m_Open_Btn_Obj.GameObject.ActiveInHierarchy, 10f), "the crate never opened");
+
+        // Longer than a level lasts: no level plays behind the crate, so none can end and take the victory's place.
+        for (var second = 0; second < 150; second++)
+        {
+            game.Host.StepSeconds(1f);
+            Assert.NotEqual(GameState.Playing, TW_Game.instance!.gameState);
+        }
+
+        game.Host.Click(UiPoint.Of(gift.m_Open_Btn_Obj.GameObject));
+        Assert.True(game.Host.StepUntil(() => gift.m_Return_Btn_Obj.GameObject.ActiveInHierarchy, 20f), "the crate never let the player return");
+        game.Host.Click(UiPoint.Of(gift.m_Return_Btn_Obj.GameObject));
+
+        var result = UIManager.GetUi(UIID.UI_Result)!.GetComponent<UI_Result>()!;
+        Assert.True(game.Host.StepUntil(() => result.GameObject.ActiveSelf && result.type == 2 && result.m_Draw_Btn_Obj.ActiveInHierarchy, 6f), "the victory never showed");
+        Assert.Equal(level + 1, UserData.GetRecentLevel());
+        var gold = UserData.GetGold();
+        var won = result.goldNum;
+        Assert.True(won > 0);
+        for (var tries = 0; tries < 40 && game.IsOpen(UIID.UI_Result); tries++)
+        {
+            game.Host.Click(UiPoint.Of(result.m_Draw_Btn_Obj));
+            game.Host.StepSeconds(0.25f);
+        }
+
+        Assert.True(game.Host.StepUntil(() => UserData.GetGold() >= gold + won, 3f), $"gold {UserData.GetGold()} after collecting {won} over {gold}");
+        Assert.Equal(GameState.Playing, TW_Game.instance!.gameState);
+    }
+}
