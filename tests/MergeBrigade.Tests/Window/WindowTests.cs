@@ -217,11 +217,7 @@ public sealed class WindowTests
                 for i in 1 2 3; do sleep 0.4; xdotool click 1; done
                 wait $game
                 """);
-            var start = new ProcessStartInfo(XvfbFactAttribute.XvfbRun!) { WorkingDirectory = folder.FullName };
-            foreach (var a in new[] { "-a", "-s", "-screen 0 540x960x24", "bash", script })
-            {
-                start.ArgumentList.Add(a);
-            }
+            var start = InXvfb(folder.FullName, "540x960x24", "bash", script);
 
             var (code, stdout, stderr) = ExecuteStreams(start);
             Assert.True(code == 0, $"exit code {code}:\n{stdout}{stderr}");
@@ -374,12 +370,7 @@ public sealed class WindowTests
             File.WriteAllText(Path.Combine(folder.FullName, "twmrc"), "RandomPlacement\nNoTitle\nTitleFont \"fixed\"\nResizeFont \"fixed\"\nMenuFont \"fixed\"\nIconFont \"fixed\"\nIconManagerFont \"fixed\"\n");
             var path = Path.Combine(folder.FullName, "script.sh");
             File.WriteAllText(path, "twm -f twmrc >/dev/null 2>&1 &\n" + script);
-            var start = new ProcessStartInfo(XvfbFactAttribute.XvfbRun!) { WorkingDirectory = folder.FullName };
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", path })
-            {
-                start.ArgumentList.Add(a);
-            }
-
+            var start = InXvfb(folder.FullName, "1280x1024x24", "bash", path);
             start.Environment["GAME"] = DesktopDll();
             var (code, stdout, stderr) = ExecuteStreams(start);
             return (code, stdout + stderr);
@@ -397,18 +388,30 @@ public sealed class WindowTests
         return (code, stdout + stderr);
     }
 
-    private static (int Code, string Stdout, string Stderr) RunWithData(string workingDirectory, string dataFolder, params string[] args)
+    /// <summary>
+    /// A command in a virtual display of its own. The display's key is kept in the test's folder:
+    /// left to xvfb-run, its temporary folder sometimes fails to clear under load, and xvfb-run then
+    /// ends with its own code 5 instead of the command's (and leaves its server running).
+    /// </summary>
+    private static ProcessStartInfo InXvfb(string workingDirectory, string screen, params string[] command)
     {
         var start = new ProcessStartInfo(XvfbFactAttribute.XvfbRun!) { WorkingDirectory = workingDirectory };
-        start.ArgumentList.Add("-a");
-        start.ArgumentList.Add("-s");
-        start.ArgumentList.Add("-screen 0 1280x1024x24");
-        start.ArgumentList.Add("dotnet");
-        start.ArgumentList.Add(DesktopDll());
-        foreach (var a in args)
+        foreach (var a in new[] { "-a", "-f", Path.Combine(workingDirectory, ".Xauthority"), "-s", "-screen 0 " + screen })
         {
             start.ArgumentList.Add(a);
         }
+
+        foreach (var a in command)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        return start;
+    }
+
+    private static (int Code, string Stdout, string Stderr) RunWithData(string workingDirectory, string dataFolder, params string[] args)
+    {
+        var start = InXvfb(workingDirectory, "1280x1024x24", ["dotnet", DesktopDll(), .. args]);
 
         start.Environment["MERGE_BRIGADE_DATA"] = dataFolder;
         return ExecuteStreams(start);
