@@ -217,11 +217,31 @@ public sealed partial class UI_Main : UIParent, IUpdatable, IFixedUpdatable, IAw
 
     private float networkCheckTime;
 
-    /// <summary>Per frame: a panel of the chain that closed without resuming it resumes it here; the drone flies.</summary>
+    /// <summary>The result (0 won, 1 lost) of a level that ended while another panel was in front; -1 when none waits.</summary>
+    public int waitingResult = -1;
+
+    /// <summary>Per frame: a panel of the chain that closed without resuming it resumes it here; the drone flies; a waiting result shows once the field is in front.</summary>
     public void Update()
     {
         OnUpdate_BigGift(Time.DeltaTime);
         OnUpdate_NetworkCheck(Time.UnscaledDeltaTime);
+        if (waitingResult >= 0 && UIManager._instance?.GetFrontAttention() == UIID.UI_Main)
+        {
+            var won = waitingResult == 0;
+            waitingResult = -1;
+            if (TW_Game.instance is { } game)
+            {
+                if (won)
+                {
+                    game.screens.ShowWin();
+                }
+                else
+                {
+                    game.screens.ShowFail();
+                }
+            }
+        }
+
         if (chainPanel != UIID.UI_None && UIManager.GetUi(chainPanel) is { ActiveSelf: false })
         {
             OnEveryDayFirstGame();
