@@ -6,7 +6,7 @@ namespace MergeBrigade.PerfTable;
 /// The performance table, each row against its reference measured in the same run. With no
 /// arguments it runs the whole table (in a display); the other forms are the measuring children.
 /// <c>--rounds N</c> (default 3), <c>--levels N</c> (the long autoplay, default 300) and <c>--only</c>
-/// with some of cpu,start,headless,memory,busy,minimised adjust it.
+/// with some of cpu,start,headless,memory,busy,minimised,pacer adjust it.
 /// </summary>
 public static class Program
 {
@@ -17,6 +17,8 @@ public static class Program
         {
             case "bare-window":
                 return WindowRuns.Bare(Seconds(args, 1));
+            case "pacer-window":
+                return PacerRun.Run(Seconds(args, 1));
             case "game-window":
                 return WindowRuns.Game(args.Length > 1 ? args[1] : "battle", Seconds(args, 2));
         }

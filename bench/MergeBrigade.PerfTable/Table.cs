@@ -23,7 +23,7 @@ public sealed partial class Table(int rounds, int longLevels, string only)
             return 2;
         }
 
-        var parts = new (string Name, Action Run)[] { ("cpu", WindowCpu), ("start", ColdStart), ("headless", HeadlessSpeed), ("memory", Memory), ("busy", BusyFrame), ("minimised", Minimised) };
+        var parts = new (string Name, Action Run)[] { ("cpu", WindowCpu), ("start", ColdStart), ("headless", HeadlessSpeed), ("memory", Memory), ("busy", BusyFrame), ("minimised", Minimised), ("pacer", Pacer) };
         foreach (var (name, run) in parts)
         {
             if (only.Length == 0 || only.Split(',').Contains(name))
@@ -222,6 +222,20 @@ public sealed partial class Table(int rounds, int longLevels, string only)
             wm.Kill();
             folder.Delete(recursive: true);
         }
+    }
+
+    private void Pacer()
+    {
+        var cpu = new List<double>();
+        var fps = new List<double>();
+        for (var r = 0; r < rounds; r++)
+        {
+            var m = Measure("pacer-window", "8");
+            cpu.Add(m.Cpu);
+            fps.Add(m.Fps);
+        }
+
+        rows.Add(["the frame pacer alone (a window that only polls input and waits)", $"{F(Median(cpu))} % at {F(Median(fps))} fps", "—", "—", "small"]);
     }
 
     private void Print()

@@ -95,6 +95,8 @@ public sealed class DesktopWindow : IDisposable
     public int Run(GameLoop loop, DesktopOptions options, ICanvasPainter? painter, TextWriter output)
     {
         var slow = false;
+        var slowFrames = 0;
+        var frames = 0;
         var pacer = new FramePacer(ForegroundFps);
         var sinceDrawn = System.Diagnostics.Stopwatch.StartNew();
         var drawnScene = 0UL;
@@ -115,7 +117,6 @@ public sealed class DesktopWindow : IDisposable
         bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         try
         {
-            var frames = 0;
             while (!Raylib.WindowShouldClose() && !requests.IsQuitRequested && (options.Frames == null || frames < options.Frames))
             {
                 box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -138,13 +139,19 @@ public sealed class DesktopWindow : IDisposable
                     }
                 }
 
+                // Only a minimised window slows down: one that lost the focus is still watched,
+                // often from a second monitor.
                 var minimised = Raylib.IsWindowMinimized();
                 Lifecycle.Report(minimised);
-                var wantSlow = minimised || !Raylib.IsWindowFocused();
-                if (wantSlow != slow)
+                if (minimised != slow)
                 {
-                    slow = wantSlow;
+                    slow = minimised;
                     pacer.Fps = slow ? BackgroundFps : ForegroundFps;
+                }
+
+                if (slow)
+                {
+                    slowFrames++;
                 }
 
                 // A faster run stops ticking within the drawn frame once a picture is asked for, so it shows that moment.
@@ -223,6 +230,7 @@ public sealed class DesktopWindow : IDisposable
         }
         finally
         {
+            log($"The window ran {frames} frames, {slowFrames} of them at the background rate.");
             SavePlacement();
             loop.Shutdown();
         }

@@ -5,11 +5,13 @@ namespace MergeBrigade.Desktop.Window;
 /// <summary>
 /// Holds the loop to its frame rate and polls input while it waits. raylib reads the mouse once a
 /// frame, so a press and release that both land inside one frame (a quick tap, a touchpad click, a
-/// synthetic click) would never be seen; polled every couple of milliseconds, both edges are.
+/// synthetic click) would never be seen; polled every few milliseconds, both edges are.
 /// </summary>
 public sealed class FramePacer
 {
-    private const int PollMilliseconds = 2;
+    // Every 4 ms: 1.4 % of a core for a window that only waits (2.2 % at 2 ms). X11ClickWatch
+    // catches the press and release that still land between two polls.
+    private const int PollMilliseconds = 4;
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double nextFrame;

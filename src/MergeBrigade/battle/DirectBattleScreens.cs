@@ -41,6 +41,10 @@ public sealed class DirectBattleScreens : IBattleScreens
 
     public void OpenDestroySoldier(TW_Soldier soldier) => UIManager.OpenUI(UIID.UI_DestroySoldier, UIID.UI_None);
 
+    public void OpenFreeSoldier(TW_Soldier soldier)
+    {
+    }
+
     public void OpenUnlockAward(int soldierID_1, int soldierID_2, int type) => UIManager.OpenUI(UIID.UI_UnLockAward, UIID.UI_None);
 
     public void OpenGift(int type, int sum, int isResult) => UIManager.OpenUI(UIID.UI_OpenGift, UIID.UI_None);

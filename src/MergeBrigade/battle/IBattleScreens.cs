@@ -41,6 +41,9 @@ public interface IBattleScreens
     /// <summary>The delete confirmation for a soldier released on the delete zone.</summary>
     void OpenDestroySoldier(TW_Soldier soldier);
 
+    /// <summary>The promotion offer for a soldier the player tapped on its slot.</summary>
+    void OpenFreeSoldier(TW_Soldier soldier);
+
     void OpenUnlockAward(int soldierID_1, int soldierID_2, int type);
 
     void OpenGift(int type, int sum, int isResult);

@@ -34,6 +34,14 @@ public sealed partial class TW_Game
     /// <summary>The press under way began on the board while it had the player's attention, and no widget took it.</summary>
     public bool isBoardPress;
 
+    /// <summary>A press this short (seconds) that moves a soldier no further (canvas units) is a tap on it.</summary>
+    public const float TapSeconds = 0.35f;
+
+    public const float TapDistance = 30f;
+
+    // When the press under way picked its soldier (unscaled seconds).
+    private double pressTime;
+
     /// <summary>Press, hold and release of the pointer over the board.</summary>
     public void OnUpdate_CompoundSoldier()
     {
@@ -69,6 +77,7 @@ public sealed partial class TW_Game
                 }
 
                 mousePos = new Vector3(pointer, 0f);
+                pressTime = Scene.Time.UnscaledTime;
                 curObj.SetSoldierState(SoldierState.Click, 0);
                 oriScreenPos = camera.WorldToScreenPoint(curObj.Transform.Position);
                 isDrag = true;
@@ -95,6 +104,7 @@ public sealed partial class TW_Game
     private void OnRelease(Platform.Camera.Camera camera, Vector2 pointer)
     {
         var soldier = curObj;
+        var tapped = false;
         if (IsHeld(soldier))
         {
             ray = camera.ScreenPointToRay(pointer);
@@ -118,10 +128,12 @@ public sealed partial class TW_Game
             {
                 // Open ground: the drop point is where the pointer's ray meets it; the soldier lands on the slot it settles on.
                 var p = ground ?? camera.ScreenToWorldPoint(oriScreenPos + (new Vector3(pointer, 0f) - mousePos));
-                soldier!.SetItemID(GetNoHasItemID(p, soldier.itemID));
+                var home = soldier!.itemID;
+                soldier.SetItemID(GetNoHasItemID(p, soldier.itemID));
                 var slot = TW_GameTra.instance!.m_SoldierPos_List[soldier.itemID];
                 soldier.Transform.Position = new Vector3(slot.X, soldier.Transform.Position.Y, slot.Z);
                 next = SoldierState.Drop;
+                tapped = soldier.itemID == home && IsTap(pointer);
             }
 
             soldier!.SetSoldierState(next, 0);
@@ -136,7 +148,15 @@ public sealed partial class TW_Game
         isDrag = false;
         curObj = null;
         m_DestroySoldier_Obj?.SetActive(false);
+        if (tapped)
+        {
+            // A tap on a soldier, put back where it stood: the offer to promote it.
+            screens.OpenFreeSoldier(soldier!);
+        }
     }
+
+    private bool IsTap(Vector2 pointer) =>
+        Scene.Time.UnscaledTime - pressTime <= TapSeconds && Vector2.Distance(pointer, new Vector2(mousePos.X, mousePos.Y)) <= TapDistance;
 
     /// <summary>Ends a press without a release on the board: a held soldier goes back to its slot, saved there again.</summary>
     private void OnEndBoardPress()

@@ -91,9 +91,23 @@ public sealed partial class TW_Game
 
     /// <summary>
     /// Grants an award with its flight from a canvas point (the panel's icon of the award); it is
-    /// counted 0.7 s later (a gift at once).
+    /// counted 0.7 s later (a gift at once). Until then it is kept owed in the record, so a game
+    /// closed mid-flight offers it again at the next start; a soldier's card keeps its own.
     /// </summary>
-    public void OnAddAwardAnim(AwardData data, Vector2 startPos) => StartCoroutine(IOnAddAwardAnim(data, startPos));
+    public void OnAddAwardAnim(AwardData data, Vector2 startPos)
+    {
+        var award = new AwardData();
+        var paid = ChipAwards.Resolve(data);
+        award.SetAwardData(paid.type, paid.id, paid.num);
+        if (award.type == 100)
+        {
+            screens.StartAddSoldierAnim(award.id, ParseInt(award.num), startPos);
+            return;
+        }
+
+        var ticket = IsGranted(award.type) ? UserData.AddOwedAward(award.type, award.id, award.num) : -1;
+        StartCoroutine(IOnAddAwardAnim(award, startPos, ticket));
+    }
 
     /// <summary>Grants every award of a list, all starting at the main screen's middle.</summary>
     public void OnAddAwardListAnim(IReadOnlyList<AwardData> dataList)
@@ -113,13 +127,9 @@ public sealed partial class TW_Game
         }
     }
 
-    private IEnumerator IOnAddAwardAnim(AwardData data, Vector2 startPos)
+    private IEnumerator IOnAddAwardAnim(AwardData data, Vector2 startPos, int ticket)
     {
-        if (data.type == 100)
-        {
-            screens.StartAddSoldierAnim(data.id, ParseInt(data.num), startPos);
-        }
-        else if (data.type is (>= 0 and <= 8) or 300)
+        if (data.type is (>= 0 and <= 8) or 300)
         {
             screens.PlayAwardFlight(data, startPos);
         }
@@ -129,12 +139,23 @@ public sealed partial class TW_Game
             yield return AwardFlight;
         }
 
+        // Credited and no longer owed in the same frame, so the record never holds both or neither.
         GrantAward(data);
+        UserData.RemoveOwedAward(ticket);
     }
+
+    /// <summary>Whether an award of this type is credited by <see cref="GrantAward"/> (others show and grant nothing).</summary>
+    public static bool IsGranted(int type) => type is (>= 0 and <= 8) or 10 or 100 or 300;
 
     /// <summary>Counts an award into the player record (through the top bar for gold and jewels).</summary>
     public void GrantAward(AwardData data)
     {
+        if (data.type == 300)
+        {
+            // The type may have reached its top while the chips flew.
+            data = ChipAwards.Resolve(data);
+        }
+
         switch (data.type)
         {
             case 0:

@@ -40,8 +40,10 @@ public sealed partial class TW_Game
     }
 
     /// <summary>The icon and the amount text an award shows; null where the type shows nothing.</summary>
-    public (string? Sprite, string? Text) GetAwardShow(AwardData data)
+    public (string? Sprite, string? Text) GetAwardShow(AwardData given)
     {
+        // Shown as what it pays now: chips for a type at its top show where they go.
+        var data = ChipAwards.Resolve(given);
         switch (data.type)
         {
             case 0:

@@ -37,15 +37,8 @@ public partial class UI_Config
     {
         foreach (var type in upgradeTypeList)
         {
-            var rare = UserData.GetRecentUpgradeRare(type);
-            var level = UserData.GetUpgradeLevel(type);
-            var row = GetUpgradeData(type, rare);
-            if (row == null || !SlashList.TryGetInt(row.upgradeNums, level - 1, out var need))
-            {
-                continue;
-            }
-
-            if (level >= row.maxLevel && (rare >= UpgradeTopRare || GetUpgradeData(type, rare + 1) == null))
+            var row = GetUpgradeData(type, UserData.GetRecentUpgradeRare(type));
+            if (row == null || IsUpgradeAtTop(type) || !SlashList.TryGetInt(row.upgradeNums, UserData.GetUpgradeLevel(type) - 1, out var need))
             {
                 // Nothing above to raise it to: chips held here call for nothing.
                 continue;
@@ -58,6 +51,17 @@ public partial class UI_Config
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// True when the upgrade type can rise no more: at the last level of its tier with no tier above,
+    /// so chips for it would raise nothing. A type with no row for its tier is not judged.
+    /// </summary>
+    public static bool IsUpgradeAtTop(string type)
+    {
+        var rare = UserData.GetRecentUpgradeRare(type);
+        return GetUpgradeData(type, rare) is { } row
+            && UserData.GetUpgradeLevel(type) >= row.maxLevel && (rare >= UpgradeTopRare || GetUpgradeData(type, rare + 1) == null);
     }
 
     /// <summary>basicPrice × (1 + 0.3 n²) × the price upgrade, in the game's float order.</summary>

@@ -70,6 +70,8 @@ public sealed class BattleScreensLink(GameScene scene, IBattleScreens next) : IB
 
     public void OpenDestroySoldier(TW_Soldier soldier) => Next.OpenDestroySoldier(soldier);
 
+    public void OpenFreeSoldier(TW_Soldier soldier) => Next.OpenFreeSoldier(soldier);
+
     public void OpenUnlockAward(int soldierID_1, int soldierID_2, int type) => Next.OpenUnlockAward(soldierID_1, soldierID_2, type);
 
     public void OpenGift(int type, int sum, int isResult)

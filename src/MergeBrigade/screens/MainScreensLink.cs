@@ -48,6 +48,8 @@ public sealed class MainScreensLink(Transform layer, IBattleScreens next) : IBat
 
     public void OpenDestroySoldier(TW_Soldier soldier) => Next.OpenDestroySoldier(soldier);
 
+    public void OpenFreeSoldier(TW_Soldier soldier) => Next.OpenFreeSoldier(soldier);
+
     public void OpenUnlockAward(int soldierID_1, int soldierID_2, int type) => Next.OpenUnlockAward(soldierID_1, soldierID_2, type);
 
     public void OpenGift(int type, int sum, int isResult) => Next.OpenGift(type, sum, isResult);
@@ -117,8 +119,17 @@ public sealed class MainScreensLink(Transform layer, IBattleScreens next) : IBat
 
     public void StartAddSoldierAnim(int comID, int level, Vector2 startPos) => Next.StartAddSoldierAnim(comID, level, startPos);
 
+    /// <summary>Opens the result of a level that ended (0 won, 1 lost), or keeps it for <see cref="UI_Main"/> to show later.</summary>
     private static void ShowResult(int type, Action fallback)
     {
+        // A level that ends while the player works in another panel keeps its result until they are
+        // back on the field: popping up under their pointer, it took the press meant for that panel.
+        if (UI_Main.instance is { } main && UIManager._instance?.GetFrontAttention() is { } front && front != UIID.UI_Main)
+        {
+            main.waitingResult = type;
+            return;
+        }
+
         var result = UIManager.OpenUI(UIID.UI_Result, UIID.UI_None)?.GetComponent<UI_Result>();
         if (result == null)
         {

@@ -43,6 +43,19 @@ public sealed class SoldierPanelsLink(Transform layer, IBattleScreens next) : IB
         }
     }
 
+    /// <summary>The promotion offer opens on the tapped soldier's slot; none while the offer has nothing to show.</summary>
+    public void OpenFreeSoldier(TW_Soldier soldier)
+    {
+        if (RealPanels.Open(UIID.UI_FreeSoldier)?.GetComponent<UI_FreeSoldier>() is { } panel)
+        {
+            panel.Init(soldier.itemID, soldier.soldierID, soldier.soldierLevel);
+        }
+        else
+        {
+            Next.OpenFreeSoldier(soldier);
+        }
+    }
+
     public void OpenUnlockAward(int soldierID_1, int soldierID_2, int type)
     {
         if (UIManager.OpenUI(UIID.UI_UnLockAward, UIID.UI_None)?.GetComponent<UI_UnlockAward>() is { } panel)

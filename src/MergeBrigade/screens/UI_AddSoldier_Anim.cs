@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using MergeBrigade.Battle;
 using MergeBrigade.Data;
@@ -37,6 +38,9 @@ public sealed class UI_AddSoldier_Anim : Component
 
     /// <summary>The reserved board slot; −1 while the board is full.</summary>
     public int itemID = -1;
+
+    /// <summary>The record's ticket of the soldier while it waits for a slot (it is owed, not yet on the board); −1 otherwise.</summary>
+    public int owedTicket = -1;
 
     public SoldierCard card = null!;
 
@@ -88,6 +92,12 @@ public sealed class UI_AddSoldier_Anim : Component
         comID = _comID;
         var line = UI_Config.GetCompoundLevelData(_comID);
         soldierID = line != null && SlashList.TryGetInt(line.soldierIDs, _level - 1, out var id) ? id : 0;
+        if (itemID < 0 && soldierID > 0)
+        {
+            // No slot yet: the soldier is owed in the record until one frees, so a quit while it waits keeps it.
+            owedTicket = UserData.AddOwedAward(100, _comID, _level.ToString(CultureInfo.InvariantCulture));
+        }
+
         Save();
         var data = card.Fill(soldierID, _level);
         rare = data?.rare ?? 0;
@@ -133,6 +143,8 @@ public sealed class UI_AddSoldier_Anim : Component
         if (itemID >= 0 && soldierID > 0 && TW_GameTra.instance is { } tra)
         {
             UserData.SetCompoundItem(itemID, comID, soldierID, level, tra.m_SoldierPos_List[itemID]);
+            UserData.RemoveOwedAward(owedTicket);
+            owedTicket = -1;
         }
     }
 

@@ -108,6 +108,10 @@ public sealed class UI_AwardBox : UIParent
         awardNum = UserData.GetRecentAwardBoxData_Num();
         awardData = new AwardData();
         awardData.SetAwardData(awardType, awardID, awardNum);
+
+        // Shown as what it pays now: chips for a type at its top show where they go.
+        awardData = ChipAwards.Resolve(awardData);
+        (awardType, awardID, awardNum) = (awardData.type, awardData.id, awardData.num);
         var suffix = "_" + awardType.ToString(CultureInfo.InvariantCulture);
         m_AwardBox_Title_Text.Value = UI_Config.GetTxt(m_AwardBox_Title_Text.GameObject.Name + suffix);
         m_AwardBox_Info_Text.Value = UI_Config.GetTxt(m_AwardBox_Info_Text.GameObject.Name + suffix);

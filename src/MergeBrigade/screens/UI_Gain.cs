@@ -4,6 +4,7 @@ using MergeBrigade.Battle;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.State;
 using MergeBrigade.Ui;
 
 namespace MergeBrigade.Screens;
@@ -11,7 +12,8 @@ namespace MergeBrigade.Screens;
 /// <summary>
 /// The list of what the player has just received. Nothing is credited while it is shown: the
 /// confirm button hands the awards to the battle's award flights, which credit them, and closes.
-/// Awards given while others wait to be collected join them.
+/// Awards given while others wait to be collected join them; until collected they are kept owed
+/// in the record, so a game closed on this panel shows them again at its next start.
 /// </summary>
 public sealed class UI_Gain : UIParent
 {
@@ -32,6 +34,9 @@ public sealed class UI_Gain : UIParent
 
     public List<AwardData> m_AwardData_List = [];
     public int openNum;
+
+    /// <summary>The record's ticket of each award shown, in list order: they stay owed until collected.</summary>
+    public List<int> m_Ticket_List = [];
 
     private GameObject card = null!;
     private bool bound;
@@ -77,13 +82,17 @@ public sealed class UI_Gain : UIParent
     /// is copied, so a caller reusing its record cannot change what is owed. An award of a kind
     /// already shown joins its card as one sum; soldiers stay one card each.
     /// </summary>
-    private void Add(AwardData award)
+    private void Add(AwardData given)
     {
-        foreach (var shown in m_AwardData_List)
+        // Shown as what it pays: chips for a type at its top are shown as where they really go.
+        var award = ChipAwards.Resolve(given);
+        for (var i = 0; i < m_AwardData_List.Count; i++)
         {
+            var shown = m_AwardData_List[i];
             if (shown.type == award.type && shown.id == award.id && Sum(shown.type, shown.num, award.num) is { } sum)
             {
                 shown.num = sum;
+                UserData.SetOwedAwardNum(m_Ticket_List[i], sum);
                 return;
             }
         }
@@ -91,6 +100,7 @@ public sealed class UI_Gain : UIParent
         var copy = new AwardData();
         copy.SetAwardData(award.type, award.id, award.num);
         m_AwardData_List.Add(copy);
+        m_Ticket_List.Add(TW_Game.IsGranted(copy.type) ? UserData.AddOwedAward(copy.type, copy.id, copy.num) : -1);
     }
 
     /// <summary>The two amounts as one, within what the award's kind can hold; none for soldiers or an amount that is no number.</summary>
@@ -132,6 +142,13 @@ public sealed class UI_Gain : UIParent
 
         var awards = new List<AwardData>(m_AwardData_List);
         m_AwardData_List.Clear();
+        foreach (var ticket in m_Ticket_List)
+        {
+            // Each flight keeps its award owed from here until it is credited.
+            UserData.RemoveOwedAward(ticket);
+        }
+
+        m_Ticket_List.Clear();
         game.OnAddAwardListAnim(awards);
         UIManager.CloseUI(GameObject);
     }

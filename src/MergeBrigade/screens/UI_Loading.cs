@@ -5,6 +5,7 @@ using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
 using MergeBrigade.Services;
+using MergeBrigade.State;
 using MergeBrigade.Ui;
 
 namespace MergeBrigade.Screens;
@@ -27,7 +28,7 @@ public sealed class UI_Loading : UIParent, IUpdatable
     public float curValue;
     public bool isStart;
 
-    /// <summary>1: the bar waits while the device has no connection (and says so). Off by default.</summary>
+    /// <summary>1: the bar waits while the device has no connection (and says so). Off by default; the player's network check turns it on too.</summary>
     public int detectionNetwork = StaticData.detectionNetwork;
 
     public GameObject m_Loading_Obj = null!;
@@ -115,7 +116,7 @@ public sealed class UI_Loading : UIParent, IUpdatable
 
     public void Update()
     {
-        if (detectionNetwork == 1 && !Scene.Services.Device.IsNetworkReachable)
+        if ((detectionNetwork == 1 || UserData.IsNetworkCheck()) && !Scene.Services.Device.IsNetworkReachable)
         {
             OpenNetworkPanel();
             return;

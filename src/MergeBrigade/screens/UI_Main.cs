@@ -118,6 +118,7 @@ public sealed partial class UI_Main : UIParent, IUpdatable, IFixedUpdatable, IAw
                         return;
                     }
 
+                    OnShowCarriedAwards();
                     if (SecondsAway() > StaticData.compoundMinOffLine)
                     {
                         OnClick_Offline_Btn();
@@ -155,6 +156,33 @@ public sealed partial class UI_Main : UIParent, IUpdatable, IFixedUpdatable, IAw
         }
     }
 
+    /// <summary>
+    /// What the last run showed or promised and never paid (it was closed or crashed first) is shown
+    /// again in the gains panel, which then holds it: the record names each award exactly once.
+    /// </summary>
+    public static void OnShowCarriedAwards()
+    {
+        var carried = UserData.GetCarriedAwards();
+        if (carried.Count == 0 || RealPanels.Open(UIID.UI_Gain)?.GetComponent<UI_Gain>() is not { } gain)
+        {
+            return;
+        }
+
+        var awards = new List<AwardData>(carried.Count);
+        foreach (var owed in carried)
+        {
+            var award = new AwardData();
+            award.SetAwardData(owed.Type, owed.Id, owed.Num);
+            awards.Add(award);
+        }
+
+        gain.Init(awards);
+        foreach (var owed in carried)
+        {
+            UserData.RemoveOwedAward(owed.Ticket);
+        }
+    }
+
     /// <summary>Starts the level the player record points at and hides the start buttons.</summary>
     public void OnClick_StartGame_Btn()
     {
@@ -184,10 +212,36 @@ public sealed partial class UI_Main : UIParent, IUpdatable, IFixedUpdatable, IAw
 
     public void OnClick_Close_Btn() => UIManager.CloseUI(GameObject);
 
-    /// <summary>Per frame: a panel of the chain that closed without resuming it resumes it here; the drone flies.</summary>
+    /// <summary>Seconds between two looks at the connection while the player's network check is on.</summary>
+    public const float NetworkCheckInterval = 2f;
+
+    private float networkCheckTime;
+
+    /// <summary>The result (0 won, 1 lost) of a level that ended while another panel was in front; -1 when none waits.</summary>
+    public int waitingResult = -1;
+
+    /// <summary>Per frame: a panel of the chain that closed without resuming it resumes it here; the drone flies; a waiting result shows once the field is in front.</summary>
     public void Update()
     {
         OnUpdate_BigGift(Time.DeltaTime);
+        OnUpdate_NetworkCheck(Time.UnscaledDeltaTime);
+        if (waitingResult >= 0 && UIManager._instance?.GetFrontAttention() == UIID.UI_Main)
+        {
+            var won = waitingResult == 0;
+            waitingResult = -1;
+            if (TW_Game.instance is { } game)
+            {
+                if (won)
+                {
+                    game.screens.ShowWin();
+                }
+                else
+                {
+                    game.screens.ShowFail();
+                }
+            }
+        }
+
         if (chainPanel != UIID.UI_None && UIManager.GetUi(chainPanel) is { ActiveSelf: false })
         {
             OnEveryDayFirstGame();
@@ -210,6 +264,27 @@ public sealed partial class UI_Main : UIParent, IUpdatable, IFixedUpdatable, IAw
         if (!isStart)
         {
             UserData.SetTodayTime(UI_Config.OffLineStamp);
+        }
+    }
+
+    /// <summary>With the network check on, the network panel comes up while the device has no connection (it closes itself).</summary>
+    private void OnUpdate_NetworkCheck(float elapsed)
+    {
+        if (!UserData.IsNetworkCheck())
+        {
+            return;
+        }
+
+        networkCheckTime += elapsed;
+        if (networkCheckTime < NetworkCheckInterval)
+        {
+            return;
+        }
+
+        networkCheckTime = 0f;
+        if (UIManager.GetUi(UIID.UI_Network) is { ActiveSelf: false } && !Scene.Services.Device.IsNetworkReachable)
+        {
+            RealPanels.Open(UIID.UI_Network);
         }
     }
 

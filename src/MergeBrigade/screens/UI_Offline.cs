@@ -45,6 +45,15 @@ public sealed class UI_Offline : UIParent, IPanelInit
     /// <summary>All the gold this panel has handed to the gains panel since it was built.</summary>
     public ulong totalPaid;
 
+    /// <summary>
+    /// The record's ticket of the gold shown: owed from the moment it is shown until it is collected,
+    /// so closing the game on this panel keeps it; −1 while nothing is shown.
+    /// </summary>
+    public int owedTicket = -1;
+
+    // The seconds of absence in the gold owed.
+    private ulong heldSeconds;
+
     public static UI_Offline Build(Transform layer)
     {
         var panel = UiKit.PanelRoot<UI_Offline>(layer, UIID.UI_OffLine);
@@ -92,8 +101,12 @@ public sealed class UI_Offline : UIParent, IPanelInit
         var elapsed = unchecked((ulong)(long)UI_Config.GetTimeDifference(UserData.GetTodayTime(UI_Config.OffLineStamp)));
         offLineTime = Math.Min(cap, elapsed);
         SetGold(PayFor(offLineTime));
+        Promise();
         m_Time_Text.Value = TimeLine(offLineTime);
         m_DoubleDraw_Btn_Obj.GameObject.SetActive(true);
+
+        // The absence is in the gold owed now: a game closed on this panel neither loses it nor pays it twice.
+        UserData.SetTodayTime(UI_Config.OffLineStamp);
     }
 
     /// <summary>Prepares the award for <paramref name="time"/> seconds; the double offer only when <paramref name="isDouble"/>.</summary>
@@ -104,7 +117,8 @@ public sealed class UI_Offline : UIParent, IPanelInit
         createGold = PayFor(1);
         offLineTime = time;
         SetGold(PayFor(time));
-        m_Time_Text.Value = TimeLine(time);
+        Promise();
+        m_Time_Text.Value = TimeLine(offLineTime);
         m_DoubleDraw_Btn_Obj.GameObject.SetActive(isDouble);
     }
 
@@ -178,9 +192,43 @@ public sealed class UI_Offline : UIParent, IPanelInit
 
     private void OpenGain(AwardData award)
     {
+        if (UIManager.OpenUI(UIID.UI_Gain, UIID.UI_None)?.GetComponent<UI_Gain>() is not { } gain)
+        {
+            // Nothing to collect it on: it stays owed and comes back at the next start.
+            return;
+        }
+
         totalPaid = unchecked(totalPaid + UI_Tunetable.ParseAmount(award.num));
-        UIManager.OpenUI(UIID.UI_Gain, UIID.UI_None)?.GetComponent<UI_Gain>()?.Init(award);
+        gain.Init(award);
+        UserData.RemoveOwedAward(owedTicket);
+        owedTicket = -1;
     }
+
+    /// <summary>
+    /// Keeps the gold shown owed in the record. Shown again before it was collected (the game came
+    /// back from the background over this panel), the new absence joins what was already owed.
+    /// </summary>
+    private void Promise()
+    {
+        if (owedTicket >= 0)
+        {
+            var held = UserData.GetOwedAwards().Find(o => o.Ticket == owedTicket);
+            if (held.Num != null)
+            {
+                var seconds = heldSeconds;
+                SetGold(Add(UI_Tunetable.ParseAmount(held.Num), UI_Tunetable.ParseAmount(awardData.num)));
+                offLineTime = Add(offLineTime, seconds);
+                UserData.SetOwedAwardNum(owedTicket, awardData.num);
+                heldSeconds = offLineTime;
+                return;
+            }
+        }
+
+        owedTicket = UserData.AddOwedAward(awardData.type, awardData.id, awardData.num);
+        heldSeconds = offLineTime;
+    }
+
+    private static ulong Add(ulong a, ulong b) => ulong.MaxValue - a < b ? ulong.MaxValue : a + b;
 
     private static string TimeLine(ulong seconds) =>
         UI_Config.GetTxt("txt_offline_time").Replace("%n", UI_Config.OnTimeText((int)Math.Min(seconds, int.MaxValue)).Trim(), StringComparison.Ordinal);

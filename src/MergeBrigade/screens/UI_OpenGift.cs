@@ -9,6 +9,7 @@ using MergeBrigade.Platform.Tweens;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
 using MergeBrigade.Services;
+using MergeBrigade.State;
 using MergeBrigade.Ui;
 
 namespace MergeBrigade.Screens;
@@ -56,6 +57,18 @@ public sealed class UI_OpenGift : UIParent, IUpdatable
     public float openInterval = 1f;
     public float curTime;
     public int isResult;
+
+    /// <summary>The most gifts one opening draws; a count above it opens again for the rest.</summary>
+    public const int MaxGiftsAtOnce = 10;
+
+    /// <summary>The record's ticket of each award drawn, in list order: the contents stay owed until returned.</summary>
+    public List<int> m_Ticket_List = [];
+
+    /// <summary>Gifts given while this one is still open, each owed in the record, opened in turn after it.</summary>
+    public List<(int Type, int Sum, int IsResult, int Ticket)> m_Waiting_List = [];
+
+    // A gift that waited behind one opened from the result panel still leads back to it.
+    private bool resultAfter;
 
     private RectTransform gift = null!;
     private Transform rays = null!;
@@ -123,10 +136,25 @@ public sealed class UI_OpenGift : UIParent, IUpdatable
 
     public override void OnBackKey() => OnClick_Return_Btn();
 
-    /// <summary>Draws a gift of <paramref name="type"/> and lays it out, ready to open.</summary>
+    /// <summary>
+    /// Draws <paramref name="sum"/> gifts of <paramref name="type"/> (at least one) into one list and
+    /// lays it out, ready to open. While a drawn gift is still to be returned, the new one waits its turn.
+    /// </summary>
     public void Init(int type, int sum, int _isResult)
     {
         Bind();
+        if (m_Ticket_List.Count > 0)
+        {
+            m_Waiting_List.Add((type, sum, _isResult, UserData.AddOwedAward(10, type, sum.ToString(CultureInfo.InvariantCulture))));
+            return;
+        }
+
+        if (sum > MaxGiftsAtOnce)
+        {
+            m_Waiting_List.Add((type, sum - MaxGiftsAtOnce, 0, UserData.AddOwedAward(10, type, (sum - MaxGiftsAtOnce).ToString(CultureInfo.InvariantCulture))));
+            sum = MaxGiftsAtOnce;
+        }
+
         StopAllCoroutines();
         isResult = _isResult;
         openNum = 0;
@@ -141,7 +169,16 @@ public sealed class UI_OpenGift : UIParent, IUpdatable
         awardTypeSum = table.openAwardTypeNum;
         awardSum = table.openAwardNum;
         awardPool = table.gifts ?? [];
-        OnDrawAwards();
+        for (var n = 0; n < Math.Max(1, sum); n++)
+        {
+            OnDrawAwards();
+        }
+
+        // Drawn is owed: a game closed during the reveal finds the contents waiting at the next start.
+        foreach (var award in awardData_List)
+        {
+            m_Ticket_List.Add(TW_Game.IsGranted(award.type) ? UserData.AddOwedAward(award.type, award.id, award.num) : -1);
+        }
 
         m_Return_Btn_Obj.GameObject.SetActive(false);
         m_Panel_Obj_1.SetActive(true);
@@ -212,18 +249,45 @@ public sealed class UI_OpenGift : UIParent, IUpdatable
         var awards = new List<AwardData>(awardData_List);
         var places = new List<Vector2>(pos_List);
         awardData_List.Clear();
+        foreach (var ticket in m_Ticket_List)
+        {
+            // Each flight keeps its award owed from here until it is credited.
+            UserData.RemoveOwedAward(ticket);
+        }
+
+        m_Ticket_List.Clear();
+        var showResult = isResult == 1 || resultAfter;
+        if (m_Waiting_List.Count > 0)
+        {
+            // The next gift opens on the same panel; the result, if any, waits for the last.
+            var next = m_Waiting_List[0];
+            m_Waiting_List.RemoveAt(0);
+            resultAfter = showResult;
+            game.OnAddAwardListAnim(awards, places);
+            Init(next.Type, next.Sum, next.IsResult);
+            UserData.RemoveOwedAward(next.Ticket);
+            RefreshUpgrades();
+            return;
+        }
+
+        resultAfter = false;
         UIManager.CloseUI(GameObject);
         game.OnAddAwardListAnim(awards, places);
+        RefreshUpgrades();
+        if (showResult && UIManager.OpenUI(UIID.UI_Result, UIID.UI_None) is { } result)
+        {
+            result.GetComponent<IResultPanel>()?.Init(2);
+        }
+    }
+
+    private static void RefreshUpgrades()
+    {
         if (UIManager.GetUi(UIID.UI_Upgrade) is { ActiveInHierarchy: true } upgrade)
         {
             upgrade.GetComponent<IUpgradePanel>()?.OnRefresh();
         }
 
         UI_Bottom.instance?.OnShowRedDot_Upgrade();
-        if (isResult == 1 && UIManager.OpenUI(UIID.UI_Result, UIID.UI_None) is { } result)
-        {
-            result.GetComponent<IResultPanel>()?.Init(2);
-        }
     }
 
     public void Update()
@@ -320,7 +384,7 @@ public sealed class UI_OpenGift : UIParent, IUpdatable
             var row = drawList[UI_Config.GetDicKey(Scene.Random.Range(0, odds), awardDic)];
             var award = new AwardData();
             award.SetAwardData(row.awardType, row.awardID, row.awardNum);
-            OnAwardDataList_Add(award);
+            OnAwardDataList_Add(ChipAwards.Resolve(award));
         }
     }
 

@@ -36,9 +36,28 @@ public sealed class UI_Rate : UIParent
     /// <summary>The store page of the game; empty when none is configured.</summary>
     public string rateUrl = Data.StaticData.rateUrl;
 
+    /// <summary>The panel opened because the rating countdown said so: a high rating then goes to the store page.</summary>
+    public bool isDue;
+
     private bool bound;
 
     public override bool ClosesOnBackKey => true;
+
+    /// <summary>After a won level: the rating request, when the player has not rated and its countdown says so.</summary>
+    public static bool OpenIfDue()
+    {
+        if (!RealPanels.Exists(UIID.UI_Rate) || UserData.IsRate())
+        {
+            return false;
+        }
+
+        if (UIManager.OpenUI(UIID.UI_Rate, UIID.UI_None)?.GetComponent<UI_Rate>() is { } panel)
+        {
+            panel.isDue = true;
+        }
+
+        return true;
+    }
 
     public static UI_Rate Build(Transform layer)
     {
@@ -82,6 +101,7 @@ public sealed class UI_Rate : UIParent
     public void Init()
     {
         Bind();
+        isDue = false;
         m_Confirm_Btn_Obj.GameObject.SetActive(false);
         m_Evaluate_Btn_Obj.GameObject.SetActive(HasStorePage);
         var confirm = m_Confirm_Btn_Obj.GetComponent<RectTransform>()!;
@@ -143,7 +163,8 @@ public sealed class UI_Rate : UIParent
     /// <summary>Opens the store page when rating is due, records the rating and grants the thank-you award.</summary>
     public void OnClick_Evaluate_Btn()
     {
-        if (!UserData.IsRate() && HasStorePage)
+        // Opened because rating was due, the countdown has been read already: a second reading would say no.
+        if ((isDue || !UserData.IsRate()) && HasStorePage)
         {
             Scene.Services.Device.OpenUrl(rateUrl);
         }

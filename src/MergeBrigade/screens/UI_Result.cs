@@ -85,6 +85,12 @@ public sealed partial class UI_Result : UIParent, IUpdatable, IResultPanel
     public Text m_YesBtnInfo_Text = null!;
 
     private Action? onDoubleDraw;
+
+    /// <summary>
+    /// The record's ticket of the win's gold: owed from the won level's notice until it is collected
+    /// (the level has advanced by then), so closing the game first keeps it; −1 otherwise.
+    /// </summary>
+    public int owedTicket = -1;
     private Action? onADsDraw;
     private Action? onPlainDraw;
     private Coroutine? overlay;
@@ -115,6 +121,9 @@ public sealed partial class UI_Result : UIParent, IUpdatable, IResultPanel
                     game.failOdds = 0f;
                 }
 
+                // A ticket still held from an earlier win stays owed in the record and comes back at the next start.
+                owedTicket = -1;
+                PromisePassGold();
                 ShowPrompt(win: true);
                 break;
             case 1:
@@ -292,7 +301,7 @@ public sealed partial class UI_Result : UIParent, IUpdatable, IResultPanel
 
     public void OnClick_No_Btn() => m_ADsUI_Obj.SetActive(false);
 
-    /// <summary>Closes the panel and starts the next level (the same one after a fail).</summary>
+    /// <summary>Closes the panel and starts the next level (the same one after a fail); after a win the rating request may follow.</summary>
     public void OnClose()
     {
         isStart = false;
@@ -305,6 +314,11 @@ public sealed partial class UI_Result : UIParent, IUpdatable, IResultPanel
         else
         {
             TW_Game.instance?.OnStartGame();
+        }
+
+        if (type == 2)
+        {
+            UI_Rate.OpenIfDue();
         }
     }
 
@@ -348,9 +362,7 @@ public sealed partial class UI_Result : UIParent, IUpdatable, IResultPanel
     {
         curTime = closeTime;
         Interstitial(StaticData.AD_GameWinVar);
-        var row = LevelRows.Of(UserData.GetRecentLevel() - 1);
-        var pass = row != null && ulong.TryParse(row.passAwardNum, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0UL;
-        goldNum = Multiply(pass, UI_Config.GetOfflineGold());
+        PromisePassGold();
         m_WinUI_Obj.SetActive(true);
         m_WinTitle_Obj.SetActive(true);
         m_FailTitle_Obj.SetActive(false);
@@ -513,10 +525,31 @@ public sealed partial class UI_Result : UIParent, IUpdatable, IResultPanel
         if (game != null)
         {
             game.OnAddAwardAnim(data, UiPoint.Of(type == 3 ? m_Award_Obj : m_Gold_Obj));
+            if (type == 2)
+            {
+                // The flight keeps the gold owed from here.
+                UserData.RemoveOwedAward(owedTicket);
+                owedTicket = -1;
+            }
         }
     }
 
     private static void Interstitial(float weight) => GameAdvert.instance?.IsShowInterstitial(weight);
+
+    /// <summary>The gold of the level just won, kept owed in the record until collected; the amount already owed when there is one.</summary>
+    private void PromisePassGold()
+    {
+        if (owedTicket >= 0 && UserData.GetOwedAwards().Find(o => o.Ticket == owedTicket) is { Num: { } owed })
+        {
+            goldNum = UI_Tunetable.ParseAmount(owed);
+            return;
+        }
+
+        var row = LevelRows.Of(UserData.GetRecentLevel() - 1);
+        var pass = row != null && ulong.TryParse(row.passAwardNum, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0UL;
+        goldNum = Multiply(pass, UI_Config.GetOfflineGold());
+        owedTicket = UserData.AddOwedAward(0, 1, goldNum.ToString(CultureInfo.InvariantCulture));
+    }
 
     private static ulong Multiply(ulong a, ulong b) => a != 0 && b > ulong.MaxValue / a ? ulong.MaxValue : a * b;
 

@@ -47,6 +47,7 @@ public sealed class UI_Settings : UIParent
     public Button m_Letters_Btn_Obj = null!;
     public Button m_Scientific_Btn_Obj = null!;
     public Button m_Tips_Btn_Obj = null!;
+    public Button m_Network_Btn_Obj = null!;
     public Button m_Statistics_Btn_Obj = null!;
     public Button m_SaveFiles_Btn_Obj = null!;
 
@@ -127,6 +128,7 @@ public sealed class UI_Settings : UIParent
         UiKit.Label(UiKit.Face(panel.m_Letters_Btn_Obj), "Text", Metrics.FontSmall, Palette.Text).Value = LettersExample;
         UiKit.Label(UiKit.Face(panel.m_Scientific_Btn_Obj), "Text", Metrics.FontSmall, Palette.Text).Value = ScientificExample;
         panel.m_Tips_Btn_Obj = SwitchRow(rows, "txt_settings_tips", "m_Tips_Btn_Obj", ref y);
+        panel.m_Network_Btn_Obj = SwitchRow(rows, "txt_settings_network", "m_Network_Btn_Obj", ref y);
         Rule(rows, ref y);
 
         panel.m_Statistics_Btn_Obj = UiKit.CaptionButton(rows, "m_Statistics_Btn_Obj", "txt_title_statistics", UiKit.Top, new Vector2(0, y + 8), new Vector2(520, Metrics.ButtonHeight), ButtonStyle.Secondary);
@@ -159,7 +161,7 @@ public sealed class UI_Settings : UIParent
         foreach (var button in new[]
         {
             panel.m_Sound_Btn_Obj, panel.m_Shake_Btn_Obj, panel.m_Fullscreen_Btn_Obj, panel.m_Analytics_Btn_Obj, panel.m_Letters_Btn_Obj,
-            panel.m_Scientific_Btn_Obj, panel.m_Tips_Btn_Obj, panel.m_Statistics_Btn_Obj, panel.m_SaveFiles_Btn_Obj, panel.m_StartOver_Btn_Obj, panel.m_Close_Btn_Obj,
+            panel.m_Scientific_Btn_Obj, panel.m_Tips_Btn_Obj, panel.m_Network_Btn_Obj, panel.m_Statistics_Btn_Obj, panel.m_SaveFiles_Btn_Obj, panel.m_StartOver_Btn_Obj, panel.m_Close_Btn_Obj,
         })
         {
             panel.m_Keys.Add(button);
@@ -228,6 +230,7 @@ public sealed class UI_Settings : UIParent
         ShowSwitch(m_Fullscreen_Btn_Obj, Scene.Services.Requests.Fullscreen);
         ShowSwitch(m_Analytics_Btn_Obj, UserData.IsAnalyticsOn());
         ShowSwitch(m_Tips_Btn_Obj, UserData.IsShowTips());
+        ShowSwitch(m_Network_Btn_Obj, UserData.IsNetworkCheck());
         var scientific = UserData.IsScientificNotation();
         ShowChoice(m_Letters_Btn_Obj, !scientific);
         ShowChoice(m_Scientific_Btn_Obj, scientific);
@@ -352,6 +355,13 @@ public sealed class UI_Settings : UIParent
     public void OnClick_Tips_Btn()
     {
         UserData.SetShowTips(!UserData.IsShowTips());
+        UpdateUi();
+    }
+
+    /// <summary>Turns the network check on or off: with it on, the game waits while the device has no connection.</summary>
+    public void OnClick_Network_Btn()
+    {
+        UserData.SetNetworkCheck(!UserData.IsNetworkCheck());
         UpdateUi();
     }
 
@@ -628,6 +638,7 @@ public sealed class UI_Settings : UIParent
         m_Letters_Btn_Obj.OnClick.AddListener(() => OnClick_Notation_Btn(false));
         m_Scientific_Btn_Obj.OnClick.AddListener(() => OnClick_Notation_Btn(true));
         m_Tips_Btn_Obj.OnClick.AddListener(OnClick_Tips_Btn);
+        m_Network_Btn_Obj.OnClick.AddListener(OnClick_Network_Btn);
         m_Statistics_Btn_Obj.OnClick.AddListener(OnClick_Statistics_Btn);
         m_SaveFiles_Btn_Obj.OnClick.AddListener(OnClick_SaveFiles_Btn);
         m_StartOver_Btn_Obj.OnClick.AddListener(OnClick_StartOver_Btn);

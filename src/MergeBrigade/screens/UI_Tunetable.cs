@@ -50,6 +50,12 @@ public sealed class UI_Tunetable : UIParent, IUpdatable
     /// <summary>The sector the last spin drew; -1 before the first.</summary>
     public int lastDrawn = -1;
 
+    /// <summary>The record's ticket of the prize of the spin under way: owed from the draw until the gains panel holds it; −1 otherwise.</summary>
+    public int owedTicket = -1;
+
+    // The prize of the spin under way, as drawn.
+    private AwardData? prize;
+
     private GameObject countRow = null!;
     private int shownSecond = int.MinValue;
     private bool spinning;
@@ -379,6 +385,10 @@ public sealed class UI_Tunetable : UIParent, IUpdatable
         disc.KillTweens();
         disc.LocalEulerAngles = Vector3.Zero;
         var data = UI_Config.GetTunetableData(n)!;
+
+        // The spin is paid and its prize drawn: it is owed from now, so a game closed mid-spin keeps it.
+        prize = ChipAwards.Resolve(PayoutOf(data));
+        owedTicket = UserData.AddOwedAward(prize.type, prize.id, prize.num);
         var r = 0f;
         var i = 0;
         while (i < (itemSum * 7) + n - 1)
@@ -407,7 +417,7 @@ public sealed class UI_Tunetable : UIParent, IUpdatable
         }
 
         yield return new WaitForSeconds(1f);
-        OnOpenGain(PayoutOf(data));
+        PayPrize();
         OnShowTunetableItem();
         m_TunetablePanel_Obj.SetActive(false);
         spinning = false;
@@ -423,11 +433,30 @@ public sealed class UI_Tunetable : UIParent, IUpdatable
     public void OnOpenGain(AwardData award) =>
         UIManager.OpenUI(UIID.UI_Gain, UIID.UI_Tunetable)?.GetComponent<UI_Gain>()?.Init(award);
 
+    /// <summary>Hands the drawn prize to the gains panel, which holds it owed from then on.</summary>
+    private void PayPrize()
+    {
+        if (prize == null)
+        {
+            return;
+        }
+
+        OnOpenGain(prize);
+        UserData.RemoveOwedAward(owedTicket);
+        owedTicket = -1;
+        prize = null;
+    }
+
     protected internal override void Awake() => instance = this;
 
     protected internal override void OnDisable()
     {
-        // A spin cut short by closing pays nothing, but must not leave the wheel refusing every turn.
+        // A spin cut short by closing pays its prize at once, and must not leave the wheel refusing every turn.
+        if (spinning && !Scene.IsTearingDown)
+        {
+            PayPrize();
+        }
+
         spinning = false;
         isTime = false;
         m_TunetablePanel_Obj?.SetActive(false);

@@ -71,6 +71,11 @@ public static class SaveRanges
 
         Clamp("tunetable_num", 0, 0, UI_Config.tunetableConfig?.maxDialNum ?? 0);
         Clamp("signs", 0, 0, int.MaxValue);
+        if (UserData.RepairOwedAwards(log))
+        {
+            repaired++;
+        }
+
         return repaired;
     }
 }

@@ -9,9 +9,10 @@ public static partial class UserData
     public const string NotationKey = "NumNotation";
     public const string TipsKey = "ShowTips";
     public const string AnalyticsKey = "analytics";
+    public const string NetworkCheckKey = "NetworkCheck";
 
     /// <summary>The keys of the player's settings, carried over when the game starts over.</summary>
-    public static readonly string[] SettingKeys = [LangKey, "sound", "Shake", Data.UI_Config.MusicKey, MusicVolumeKey, EffectsVolumeKey, HostRequests.FullscreenKey, NotationKey, TipsKey, AnalyticsKey];
+    public static readonly string[] SettingKeys = [LangKey, "sound", "Shake", Data.UI_Config.MusicKey, MusicVolumeKey, EffectsVolumeKey, HostRequests.FullscreenKey, NotationKey, TipsKey, AnalyticsKey, NetworkCheckKey];
 
     /// <summary>Music loudness 0..1 (full when never set); a damaged value reads as full.</summary>
     public static float GetMusicVolume() => Volume(MusicVolumeKey);
@@ -41,6 +42,11 @@ public static partial class UserData
     public static bool IsShowTips() => store.GetInt(TipsKey, 1) != 0;
 
     public static void SetShowTips(bool on) => store.SetInt(TipsKey, on ? 1 : 0);
+
+    /// <summary>Whether the game waits for a network connection (and says so) while there is none: off unless turned on.</summary>
+    public static bool IsNetworkCheck() => store.GetInt(NetworkCheckKey) == 1;
+
+    public static void SetNetworkCheck(bool on) => store.SetInt(NetworkCheckKey, on ? 1 : 0);
 
     private static float Volume(string key)
     {

@@ -32,6 +32,7 @@ public static partial class UserData
         UserData.store = store;
         UserData.clock = clock;
         UserData.random = random ?? new GameRandom(Environment.TickCount);
+        OnBind_Owed();
     }
 
     /// <summary>Erases the whole record.</summary>

@@ -43,10 +43,25 @@ public sealed class AwardTests
         boot.Game.OnAddAwardAnim(Award(10, 3, "2"), Vector2.Zero);
         Assert.Equal(1, boot.Screens.Count("Gift:3x2"));
 
+        // These tables have one level a type: a type with no rise left takes none.
         var type = UI_Config.upgradeTypeList[1];
+        UserData.SetUpgradeLevel(type, 0);
         boot.Game.OnAddAwardAnim(Award(300, 1, "4"), Vector2.Zero);
         boot.Host.StepSeconds(0.8f);
         Assert.Equal(4, UserData.GetUpgradeChipSum(type));
+    }
+
+    [Fact]
+    public void Chips_when_every_upgrade_type_is_at_its_top_come_as_a_minute_of_offline_gold_each()
+    {
+        var boot = new BattleBoot().Start();
+        var gold = UserData.GetGold();
+        boot.Game.OnAddAwardAnim(Award(300, 1, "4"), Vector2.Zero);
+        boot.Host.StepSeconds(0.8f);
+
+        Assert.Equal(0, UserData.GetUpgradeChipSum(UI_Config.upgradeTypeList[1]));
+        Assert.Equal(gold + (4UL * UI_Config.GetOfflineGold() * ChipAwards.GoldSecondsPerChip), UserData.GetGold());
+        Assert.Empty(UserData.GetOwedAwards());
     }
 
     [Fact]

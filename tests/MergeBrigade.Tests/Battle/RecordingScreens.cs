@@ -48,6 +48,8 @@ public sealed class RecordingScreens : IBattleScreens
 
     public void OpenDestroySoldier(TW_Soldier soldier) => Calls.Add("DestroySoldier");
 
+    public void OpenFreeSoldier(TW_Soldier soldier) => Calls.Add("FreeSoldier:" + soldier.itemID);
+
     public void OpenUnlockAward(int soldierID_1, int soldierID_2, int type) => Calls.Add("Unlock:" + soldierID_1);
 
     public void OpenGift(int type, int sum, int isResult) => Calls.Add("Gift:" + type + "x" + sum);

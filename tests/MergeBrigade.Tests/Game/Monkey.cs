@@ -12,6 +12,7 @@ using MergeBrigade.Platform.Resources;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Storage;
 using MergeBrigade.Platform.Ui;
+using MergeBrigade.Screens;
 using MergeBrigade.Services;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Battle;
@@ -60,6 +61,7 @@ public sealed class Monkey : IDisposable
     private UInt128 goldBaseline;
     private UInt128 jewelBaseline;
     private int frame;
+    private int networkBackAt;
     private int reopens;
     private int restarts;
     private int gestures;
@@ -119,6 +121,11 @@ public sealed class Monkey : IDisposable
         {
             gesture = NextGesture().GetEnumerator();
             gesture.MoveNext();
+        }
+
+        if (frame >= networkBackAt)
+        {
+            device.IsNetworkReachable = true;
         }
 
         var start = Stopwatch.GetTimestamp();
@@ -203,6 +210,14 @@ public sealed class Monkey : IDisposable
         {
             Note("to the background and back");
             return Background(rnd.Next(10, 240));
+        }
+
+        if (roll < 0.865)
+        {
+            // The connection drops for a while, whatever the hand does meanwhile.
+            networkBackAt = frame + rnd.Next(60, 900);
+            device.IsNetworkReachable = false;
+            Note($"the connection drops until frame {networkBackAt}");
         }
 
         var idle = rnd.Next(5, 240);
@@ -470,8 +485,28 @@ public sealed class Monkey : IDisposable
         (goldBaseline, jewelBaseline) = (gold, jewels);
     }
 
-    private static (UInt128 Gold, UInt128 Jewels) Currency() =>
-        ((UInt128)UserData.GetGold() + UserData.GetStatGoldSpent(), (UInt128)UserData.GetJewel() + UserData.GetStatJewelsSpent());
+    /// <summary>What the player has, has spent and is owed (shown or promised, not yet paid), in gold and in jewels.</summary>
+    private static (UInt128 Gold, UInt128 Jewels) Currency()
+    {
+        UInt128 gold = (UInt128)UserData.GetGold() + UserData.GetStatGoldSpent();
+        UInt128 jewels = (UInt128)UserData.GetJewel() + UserData.GetStatJewelsSpent();
+        foreach (var owed in UserData.GetOwedAwards())
+        {
+            if (owed.Type is 0 or 1 && ulong.TryParse(owed.Num, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+            {
+                if (owed.Type == 0)
+                {
+                    gold += n;
+                }
+                else
+                {
+                    jewels += n;
+                }
+            }
+        }
+
+        return (gold, jewels);
+    }
 
     private void CheckDepartures()
     {
@@ -571,6 +606,7 @@ public sealed class Monkey : IDisposable
     {
         // Closed as it stands, even mid-press: a held soldier is still saved on its slot.
         reopens++;
+        var owedAtClose = Currency();
         loop.Shutdown();
         var board = SavedBoard(store);
         loop.Scene.DestroyAll();
@@ -582,7 +618,9 @@ public sealed class Monkey : IDisposable
             return;
         }
 
-        // Some time away between two sessions, now and then long enough to be paid for.
+        // Some time away between two sessions, now and then long enough to be paid for; the connection is back.
+        device.IsNetworkReachable = true;
+        networkBackAt = 0;
         clock.Advance(TimeSpan.FromSeconds(rnd.NextDouble() < 0.3 ? rnd.Next(600, 7200) : rnd.Next(0, 120)));
         OpenStore();
         foreach (var (key, value) in record.Entries)
@@ -607,12 +645,26 @@ public sealed class Monkey : IDisposable
 
         Boot();
 
-        // The rebuild puts every saved soldier back on its slot, one every quarter second.
+        // The rebuild puts every saved soldier back on its slot, one every quarter second. What the
+        // last run owed comes back in the gains panel: exactly what was owed, with the new time
+        // away's offline gold beside it.
         var merges = UserData.GetStatMerges();
-        for (var i = 0; i < 60 * 12 && (TW_Game.instance?.IsRebuilding ?? true); i++)
+        var carryChecked = false;
+        for (var i = 0; i < 60 * 12 && (!carryChecked || (TW_Game.instance?.IsRebuilding ?? true)); i++)
         {
+            if (!carryChecked && UserData.GetCarriedAwards().Count == 0)
+            {
+                carryChecked = true;
+                CheckCarried(owedAtClose);
+            }
+
             loop.Tick(FrameDelta);
             clock.Advance(TimeSpan.FromSeconds(FrameDelta));
+        }
+
+        if (!carryChecked)
+        {
+            Violation($"reopened, {UserData.GetCarriedAwards().Count} awards owed by the last run were never shown");
         }
 
         CollectSoldiers();
@@ -625,6 +677,19 @@ public sealed class Monkey : IDisposable
         }
 
         Baseline();
+    }
+
+    /// <summary>Once the carried awards are shown, the player holds, spent and is owed what was closed, plus new offline gold.</summary>
+    private void CheckCarried((UInt128 Gold, UInt128 Jewels) closed)
+    {
+        var now = Currency();
+        var offline = UIManager.GetUi(UIID.UI_OffLine)?.GetComponent<UI_Offline>() is { owedTicket: >= 0 } panel && panel.GameObject.ActiveSelf
+            ? ulong.Parse(panel.awardData.num, CultureInfo.InvariantCulture)
+            : 0UL;
+        if (now.Gold != closed.Gold + offline || now.Jewels != closed.Jewels)
+        {
+            Violation($"reopened, gold and jewels held, spent and owed are {now.Gold}, {now.Jewels} but were {closed.Gold} + {offline} offline, {closed.Jewels}");
+        }
     }
 
     private static List<(int, int, int, int)> SavedBoard(IPreferenceStore save)

@@ -22,9 +22,9 @@ public sealed class PlayingGame
     public UIManager Manager => UIManager._instance!;
 
     /// <summary>Boots, skips the guide and today's sign-in, and runs until the first level plays with every saved soldier standing.</summary>
-    public static PlayingGame Start(IPreferenceStore? store = null, int seed = 1234)
+    public static PlayingGame Start(IPreferenceStore? store = null, int seed = 1234, DateTime? now = null)
     {
-        var game = new PlayingGame(WholeGame.Boot(seed: seed, store: store));
+        var game = new PlayingGame(WholeGame.Boot(seed: seed, store: store, now: now));
         game.Host.Step();
         UserData.SetIsNewbieGuide(1);
         UserData.SetIsSign(1);

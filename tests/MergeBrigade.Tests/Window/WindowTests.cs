@@ -152,47 +152,51 @@ public sealed class WindowTests
     [XvfbFact(AlsoNeeds = "twm xdotool")]
     public void A_minimised_window_keeps_playing_slowly_and_tells_the_game_it_left_and_came_back()
     {
-        var folder = Directory.CreateTempSubdirectory("mb-minimise-");
-        try
-        {
-            // twm is the smallest window manager that minimises on request; Xvfb only knows the "fixed" font.
-            File.WriteAllText(Path.Combine(folder.FullName, "twmrc"), "RandomPlacement\nNoTitle\nTitleFont \"fixed\"\nResizeFont \"fixed\"\nMenuFont \"fixed\"\nIconFont \"fixed\"\nIconManagerFont \"fixed\"\n");
-            var script = Path.Combine(folder.FullName, "minimise.sh");
-            File.WriteAllText(script, $"""
-                twm -f twmrc >/dev/null 2>&1 &
-                MERGE_BRIGADE_DATA=data dotnet "{DesktopDll()}" --verbose --frames 240 &
-                game=$!
-                window=$(xdotool search --sync --name "Merge Brigade" | head -1)
-                # twm gives the focus to the window under the pointer: a focused window runs at full rate.
-                xdotool mousemove --window "$window" 200 200
-                sleep 2
-                xdotool windowminimize "$window"
-                sleep 2
-                xdotool windowmap "$window"
-                sleep 0.3
-                xdotool windowfocus "$window"
-                xdotool mousemove --window "$window" 210 210
-                wait $game
-                """);
-            var start = new ProcessStartInfo(XvfbFactAttribute.XvfbRun!) { WorkingDirectory = folder.FullName };
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", script })
-            {
-                start.ArgumentList.Add(a);
-            }
+        var (code, output) = RunUnderTwm("mb-minimise-", """
+            MERGE_BRIGADE_DATA=data dotnet "$GAME" --verbose --frames 240 &
+            game=$!
+            window=$(xdotool search --sync --name "Merge Brigade" | head -1)
+            xdotool mousemove --window "$window" 200 200
+            sleep 2
+            xdotool windowminimize "$window"
+            sleep 2
+            xdotool windowmap "$window"
+            sleep 0.3
+            xdotool windowfocus "$window"
+            xdotool mousemove --window "$window" 210 210
+            wait $game
+            """);
 
-            var (code, stdout, stderr) = ExecuteStreams(start);
-            var output = stdout + stderr;
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.Contains("The window was minimised; the game goes on in the background", output);
+        var back = System.Text.RegularExpressions.Regex.Match(output, @"The window is back after (\d+) frames in the background\.");
+        Assert.True(back.Success, output);
+        var away = int.Parse(back.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(away, 5, 60);
 
-            Assert.True(code == 0, $"exit code {code}:\n{output}");
-            Assert.Contains("The window was minimised; the game goes on in the background", output);
-            var back = System.Text.RegularExpressions.Regex.Match(output, @"The window is back after (\d+) frames in the background\.");
-            Assert.True(back.Success, output);
-            Assert.InRange(int.Parse(back.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 5, 60);
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        // Only the minimised frames ran at the background rate.
+        var slow = System.Text.RegularExpressions.Regex.Match(output, @"The window ran 240 frames, (\d+) of them at the background rate\.");
+        Assert.True(slow.Success, output);
+        Assert.InRange(int.Parse(slow.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), away, away + 2);
+    }
+
+    [XvfbFact(AlsoNeeds = "twm xdotool")]
+    public void A_window_that_lost_the_focus_keeps_its_full_rate_and_stays_in_the_foreground()
+    {
+        // twm gives the focus to the window under the pointer: with the pointer beside the window,
+        // the game plays unfocused, as on a second monitor.
+        var (code, output) = RunUnderTwm("mb-unfocused-", """
+            MERGE_BRIGADE_DATA=data dotnet "$GAME" --verbose --frames 180 &
+            game=$!
+            window=$(xdotool search --sync --name "Merge Brigade" | head -1)
+            xdotool windowmove --sync "$window" 600 0
+            xdotool mousemove 10 10
+            wait $game
+            """);
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        Assert.Contains("The window ran 180 frames, 0 of them at the background rate.", output);
+        Assert.DoesNotContain("The window was minimised", output);
     }
 
     [XvfbFact(AlsoNeeds = "xdotool")]
@@ -213,11 +217,7 @@ public sealed class WindowTests
                 for i in 1 2 3; do sleep 0.4; xdotool click 1; done
                 wait $game
                 """);
-            var start = new ProcessStartInfo(XvfbFactAttribute.XvfbRun!) { WorkingDirectory = folder.FullName };
-            foreach (var a in new[] { "-a", "-s", "-screen 0 540x960x24", "bash", script })
-            {
-                start.ArgumentList.Add(a);
-            }
+            var start = InXvfb(folder.FullName, "540x960x24", "bash", script);
 
             var (code, stdout, stderr) = ExecuteStreams(start);
             Assert.True(code == 0, $"exit code {code}:\n{stdout}{stderr}");
@@ -360,6 +360,27 @@ public sealed class WindowTests
         }
     }
 
+    /// <summary>Runs a bash script under twm, the smallest window manager that minimises and moves on request; $GAME names the game.</summary>
+    private static (int Code, string Output) RunUnderTwm(string name, string script)
+    {
+        var folder = Directory.CreateTempSubdirectory(name);
+        try
+        {
+            // Xvfb only knows the "fixed" font.
+            File.WriteAllText(Path.Combine(folder.FullName, "twmrc"), "RandomPlacement\nNoTitle\nTitleFont \"fixed\"\nResizeFont \"fixed\"\nMenuFont \"fixed\"\nIconFont \"fixed\"\nIconManagerFont \"fixed\"\n");
+            var path = Path.Combine(folder.FullName, "script.sh");
+            File.WriteAllText(path, "twm -f twmrc >/dev/null 2>&1 &\n" + script);
+            var start = InXvfb(folder.FullName, "1280x1024x24", "bash", path);
+            start.Environment["GAME"] = DesktopDll();
+            var (code, stdout, stderr) = ExecuteStreams(start);
+            return (code, stdout + stderr);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     private static (int Code, string Output) Run(string workingDirectory, params string[] args)
     {
         // The window keeps its save beside the test, never in the real user's folder.
@@ -367,18 +388,30 @@ public sealed class WindowTests
         return (code, stdout + stderr);
     }
 
-    private static (int Code, string Stdout, string Stderr) RunWithData(string workingDirectory, string dataFolder, params string[] args)
+    /// <summary>
+    /// A command in a virtual display of its own. The display's key is kept in the test's folder:
+    /// left to xvfb-run, its temporary folder sometimes fails to clear under load, and xvfb-run then
+    /// ends with its own code 5 instead of the command's (and leaves its server running).
+    /// </summary>
+    private static ProcessStartInfo InXvfb(string workingDirectory, string screen, params string[] command)
     {
         var start = new ProcessStartInfo(XvfbFactAttribute.XvfbRun!) { WorkingDirectory = workingDirectory };
-        start.ArgumentList.Add("-a");
-        start.ArgumentList.Add("-s");
-        start.ArgumentList.Add("-screen 0 1280x1024x24");
-        start.ArgumentList.Add("dotnet");
-        start.ArgumentList.Add(DesktopDll());
-        foreach (var a in args)
+        foreach (var a in new[] { "-a", "-f", Path.Combine(workingDirectory, ".Xauthority"), "-s", "-screen 0 " + screen })
         {
             start.ArgumentList.Add(a);
         }
+
+        foreach (var a in command)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        return start;
+    }
+
+    private static (int Code, string Stdout, string Stderr) RunWithData(string workingDirectory, string dataFolder, params string[] args)
+    {
+        var start = InXvfb(workingDirectory, "1280x1024x24", ["dotnet", DesktopDll(), .. args]);
 
         start.Environment["MERGE_BRIGADE_DATA"] = dataFolder;
         return ExecuteStreams(start);

@@ -12,6 +12,7 @@ TEXTS = {
     "txt_settings_shake": ("Screen shake", "屏幕震动", "螢幕震動", "Temblor de pantalla", "Tremor da tela", "Тряска экрана", "画面の揺れ"),
     "txt_settings_fullscreen": ("Fullscreen", "全屏", "全螢幕", "Pantalla completa", "Tela cheia", "Полный экран", "フルスクリーン"),
     "txt_settings_analytics": ("Record play statistics", "记录游戏统计", "記錄遊戲統計", "Guardar estadísticas", "Registrar estatísticas", "Вести статистику игры", "プレイ統計を記録"),
+    "txt_settings_network": ("Wait for a network connection", "等待网络连接", "等待網路連線", "Esperar la conexión a la red", "Aguardar a conexão de rede", "Ждать подключения к сети", "ネット接続を待つ"),
     "txt_settings_on": ("ON", "开", "開", "SÍ", "LIGADO", "ВКЛ", "オン"),
     "txt_settings_off": ("OFF", "关", "關", "NO", "DESLIGADO", "ВЫКЛ", "オフ"),
     "txt_settings_start_over": ("Start over", "重新开始", "重新開始", "Empezar de nuevo", "Recomeçar", "Начать заново", "最初から"),

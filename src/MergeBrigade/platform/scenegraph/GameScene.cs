@@ -146,15 +146,26 @@ public sealed class GameScene
         destroyQueue.Add(gameObject);
     }
 
+    /// <summary>True while <see cref="DestroyAll"/> runs: handlers then see the scene going, not one object leaving.</summary>
+    public bool IsTearingDown { get; private set; }
+
     /// <summary>Destroys every object of the scene now (between frames), running their destruction handlers.</summary>
     public void DestroyAll()
     {
-        for (var i = 0; i < roots.Count; i++)
+        IsTearingDown = true;
+        try
         {
-            Destroy(roots[i].GameObject);
-        }
+            for (var i = 0; i < roots.Count; i++)
+            {
+                Destroy(roots[i].GameObject);
+            }
 
-        FlushDestroyed();
+            FlushDestroyed();
+        }
+        finally
+        {
+            IsTearingDown = false;
+        }
     }
 
     /// <summary>Removes the component at the end of the frame.</summary>

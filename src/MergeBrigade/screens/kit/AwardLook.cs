@@ -8,8 +8,12 @@ namespace MergeBrigade.Screens.Kit;
 /// <summary>How an award is shown: its icon, its colour, its name and its amount text.</summary>
 public static class AwardLook
 {
+    // Each view shows what the award pays now (chips for a type at its top show where they go).
+
     /// <summary>The award's icon; a soldier award shows the soldier's own portrait.</summary>
-    public static string Sprite(AwardData award) => award.type switch
+    public static string Sprite(AwardData award) => SpriteOf(ChipAwards.Resolve(award));
+
+    private static string SpriteOf(AwardData award) => award.type switch
     {
         0 or 2 => SpriteNames.Gold,
         1 => SpriteNames.Jewel,
@@ -30,19 +34,28 @@ public static class AwardLook
     };
 
     /// <summary>The award's kind in the current language.</summary>
-    public static string Name(AwardData award)
+    public static string Name(AwardData given)
     {
+        var award = ChipAwards.Resolve(given);
         if (award.type == 100 && SoldierName(award) is { Length: > 0 } soldier)
         {
             return soldier;
+        }
+
+        if (award.type == 300 && award.id >= 0 && award.id < UI_Config.upgradeTypeList.Count
+            && UI_Config.GetUpgradeData(UI_Config.upgradeTypeList[award.id], 0) is { name.Length: > 0 } upgrade)
+        {
+            // Which upgrade the chips are for, so chips sent on to another type read as such.
+            return UI_Config.GetTxt("txt_award_chips_of").Replace("%n", UI_Config.GetTxt(upgrade.name), StringComparison.Ordinal);
         }
 
         return UI_Config.GetTxt("txt_result_award_info_" + award.type.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The amount: a short number for counts, a duration for boosts, the level for a soldier.</summary>
-    public static string Amount(AwardData award)
+    public static string Amount(AwardData given)
     {
+        var award = ChipAwards.Resolve(given);
         switch (award.type)
         {
             case >= 3 and <= 8:

@@ -8,9 +8,9 @@ using MergeBrigade.Ui;
 
 namespace MergeBrigade.Tests.Game;
 
-/// <summary>A boss or gift level's win: the crate first, then the victory's gold, however long the player takes.</summary>
+/// <summary>A level's result comes where the player sees it, and the gold it shows is paid.</summary>
 [Collection(GameCollection.Name)]
-public sealed class GiftLevelResultTests
+public sealed class LevelResultTests
 {
     [Theory]
     [InlineData(5)] // a boss level
@@ -51,5 +51,35 @@ public sealed class GiftLevelResultTests
 
         Assert.True(game.Host.StepUntil(() => UserData.GetGold() >= gold + won, 3f), $"gold {UserData.GetGold()} after collecting {won} over {gold}");
         Assert.Equal(GameState.Playing, TW_Game.instance!.gameState);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_that_ends_while_another_panel_is_in_front_shows_its_result_once_the_player_is_back_on_the_field(bool won)
+    {
+        var game = PlayingGame.Start();
+        game.Host.Click(UiPoint.Of(UI_Bottom.instance!.m_Achieve_Btn_Obj.GameObject));
+        Assert.True(game.Host.StepUntil(() => game.IsOpen(UIID.UI_Achieve), 2f), "the missions never opened");
+
+        if (won)
+        {
+            game.Game.OnGame_Win();
+        }
+        else
+        {
+            game.Game.OnGame_Fail();
+        }
+
+        // The result would come up under the pointer of a player busy with the missions.
+        game.Host.StepSeconds(5f);
+        Assert.False(game.IsOpen(UIID.UI_Result));
+        Assert.Equal(UIID.UI_Achieve, game.Manager.curUIID);
+
+        var missions = UIManager.GetUi(UIID.UI_Achieve)!.GetComponent<UI_Achieve>()!;
+        game.Host.Click(UiPoint.Of(missions.m_Close_Btn_Obj.GameObject));
+        Assert.True(game.Host.StepUntil(() => game.IsOpen(UIID.UI_Result), 1f), "the result never showed on the field");
+        var result = UIManager.GetUi(UIID.UI_Result)!.GetComponent<UI_Result>()!;
+        Assert.Equal(won ? 0 : 1, result.type);
     }
 }

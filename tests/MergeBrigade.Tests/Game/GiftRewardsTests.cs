@@ -1,0 +1,82 @@
+using System.Globalization;
+using MergeBrigade.Battle;
+using MergeBrigade.Data;
+using MergeBrigade.Screens;
+using MergeBrigade.State;
+using MergeBrigade.Tests.Testing;
+using MergeBrigade.Ui;
+
+namespace MergeBrigade.Tests.Game;
+
+/// <summary>Gifts in the whole game: every gift given is opened, however many come at once.</summary>
+[Collection(GameCollection.Name)]
+public sealed class GiftRewardsTests
+{
+    private static AwardData Gift(int type)
+    {
+        var award = new AwardData();
+        award.SetAwardData(10, type, "1");
+        return award;
+    }
+
+    [Fact]
+    public void Two_gifts_of_one_kind_shown_as_one_card_open_as_two_gifts()
+    {
+        var game = PlayingGame.Start();
+        var gain = UIManager.OpenUI(UIID.UI_Gain, UIID.UI_None)!.GetComponent<UI_Gain>()!;
+        gain.Init(Gift(2));
+        gain.Init(Gift(2));
+        Assert.Equal("2", Assert.Single(gain.m_AwardData_List).num);
+
+        Collect(game);
+
+        // The chip crate holds only chips, three a draw: two crates are twice one crate's draws.
+        var crate = UI_Config.GetGiftConfig(2);
+        var opened = UI_OpenGift.instance!;
+        Assert.True(game.IsOpen(UIID.UI_OpenGift));
+        Assert.Equal(2 * crate.openAwardNum * 3, opened.awardData_List.Sum(a => int.Parse(a.num, CultureInfo.InvariantCulture)));
+    }
+
+    [Fact]
+    public void Gifts_of_two_kinds_collected_together_open_one_after_the_other_and_both_are_paid()
+    {
+        var game = PlayingGame.Start();
+        var gain = UIManager.OpenUI(UIID.UI_Gain, UIID.UI_None)!.GetComponent<UI_Gain>()!;
+        gain.Init([Gift(2), Gift(0)]);
+        var chips = UI_Config.upgradeTypeList.Sum(UserData.GetUpgradeChipSum);
+
+        Collect(game);
+        var panel = UI_OpenGift.instance!;
+        Assert.Equal(2, panel.giftType);
+        var first = panel.awardData_List.Where(a => a.type == 300).Sum(a => int.Parse(a.num, CultureInfo.InvariantCulture));
+        OpenAndReturn(game, panel);
+
+        Assert.True(game.IsOpen(UIID.UI_OpenGift));
+        Assert.Equal(0, panel.giftType);
+        var second = panel.awardData_List.Where(a => a.type == 300).Sum(a => int.Parse(a.num, CultureInfo.InvariantCulture));
+        OpenAndReturn(game, panel);
+
+        Assert.False(game.IsOpen(UIID.UI_OpenGift));
+        game.Host.StepSeconds(1.5f);
+        Assert.Empty(UserData.GetOwedAwards());
+        Assert.Equal(chips + first + second, UI_Config.upgradeTypeList.Sum(UserData.GetUpgradeChipSum));
+    }
+
+    private static void Collect(PlayingGame game)
+    {
+        game.Host.StepSeconds(0.5f);
+        game.Host.Click(PlayingGame.CenterOf(UI_Gain.instance!.m_Confirm_Btn_Obj.GameObject));
+        game.Host.Step();
+    }
+
+    /// <summary>Opens the crate, lets every award reveal itself, and collects from the summary.</summary>
+    private static void OpenAndReturn(PlayingGame game, UI_OpenGift panel)
+    {
+        game.Host.StepSeconds(0.5f);
+        game.Host.Click(PlayingGame.CenterOf(panel.m_Open_Btn_Obj.GameObject));
+        Assert.True(game.Host.StepUntil(() => panel.m_Return_Btn_Obj.GameObject.ActiveInHierarchy, 30f));
+        game.Host.StepSeconds(0.6f);
+        game.Host.Click(PlayingGame.CenterOf(panel.m_Return_Btn_Obj.GameObject));
+        game.Host.Step();
+    }
+}
