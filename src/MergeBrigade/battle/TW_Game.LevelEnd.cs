@@ -165,7 +165,7 @@ public sealed partial class TW_Game
                 screens.OnAddJewel(ParseULong(data.num));
                 break;
             case 2:
-                screens.OnAddGold(Saturate((double)ParseFloat(data.num) * UI_Config.GetOfflineGold()));
+                screens.OnAddGold(GoldOffers.OfSeconds(ParseFloat(data.num)));
                 break;
             case 3:
                 UserData.AddAutomaticMode(ParseFloat(data.num));

@@ -78,6 +78,9 @@ public static class StaticData
     public const string UT_ClickAttack = "click_attack";
     public const string UT_ComItemLevel = "comitem_Level";
     public const ulong upgradeBasicPrice = 1000;
+
+    /// <summary>Seconds of offline earnings an upgrade level costs in gold, per tier and level (<see cref="GoldOffers.UpgradePrice"/>).</summary>
+    public const int upgradeGoldSeconds = 300;
     public const ulong freeUpdateSoldier_JewelPrice = 100;
 
     // Rating. The store page is a setting; none is configured, so the evaluate button hides.

@@ -38,10 +38,10 @@ public sealed class UI_PromptFreeBuy : UIParent
 
         var byAd = UI_PromptFreeBuy_Item.Build(body.Transform, "Item_AD", new Vector2(-215, 230), getType: 1);
         byAd.awardType = 2;
-        byAd.awardNum = "30";
+        byAd.awardNum = "3600";
         var byJewel = UI_PromptFreeBuy_Item.Build(body.Transform, "Item_Jewel", new Vector2(215, 230), getType: 0);
         byJewel.awardType = 2;
-        byJewel.awardNum = "180";
+        byJewel.awardNum = "10800";
         byJewel.jewelPrice = 30;
         foreach (var item in new[] { byAd, byJewel })
         {

@@ -26,6 +26,7 @@ public sealed partial class AutoplayBot
     private string? scrollFor;
     private int scrollDrags;
     private readonly List<UI_SoldierShop_Item> shopCards = new(64);
+    private readonly HashSet<int> boardIds = new(32);
     private double freeChipsAt = 60.0;
 
     /// <summary>Some upgrade has its chips and the gold its next level costs.</summary>
@@ -43,7 +44,7 @@ public sealed partial class AutoplayBot
                 continue;
             }
 
-            if (gold >= UI_Config.GetUpgradePrice(StaticData.upgradeBasicPrice, type, rare, level))
+            if (gold >= GoldOffers.UpgradePrice(type, rare, level))
             {
                 return true;
             }
@@ -150,11 +151,13 @@ public sealed partial class AutoplayBot
 
         shopCards.Clear();
         shop.m_SoldierItem_List_Tra.GameObject.GetComponentsInChildren(shopCards);
+        NoteBoardIds();
         UI_SoldierShop_Item? best = null;
         foreach (var card in shopCards)
         {
-            // For gold, the strongest soldier the gold can spare; for jewels, the highest rarity on
-            // offer and in it the first level, a soldier to merge up.
+            // For gold, in the highest rarity the gold can spare a twin of a soldier on the board
+            // first (a merge to come), else the strongest; for jewels, the highest rarity on offer
+            // and in it the first level, a soldier to merge up.
             if (CanBuy(card) && (best == null || Rank(card).CompareTo(Rank(best)) > 0))
             {
                 best = card;
@@ -192,8 +195,21 @@ public sealed partial class AutoplayBot
         return true;
     }
 
-    private static (int Gold, int Rare, int Level) Rank(UI_SoldierShop_Item card) =>
-        card.buyType == 0 ? (1, card.rare, card.comLevel) : (0, card.rare, -card.comLevel);
+    private (int Gold, int Rare, int Twin, int Level) Rank(UI_SoldierShop_Item card) =>
+        card.buyType == 0 ? (1, card.rare, boardIds.Contains(card.soldierID) ? 1 : 0, card.comLevel) : (0, card.rare, 0, -card.comLevel);
+
+    private void NoteBoardIds()
+    {
+        boardIds.Clear();
+        if (TW_GameTra.instance is { } tra)
+        {
+            CollectSoldiers(tra);
+            foreach (var s in soldiers)
+            {
+                boardIds.Add(s.soldierID);
+            }
+        }
+    }
 
     /// <summary>A card the bot would pay for: gold it can spare, or the jewels it asks.</summary>
     private static bool CanBuy(UI_SoldierShop_Item card) =>

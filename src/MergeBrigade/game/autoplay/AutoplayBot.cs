@@ -218,8 +218,9 @@ public sealed partial class AutoplayBot : Component, IUpdatable
 
     private void NoteLevel()
     {
+        // Levels that start or end while the bot closes its panels after the last one are not part of the run.
         var game = TW_Game.instance;
-        if (game == null)
+        if (game == null || finishingSince >= 0)
         {
             return;
         }
