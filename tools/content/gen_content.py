@@ -113,8 +113,8 @@ BOSS_CYCLE = [101, 102, 103, 104, 105, 106]
 HP_KNOTS = [(1, 18), (10, 1300), (20, 3.3e4), (40, 7e5), (60, 5e6), (90, 1.2e8), (120, 1.5e9), (135, 9e9), (150, 8e10),
             (200, 1.2e12), (250, 5.4e12), (300, 1.8e13)]
 ENEMY_GEN_STEP = 3.0      # each generation of an enemy kind has this much more base health
-BOSS_SHARE = (60.0, 300.0, 20, 60)  # a boss has the health of this many ordinary enemies: 60 up to level 20, 300 from 60
-GRAND_BOSS = 1.4          # and every 25th level's boss this much more
+BOSS_SHARE = (60.0, 600.0, 20, 60)  # a boss has the health of this many ordinary enemies: 60 up to level 20, 600 from 60
+GRAND_BOSS = 3.0          # and every 25th level's boss this much more (a lost boss weakens, so it is no wall)
 PASS_SHARE = 0.4          # a win pays this share of its wave's health as the result's gold
 PASS_FLOOR = 3000         # a win pays at least this many seconds of offline earnings...
 PASS_FLOOR_FROM = 20      # ...from this level on (less before it)
@@ -198,7 +198,7 @@ def award(t, i, n, odds, row_id):
 
 # A soldier bought for gold costs this many seconds of its own fire, by rarity (common soldiers
 # come from the buy button instead); a first level-up costs LEVEL_UP_SHARE of that.
-SHOP_GOLD_SECONDS = [0, 10000, 60000, 400000, 4000000]
+SHOP_GOLD_SECONDS = [0, 10000, 60000, 200000, 1500000]
 LEVEL_UP_SHARE = 0.15
 LEVEL_UP_GOLD_GROWTH = 1.5    # each shop level costs this much more than the one before
 

@@ -7,7 +7,8 @@ namespace MergeBrigade.Screens;
 
 /// <summary>
 /// What the soldier shop has for gold that would make the board stronger: the next level-up of a
-/// soldier standing on the board, or a soldier at least as strong as the weakest one there. Late in
+/// soldier standing on the board, a soldier at least as strong as the weakest one there, or a twin
+/// of one there that can still merge. Late in
 /// the game this is where gold buys strength (the buy button's common soldiers no longer do), so the
 /// bottom bar lights the shop's red dot with it.
 /// </summary>
@@ -54,7 +55,7 @@ public static class SoldierShopOffers
             }
 
             var at = data.rare > rare ? int.MaxValue : SoldierFigures.ChainOf(data.id).Level;
-            if (at > level || (at == level && !replacing))
+            if (at > level || (at == level && !replacing) || TwinOnBoard(data.id))
             {
                 return true;
             }
@@ -73,6 +74,26 @@ public static class SoldierShopOffers
 
         var level = UserData.GetUpdateSoldierLevel(soldierID);
         return level >= data.maxUpdateLevel ? 0 : SoldierFigures.UpdatePrice(data.updateGoldPrice, level);
+    }
+
+    /// <summary>A soldier of <paramref name="soldierID"/> stands on the board and can still merge: one more makes a pair.</summary>
+    private static bool TwinOnBoard(int soldierID)
+    {
+        var (comID, level) = SoldierFigures.ChainOf(soldierID);
+        if (TW_GameTra.instance is not { } tra || UI_Config.GetCompoundLevelData(comID) is not { } chain || level >= SlashList.Count(chain.soldierIDs))
+        {
+            return false;
+        }
+
+        foreach (var child in tra.m_Soldier_Tra.Children)
+        {
+            if (child.GameObject.GetComponent<TW_Soldier>() is { } s && !s.GameObject.IsDestroyed && s.soldierID == soldierID)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The rarity and merge level of the weakest soldier on the board; (−1, 0) when it has none.</summary>

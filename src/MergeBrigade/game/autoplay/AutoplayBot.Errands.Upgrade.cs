@@ -155,9 +155,9 @@ public sealed partial class AutoplayBot
         UI_SoldierShop_Item? best = null;
         foreach (var card in shopCards)
         {
-            // For gold, in the highest rarity the gold can spare a twin of a soldier on the board
-            // first (a merge to come), else the strongest; for jewels, the highest rarity on offer
-            // and in it the first level, a soldier to merge up.
+            // For gold, in the highest rarity the gold can spare the highest twin of a soldier on
+            // the board (a merge to come), else its first level (two cheap soldiers merge into
+            // more than one dear one); for jewels, the highest rarity and its first level.
             if (CanBuy(card) && (best == null || Rank(card).CompareTo(Rank(best)) > 0))
             {
                 best = card;
@@ -196,7 +196,8 @@ public sealed partial class AutoplayBot
     }
 
     private (int Gold, int Rare, int Twin, int Level) Rank(UI_SoldierShop_Item card) =>
-        card.buyType == 0 ? (1, card.rare, boardIds.Contains(card.soldierID) ? 1 : 0, card.comLevel) : (0, card.rare, 0, -card.comLevel);
+        card.buyType == 0 && boardIds.Contains(card.soldierID) ? (1, card.rare, 1, card.comLevel)
+            : (card.buyType == 0 ? 1 : 0, card.rare, 0, -card.comLevel);
 
     private void NoteBoardIds()
     {
