@@ -579,9 +579,9 @@ def build_achieves():
                 [j(10), j(20), j(30), j(50), j(100)]),
         achieve(6, "txt_achieve_vanish_repeat", "vanishEnemy", 2, [300], [gold(1800)]),
         achieve(7, "txt_achieve_clickshoot_repeat", "clickshoot", 2, [500], [chip("click_attack", 2)]),
-        achieve(101, "txt_task_level", "level", 1, [3, 8], [gold(1800), j(10)]),
-        achieve(102, "txt_task_buysoldier", "buysoldier", 1, [10, 25], [gold(1200), chip("soldier_attack", 3)]),
-        achieve(103, "txt_task_vanish", "vanishEnemy", 1, [150, 400], [gold(1200), j(10)]),
+        achieve(101, "txt_task_level", "level", 1, [3, 8], [gold(2400), j(10)]),
+        achieve(102, "txt_task_buysoldier", "buysoldier", 1, [10, 25], [gold(1800), chip("soldier_attack", 3)]),
+        achieve(103, "txt_task_vanish", "vanishEnemy", 1, [150, 400], [gold(1800), j(10)]),
         achieve(104, "txt_task_clickshoot", "clickshoot", 1, [100, 300], [chip("click_attack", 2), j(5)]),
         achieve(105, "txt_task_look", "look", 1, [1, 3], [j(10), (10, 2, 1)]),
     ]
