@@ -217,10 +217,22 @@ public sealed partial class AutoplayBot
         card.isUnlock && (card.buyType == 0 ? card.goldPrice <= UserData.GetGold() / ShopGoldShare : card.buyType == 1 && card.jewelPrice <= UserData.GetJewel());
 
     /// <summary>
-    /// Whether the soldier shop sells, for gold the bot can spare, a soldier worth a free slot, or,
-    /// on a full board, one stronger than the weakest there.
+    /// Whether some unlocked soldier sells for gold the bot can spare: it keeps a slot for it, since
+    /// first levels of the highest rarity, merged up, are where late gold buys the most strength.
     /// </summary>
-    private static bool HasGoldSoldier() => SoldierShopOffers.SoldierFor(UserData.GetGold() / ShopGoldShare, replacing: !HasFreeSlot());
+    private static bool HasGoldSoldier()
+    {
+        var spare = UserData.GetGold() / ShopGoldShare;
+        foreach (var soldier in UI_Config.soldierConfig.soldiers)
+        {
+            if (ulong.TryParse(soldier.buyGoldPrice, out var price) && price > 0 && price <= spare && UserData.IsUnlockSoldier(soldier.id))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>The detail view of a card: level it up while it is the one worth it and the price is spare; then back to the list.</summary>
     private bool DriveSoldierDetail(UI_SoldierShop shop)
