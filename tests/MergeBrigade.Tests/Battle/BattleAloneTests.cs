@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeBrigade.Battle;
 using MergeBrigade.Tests.Testing;
+using MergeBrigade.Ui;
 
 namespace MergeBrigade.Tests.Battle;
 
@@ -11,6 +12,7 @@ public sealed class BattleAloneTests
     [Fact]
     public void Taps_with_no_screens_still_fire_and_the_missing_tap_mark_and_charge_are_each_logged_once()
     {
+        UIManager._instance = null; // no panel manager either, whatever an earlier test left
         var boot = BattleBoot.EmptyField();
         boot.Game.screens = new BattleAloneScreens(boot.Game);
         var fired = 0;
