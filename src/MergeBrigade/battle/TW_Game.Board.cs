@@ -253,7 +253,9 @@ public sealed partial class TW_Game
         if (!UserData.IsUnlockSoldier(soldierID))
         {
             UserData.SetUnlockSoldier(soldierID, 1);
-            if (line.rare >= 1)
+
+            // A soldier back from the save stood on the board before: it is known, not new.
+            if (line.rare >= 1 && !rebuilt)
             {
                 StartCoroutine(IOpen_UnlockAward(soldierID, soldierID, 1));
             }
