@@ -40,6 +40,6 @@ internal static class ShopCooldown
         }
 
         shownSeconds = whole;
-        text.Value = UI_Config.GetTimeText_Minute(seconds);
+        text.Value = UI_Config.GetCountdownText(seconds);
     }
 }
