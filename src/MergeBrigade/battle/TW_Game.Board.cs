@@ -62,6 +62,21 @@ public sealed partial class TW_Game
     }
 
     /// <summary>
+    /// A won soldier lands on the lowest free slot straight away, with no card flying to it (no
+    /// screens to fly on); with the board full or the line unknown nothing lands.
+    /// </summary>
+    public void LandSoldierAtOnce(int comID, int level)
+    {
+        var line = UI_Config.GetCompoundLevelData(comID);
+        if (line == null || m_NoHasItem_List.Count == 0 || !SlashList.TryGetInt(line.soldierIDs, level - 1, out var soldierID))
+        {
+            return;
+        }
+
+        OnCreate_Soldier(GetNoHasItemID(), comID, soldierID, level);
+    }
+
+    /// <summary>
     /// A slot is taken while a soldier stands on it, walks to it, is held from it or waits on the
     /// delete question, or while a soldier on its way has it reserved — saved or not.
     /// </summary>
