@@ -241,6 +241,11 @@ public class ShopTests
         Assert.False(UserData.IsADsBuySoldier(item.refreshName));
         Assert.True(item.m_RefreshTime_Text.GameObject.ActiveSelf);
 
+        // Taken, not locked: a clock and when to come back, no padlock.
+        Assert.False(item.m_UnlockImg_Obj.ActiveSelf);
+        Assert.True(item.m_WaitImg_Obj.ActiveSelf);
+        Assert.Equal(UI_Config.GetTxt("txt_shop_come_back").Replace("%n", UI_Config.GetCountdownText(item.curTime), StringComparison.Ordinal), item.m_RefreshTime_Text.Value);
+
         s.Host.Clock.Advance(TimeSpan.FromSeconds(item.refreshTime));
         s.Host.StepSeconds(0.3f);
         Assert.Equal(1, item.buyState);
