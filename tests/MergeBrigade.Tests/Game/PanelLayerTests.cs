@@ -105,6 +105,28 @@ public sealed class PanelLayerTests
     }
 
     [Fact]
+    public void A_notice_for_a_later_stage_shows_the_stage_the_missions_list_offers_and_its_claim_pays_that_one()
+    {
+        var game = PlayingGame.Start();
+        var task = UI_Config.taskList.First(t => t.target.Split('/').Length > 1);
+        var last = int.Parse(task.target.Split('/')[^1], System.Globalization.CultureInfo.InvariantCulture);
+        // The first stage was reached and its notice came and went; it is still to collect.
+        UserData.SetAchiveIsPrompt(task.id, 0, 1);
+        UserData.SetAchiveProgress(task.id, last - 1);
+        UI_Config.SubMitTask(task.type, 1);
+
+        var notice = Panel<UI_AchievePrompt>(UIID.UI_AchievePrompt);
+        Assert.True(game.IsOpen(UIID.UI_AchievePrompt));
+        Assert.Equal(UI_Config.GetAchieveTargetID(task), notice.targetID);
+        Assert.Equal(AwardLook.Amount(UI_Achieve_Item.AwardOf(task, 0)), notice.m_AwardText_Obj.Value);
+        Assert.Equal(ProgressText.Of(last, int.Parse(task.target.Split('/')[0], System.Globalization.CultureInfo.InvariantCulture)), notice.m_AchieveProgress_Text.Value);
+
+        notice.OnClick_Draw_Btn();
+        Assert.True(UserData.IsDrawAchive(task.id, 0));
+        Assert.False(UserData.IsDrawAchive(task.id, 1));
+    }
+
+    [Fact]
     public void A_rare_soldier_back_from_the_save_opens_no_unlock_card()
     {
         using var saved = new SavedGame();
