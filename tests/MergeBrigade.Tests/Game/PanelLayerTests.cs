@@ -68,6 +68,27 @@ public sealed class PanelLayerTests
     }
 
     [Fact]
+    public void An_unlock_card_keeps_its_title_and_its_button_clear_of_the_save_note_strip_and_the_bottom_bar()
+    {
+        var game = PlayingGame.Start();
+        Open(UIID.UI_UnLockAward);
+        game.Host.StepSeconds(1.2f);
+        var card = Panel<UI_UnlockAward>(UIID.UI_UnLockAward);
+        var texts = new List<MergeBrigade.Platform.Ui.Text>();
+        card.GameObject.GetComponentsInChildren(texts);
+        var title = texts.Single(t => t.GameObject.Name == "txt_title_unlock").GetComponent<MergeBrigade.Platform.Ui.RectTransform>()!.CanvasRect;
+        var strip = game.Host.Scene.Roots.Select(r => r.GameObject.Transform.Find("SaveWarning")?.GameObject.GetComponent<SaveWarningBanner>()).First(b => b != null)!
+            .m_Banner_Obj.GetComponent<MergeBrigade.Platform.Ui.RectTransform>()!.CanvasRect;
+
+        Assert.True(strip.Intersect(title).IsEmpty, $"{title} under {strip}");
+
+        // The OK is pressed where it is drawn, over the bottom bar.
+        game.Host.Click(PlayingGame.CenterOf(card.m_Confirm_Btn_Obj.GameObject));
+        game.Host.Step(2);
+        Assert.False(game.IsOpen(UIID.UI_UnLockAward));
+    }
+
+    [Fact]
     public void A_reached_goal_notice_goes_away_by_itself_and_the_stage_stays_to_collect()
     {
         var game = PlayingGame.Start();
