@@ -19,9 +19,18 @@ public sealed class WidgetCanvasPainter : ICanvasPainter, IDisposable
 
     /// <summary>Loads the font with the characters of the language files and <paramref name="extraTexts"/>; needs an open window.</summary>
     public WidgetCanvasPainter(string assetsRoot, IEnumerable<string> extraTexts)
+        : this(assetsRoot, UiFontBake.Start(assetsRoot, extraTexts))
     {
-        var codepoints = UiCodepoints.Collect(Path.Combine(assetsRoot, "Language"), extraTexts);
-        Font = UiFont.Load(Path.Combine(assetsRoot, FontFile), codepoints);
+    }
+
+    /// <summary>Takes the font from <paramref name="bake"/> (started before the window opened) and owns it; needs an open window.</summary>
+    public WidgetCanvasPainter(string assetsRoot, UiFontBake bake)
+    {
+        using (bake)
+        {
+            Font = UiFont.FromBake(bake);
+        }
+
         sprites = new UiSpriteCache(assetsRoot);
         painter = new UiPainter(Font, sprites);
 

@@ -39,7 +39,6 @@ public sealed partial class UI_Main
         wipe.GameObject.SetActive(StaticData.deleteall == 1);
 
         panel.m_LevelObj_Tra = BuildLevelStrip(panel, root);
-        BuildBoss(panel, root);
 
         // Under the button columns: a drone passing behind them never takes their presses.
         panel.m_BigGift_Btn_Obj = BuildDrone(root);
@@ -77,6 +76,9 @@ public sealed partial class UI_Main
         var challenge = UiKit.CaptionButton(root, "m_Challenge_Btn_Obj", "txt_btn_challenge", UiKit.Bottom, new Vector2(0, -380), new Vector2(460, Metrics.ButtonHeight), ButtonStyle.Danger);
         panel.m_Challenge_Btn_Obj = challenge.GameObject;
         challenge.GameObject.SetActive(false);
+
+        // Over the button columns: the warning passes over everything on the battlefield, and lets presses through.
+        BuildBoss(panel, root);
 
         panel.m_UIAnim_Tra = UiKit.Node(root, "m_UIAnim_Tra").Transform;
         return panel;

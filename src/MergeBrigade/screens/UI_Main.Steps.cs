@@ -386,7 +386,7 @@ public sealed partial class UI_Main
         }
 
         shownSeconds[index] = whole;
-        text.Value = UI_Config.GetTimeText_Minute(left);
+        text.Value = UI_Config.GetCountdownText(left);
     }
 
     private static void SetSpeed(TW_Game? game, float speed)
