@@ -90,7 +90,7 @@ internal sealed class BusyBattle
 
         watch.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        Console.WriteLine($"soldiers {battle.Soldiers}, projectiles {battle.LiveProjectiles}: {watch.Elapsed.TotalMilliseconds / frames:F3} ms and {bytes / (double)frames:F0} bytes per frame");
+        Console.WriteLine($"soldiers {battle.Soldiers}, projectiles {battle.LiveProjectiles}: {watch.Elapsed.TotalMilliseconds / frames:F3} ms and {bytes / (double)frames:F0} bytes per frame ({bytes} B over {frames} frames)");
     }
 
     /// <summary>Tops the projectiles up to 300 with rifle shots from the board at the enemies, then runs one 60 fps frame.</summary>

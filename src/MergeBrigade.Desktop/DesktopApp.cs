@@ -20,6 +20,8 @@ public static class DesktopApp
 {
     public const float HeadlessFrameDelta = 1f / 60f;
 
+    private static string Assets => Path.Combine(AppContext.BaseDirectory, "assets");
+
     /// <summary>The exit code of a start that could not open the save.</summary>
     public const int StartFailedExitCode = 2;
 
@@ -32,19 +34,21 @@ public static class DesktopApp
             return RunHeadless(options, output, log);
         }
 
+        // The font bakes on a worker while the save opens and the window comes up.
+        var font = UiFontBake.Start(Assets, ShowcasePanel.Lines);
         var save = StoreFactory.OpenSave(log);
         if (save.Store is not { } store)
         {
             var line = StoreFactory.FailureLine(save);
             (error ?? Console.Error).WriteLine(line);
             log(line);
-            return ShowStartFailure(save, options, output, log);
+            return ShowStartFailure(save, options, output, log, font);
         }
 
         using (store)
         {
             var startup = new SaveStartup(save, scene => BuildScene(scene, options, log), options.Language);
-            return RunWindow(store, options, output, log, startup.Build);
+            return RunWindow(store, options, output, log, startup.Build, font: font);
         }
     }
 
@@ -60,11 +64,11 @@ public static class DesktopApp
     }
 
     /// <summary>Shows why the game cannot start until a key or a click; a machine with no display has had the line on standard error.</summary>
-    private static int ShowStartFailure(SaveOpenResult failure, DesktopOptions options, TextWriter output, Action<string> log)
+    private static int ShowStartFailure(SaveOpenResult failure, DesktopOptions options, TextWriter output, Action<string> log, UiFontBake font)
     {
         try
         {
-            RunWindow(new MemoryPreferenceStore(), options, output, log, scene => BuildStartFailure(scene, failure, options.Language), withAudio: false);
+            RunWindow(new MemoryPreferenceStore(), options, output, log, scene => BuildStartFailure(scene, failure, options.Language), withAudio: false, font: font);
         }
         catch (InvalidOperationException)
         {
@@ -76,17 +80,18 @@ public static class DesktopApp
 
     /// <summary>
     /// Opens the window over <paramref name="store"/> and runs the scene <paramref name="build"/> makes until it closes.
-    /// A <paramref name="calendar"/> given replaces the system clock and moves on with each frame's real time.
+    /// A <paramref name="calendar"/> given replaces the system clock and moves on with each frame's real time;
+    /// a <paramref name="font"/> bake already under way is taken over, else one starts now.
     /// </summary>
-    public static int RunWindow(IPreferenceStore store, DesktopOptions options, TextWriter output, Action<string> log, Action<GameScene> build, GameRandom? random = null, SteppedClock? calendar = null, bool withAudio = true)
+    public static int RunWindow(IPreferenceStore store, DesktopOptions options, TextWriter output, Action<string> log, Action<GameScene> build, GameRandom? random = null, SteppedClock? calendar = null, bool withAudio = true, UiFontBake? font = null)
     {
+        using var bake = font ?? UiFontBake.Start(Assets, ShowcasePanel.Lines);
         var device = new DesktopDeviceServices(log: log);
         using var window = new DesktopWindow(store, log, withAudio);
         window.Lifecycle.WentToBackground += device.RaiseBackground;
         window.Lifecycle.Returned += device.RaiseReturn;
 
-        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        using var painter = new WidgetCanvasPainter(assets, ShowcasePanel.Lines);
+        using var painter = new WidgetCanvasPainter(Assets, bake);
         var services = new EngineServices { Store = store, Audio = window.Audio, Device = device, Files = new DesktopFileChooser(log), Random = random ?? new GameRandom(Environment.TickCount), Clock = calendar ?? (IClock)new SystemClock(), Log = log };
         if (painter.Font != null)
         {

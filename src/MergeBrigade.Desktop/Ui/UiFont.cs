@@ -36,19 +36,36 @@ public sealed unsafe class UiFont : ITextMeasurer, IDisposable
     /// <summary>Loads the font at <paramref name="atlasSize"/> pixels per em; null if the file is missing or unreadable.</summary>
     public static UiFont? Load(string path, int[] codepoints, int atlasSize = 64)
     {
-        if (!File.Exists(path))
+        using var bake = UiFontBake.Now(path, codepoints, atlasSize);
+        return FromBake(bake);
+    }
+
+    /// <summary>Waits for <paramref name="bake"/> and makes its atlas a texture; null if the font could not be read.</summary>
+    public static UiFont? FromBake(UiFontBake bake)
+    {
+        if (bake.Take() is not { } baked)
         {
             return null;
         }
 
-        var font = Raylib.LoadFontEx(path, atlasSize, codepoints, codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+        var texture = Raylib.LoadTextureFromImage(baked.Atlas);
+        Raylib.UnloadImage(baked.Atlas);
+        var font = new Font
         {
+            BaseSize = baked.Size,
+            GlyphCount = baked.Count,
+            GlyphPadding = UiFontBake.GlyphPadding,
+            Texture = texture,
+            Recs = baked.Recs,
+            Glyphs = baked.Glyphs,
+        };
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
             return null;
         }
 
-        // Mipmaps keep small text smooth when the canvas is scaled down into a small window.
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        // The mipmaps, made with the bake, keep small text smooth when the canvas is scaled down into a small window.
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new UiFont(font);
     }

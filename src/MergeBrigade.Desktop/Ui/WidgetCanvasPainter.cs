@@ -19,9 +19,18 @@ public sealed class WidgetCanvasPainter : ICanvasPainter, IDisposable
 
     /// <summary>Loads the font with the characters of the language files and <paramref name="extraTexts"/>; needs an open window.</summary>
     public WidgetCanvasPainter(string assetsRoot, IEnumerable<string> extraTexts)
+        : this(assetsRoot, UiFontBake.Start(assetsRoot, extraTexts))
     {
-        var codepoints = UiCodepoints.Collect(Path.Combine(assetsRoot, "Language"), extraTexts);
-        Font = UiFont.Load(Path.Combine(assetsRoot, FontFile), codepoints);
+    }
+
+    /// <summary>Takes the font from <paramref name="bake"/> (started before the window opened) and owns it; needs an open window.</summary>
+    public WidgetCanvasPainter(string assetsRoot, UiFontBake bake)
+    {
+        using (bake)
+        {
+            Font = UiFont.FromBake(bake);
+        }
+
         sprites = new UiSpriteCache(assetsRoot);
         painter = new UiPainter(Font, sprites);
 
@@ -64,6 +73,28 @@ public sealed class WidgetCanvasPainter : ICanvasPainter, IDisposable
         else
         {
             painter.Draw(list, prepared!.Value);
+        }
+
+        prepared = null;
+    }
+
+    public IReadOnlyList<WindowRect>? Changes => cache?.Changes;
+
+    public void PaintWithin(IReadOnlyList<WindowRect> places, Action<WindowRect> beneath)
+    {
+        if (cache == null || prepared == null)
+        {
+            throw new InvalidOperationException("Only a prepared frame of the cached interface can be painted in parts.");
+        }
+
+        cache.Update(list);
+        for (var i = 0; i < places.Count; i++)
+        {
+            var place = places[i];
+            beneath(place);
+            Raylib.BeginScissorMode(place.X, place.Y, place.Width, place.Height);
+            cache.Compose();
+            Raylib.EndScissorMode();
         }
 
         prepared = null;

@@ -3,10 +3,11 @@ using System.Numerics;
 namespace MergeBrigade.Battle;
 
 /// <summary>
-/// What the battle asks of the screens around it: the current panel, the counters of the top
-/// bar, the panels it opens and the marks it shows on the canvas. The screens set their own
-/// implementation on <see cref="TW_Game.screens"/>; until then <see cref="DirectBattleScreens"/>
-/// answers with the player record alone.
+/// Everything the battle asks of the screens around it: the current panel, the counters of the top
+/// bar, the panels it opens and the marks it shows on the canvas. The screens answer it in one
+/// place, set on <see cref="TW_Game.screens"/> when they are built; until then, and for the battle
+/// played alone, <see cref="BattleAloneScreens"/> answers with the player record and logs what it
+/// cannot show.
 /// </summary>
 public interface IBattleScreens
 {

@@ -62,6 +62,21 @@ public sealed partial class TW_Game
     }
 
     /// <summary>
+    /// A won soldier lands on the lowest free slot straight away, with no card flying to it (no
+    /// screens to fly on); with the board full or the line unknown nothing lands.
+    /// </summary>
+    public void LandSoldierAtOnce(int comID, int level)
+    {
+        var line = UI_Config.GetCompoundLevelData(comID);
+        if (line == null || m_NoHasItem_List.Count == 0 || !SlashList.TryGetInt(line.soldierIDs, level - 1, out var soldierID))
+        {
+            return;
+        }
+
+        OnCreate_Soldier(GetNoHasItemID(), comID, soldierID, level);
+    }
+
+    /// <summary>
     /// A slot is taken while a soldier stands on it, walks to it, is held from it or waits on the
     /// delete question, or while a soldier on its way has it reserved — saved or not.
     /// </summary>
@@ -253,7 +268,9 @@ public sealed partial class TW_Game
         if (!UserData.IsUnlockSoldier(soldierID))
         {
             UserData.SetUnlockSoldier(soldierID, 1);
-            if (line.rare >= 1)
+
+            // A soldier back from the save stood on the board before: it is known, not new.
+            if (line.rare >= 1 && !rebuilt)
             {
                 StartCoroutine(IOpen_UnlockAward(soldierID, soldierID, 1));
             }
@@ -264,13 +281,20 @@ public sealed partial class TW_Game
         return soldier;
     }
 
-    /// <summary>Creates a given soldier on a slot, walking in from the spawn point; no roll, no unlock.</summary>
+    /// <summary>Creates a given soldier on a slot, walking in from the spawn point; no roll, no unlock, but it counts as the best soldier when it is.</summary>
     public TW_Soldier? OnCreate_Soldier(int _itemID, int _comID, int _soldierID, int _level)
     {
         var tra = TW_GameTra.instance!;
         OnAddHasItemList(_itemID);
         m_Reserved_List.Remove(_itemID);
         UserData.SetCompoundItem(_itemID, _comID, _soldierID, _level, tra.m_SoldierPos_List[_itemID]);
+
+        // A recruit or a gift counts towards the best soldier as much as a merge does.
+        if (UI_Config.GetCompoundLevelData(_comID) is { } line)
+        {
+            UserData.SetSoldierMaxRareAndLevel(line.rare, _level);
+        }
+
         return SpawnSoldier(_itemID, _comID, _soldierID, _level, tra.m_CreateSoldierPos_Tra.Position);
     }
 

@@ -14,7 +14,7 @@ public sealed partial class TW_Game : Component, IUpdatable
     public static TW_Game? instance;
 
     /// <summary>The screens the battle talks to; the screens put themselves here.</summary>
-    public IBattleScreens screens = new DirectBattleScreens();
+    public IBattleScreens screens;
 
     public readonly List<int> m_HasItem_List = [];
 
@@ -60,6 +60,8 @@ public sealed partial class TW_Game : Component, IUpdatable
     public string?[] m_SoldierRare_Sprites = BattleColors.RarityBadges;
 
     private static readonly WaitForSecondsRealtime HalfSecond = new(0.5f);
+
+    public TW_Game() => screens = new BattleAloneScreens(this);
 
     protected internal override void Awake()
     {

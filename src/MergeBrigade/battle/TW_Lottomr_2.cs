@@ -18,7 +18,8 @@ public sealed class TW_Lottomr_2 : BeamBase, ITriggerHandler
     public Vector3 startPos;
     public Vector3 endPos;
     public float distance;
-    public readonly List<TW_Enemy> enemyList = [];
+    // Sized for a crowded field up front, so a pooled blast never grows it mid-battle.
+    public readonly List<TW_Enemy> enemyList = new(64);
 
     public void Init(GameObject _startObj, GameObject _endObj, BulletData _data, float _distance, int _rare, int _level, float _damageVar = 1f)
     {

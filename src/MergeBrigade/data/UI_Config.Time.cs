@@ -73,6 +73,21 @@ public partial class UI_Config
         return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", h, m, s);
     }
 
+    /// <summary>
+    /// The one clock text of every countdown the player reads: "h:mm:ss" from an hour up, else
+    /// "m:ss" (3:40:45, 59:59, 0:07). Negative, NaN or endless times read as 0:00.
+    /// </summary>
+    public static string GetCountdownText(float time)
+    {
+        var whole = float.IsFinite(time) && time > 0f ? (long)MathF.Min(time, int.MaxValue) : 0L;
+        var h = whole / 3600;
+        var m = whole / 60 % 60;
+        var s = whole % 60;
+        return h > 0
+            ? string.Format(CultureInfo.InvariantCulture, "{0}:{1:D2}:{2:D2}", h, m, s)
+            : string.Format(CultureInfo.InvariantCulture, "{0}:{1:D2}", m, s);
+    }
+
     /// <summary>The local date, "yyyy-MM-dd".</summary>
     public static string GetToday() => UserData.Clock.Now.ToString(DateFormat, CultureInfo.InvariantCulture);
 

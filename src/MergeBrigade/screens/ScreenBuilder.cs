@@ -77,8 +77,7 @@ public static class ScreenBuilder
         scene.Services.Templates.Register(BattleTemplatePaths.ClickShootAnim, UI_ClickShootAnim.Fill);
         if (TW_Game.instance is { } game)
         {
-            LinkBattle(game, layer);
-            SoldierPanelsLink.Link(game, layer);
+            BattleScreensLink.Link(game, layer);
         }
 
         if (UI_Config.instance is { IsLoadFailed: true })
@@ -86,20 +85,6 @@ public static class ScreenBuilder
             UIManager.OpenUI(UIID.UI_Loading, UIID.UI_None);
         }
 
-    }
-
-    /// <summary>Lets the battle reach the bars, the prompt, the main screen and the result; its awards fly on <paramref name="layer"/>.</summary>
-    public static void LinkBattle(TW_Game game, Transform layer)
-    {
-        if (game.screens is not BattleScreensLink and not MainScreensLink)
-        {
-            game.screens = new BattleScreensLink(game.Scene, game.screens);
-        }
-
-        if (game.screens is not MainScreensLink)
-        {
-            game.screens = new MainScreensLink(layer, game.screens);
-        }
     }
 
     private static void Put(UIManager manager, UIID id, UIParent panel)

@@ -30,8 +30,11 @@ internal static class ShopCooldown
         return true;
     }
 
-    /// <summary>Writes the time left into <paramref name="text"/>, only when its whole seconds change.</summary>
-    public static void ShowLeft(Text text, float seconds, ref int shownSeconds)
+    /// <summary>
+    /// Writes the time left into <paramref name="text"/>, only when its whole seconds change; inside the
+    /// caption of <paramref name="captionKey"/> ("%n" for the time) when one is given.
+    /// </summary>
+    public static void ShowLeft(Text text, float seconds, ref int shownSeconds, string? captionKey = null)
     {
         var whole = (int)seconds;
         if (whole == shownSeconds)
@@ -40,6 +43,7 @@ internal static class ShopCooldown
         }
 
         shownSeconds = whole;
-        text.Value = UI_Config.GetTimeText_Minute(seconds);
+        var clock = UI_Config.GetCountdownText(seconds);
+        text.Value = captionKey == null ? clock : UI_Config.GetTxt(captionKey).Replace("%n", clock, StringComparison.Ordinal);
     }
 }

@@ -17,8 +17,11 @@ namespace MergeBrigade.Screens;
 /// Claiming a row records it, opens the gains with its award and slides the row out and back in
 /// at its next stage; the list takes no presses while a row slides.
 /// </summary>
-public sealed class UI_Achieve : UIParent
+public sealed class UI_Achieve : UIParent, IUpdatable
 {
+    /// <summary>How often the open list reads the counts again.</summary>
+    public const float RefreshSeconds = 0.2f;
+
     public const float RowStep = 232f;
     public const float SlideX = 1200f;
     public const float SlideTime = 0.5f;
@@ -53,6 +56,8 @@ public sealed class UI_Achieve : UIParent
     private static readonly WaitForSeconds SlidePause = new(SlideTime);
 
     private bool bound;
+    private float sinceRefresh;
+    private Text title = null!;
 
     public override bool ClosesOnBackKey => true;
 
@@ -62,7 +67,7 @@ public sealed class UI_Achieve : UIParent
         var root = panel.Transform;
         UiKit.Dim(root);
         var body = UiKit.Card(root, "Card", UiKit.Top, new Vector2(0, 206), new Vector2(1040, Metrics.CardHeightFrom(206)));
-        UiKit.CardTitle(body, "txt_title_achieve");
+        panel.title = UiKit.CardTitle(body, "txt_title_achieve");
         panel.m_Close_Btn_Obj = UiKit.SpriteButton(body.Transform.Parent!, "m_Close_Btn_Obj", SpriteNames.Close, UiKit.TopRight, new Vector2(24, -24), new Vector2(110));
 
         var tabs = UiKit.Box(body.Transform, "Tabs", UiKit.Top, new Vector2(0, 150), new Vector2(960, 116), Palette.CardInset, 40f);
@@ -113,6 +118,34 @@ public sealed class UI_Achieve : UIParent
         else
         {
             OnCreateList_Task();
+        }
+    }
+
+    /// <summary>Rows follow the counts while the panel is open; a row sliding after a claim is left alone.</summary>
+    public void Update()
+    {
+        sinceRefresh += Time.UnscaledDeltaTime;
+        if (sinceRefresh < RefreshSeconds || m_Panel_Obj.ActiveSelf)
+        {
+            return;
+        }
+
+        sinceRefresh = 0f;
+        var rows = m_Content_Tra.Children;
+        var changed = false;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i].GameObject.GetComponent<UI_Achieve_Item>();
+            if (row != null && rows[i].GameObject.ActiveSelf && row.IsStale())
+            {
+                row.OnRefresh();
+                changed = true;
+            }
+        }
+
+        if (changed)
+        {
+            LayOut();
         }
     }
 
@@ -202,6 +235,8 @@ public sealed class UI_Achieve : UIParent
     private void OnCreateList(List<AchieveData> list, int type)
     {
         btnType = type;
+        title.GameObject.Name = type == 0 ? "txt_title_task" : "txt_title_achieve";
+        title.GameObject.GetComponent<TextNode_2>()?.UpdateText();
         Label(m_Task_Btn_Obj).Color = type == 0 ? Palette.Text : m_Btn_Color;
         Label(m_Achieve_Btn_Obj).Color = type == 1 ? Palette.Text : m_Btn_Color;
         var tab = (type == 0 ? m_Task_Btn_Obj : m_Achieve_Btn_Obj).GetComponent<RectTransform>()!;
@@ -225,6 +260,21 @@ public sealed class UI_Achieve : UIParent
             if (row.isDraw && row.GameObject.ActiveSelf)
             {
                 row.Transform.SetAsFirstSibling();
+            }
+        }
+
+        // Finished tasks go to the end, after everything still to do.
+        var count = m_Content_Tra.Children.Count;
+        for (int seen = 0, at = 0; seen < count; seen++)
+        {
+            var child = m_Content_Tra.Children[at];
+            if (child.GameObject.ActiveSelf && child.GameObject.GetComponent<UI_Achieve_Item>() is { isDone: true })
+            {
+                child.SetAsLastSibling();
+            }
+            else
+            {
+                at++;
             }
         }
 

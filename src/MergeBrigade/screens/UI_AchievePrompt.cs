@@ -4,17 +4,22 @@ using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.State;
 using MergeBrigade.Ui;
 
 namespace MergeBrigade.Screens;
 
 /// <summary>
 /// The notice that a stage of a task or an achievement was reached, under the top bar. Its claim
-/// button takes the award at once; tapping the notice opens the achievements panel. It stays until
-/// the player acts and lets every other press through to the game.
+/// button takes the award at once; tapping the notice opens the achievements panel. It goes away
+/// by itself after <see cref="showTime"/> seconds (the stage stays to collect in the panel) and
+/// lets every other press through to the game.
 /// </summary>
-public sealed class UI_AchievePrompt : UIParent
+public sealed class UI_AchievePrompt : UIParent, IUpdatable
 {
+    /// <summary>Long enough to read and tap; short enough not to hide the level strip for long.</summary>
+    public const float ShowSeconds = 4f;
+
     public static UI_AchievePrompt? instance;
 
     /// <summary>The notice; tapping it opens the achievements panel.</summary>
@@ -31,8 +36,15 @@ public sealed class UI_AchievePrompt : UIParent
     public int achieveID;
     public int targetID;
     public bool isStart;
+    public float showTime = ShowSeconds;
+
+    /// <summary>Seconds the notice has been shown, in real time (a speed boost does not shorten it).</summary>
+    public float time;
 
     private bool bound;
+    private int shownProgress = -1;
+    private ulong shownGoldRate;
+    private bool awardShown;
 
     /// <summary>The back key does what the notice's close button does, so a notice never holds the key.</summary>
     public override bool ClosesOnBackKey => true;
@@ -79,22 +91,70 @@ public sealed class UI_AchievePrompt : UIParent
     public void Init(AchieveData _achieveData, int _targetID, int _progress, int _target)
     {
         Bind();
+        var listed = UI_Config.GetAchieveTargetID(_achieveData);
+        if (listed >= 0 && listed < _targetID && SlashList.TryGetInt(_achieveData.target, listed, out var listedThreshold))
+        {
+            // An earlier stage is still to collect: show the one the missions list offers, so both agree.
+            _targetID = listed;
+            _target = listedThreshold;
+        }
+
         isStart = false;
         achieveData = _achieveData;
         achieveID = _achieveData.id;
         targetID = _targetID;
+        time = 0f;
         m_Achieve_Info_Text.Value = UI_Config.GetTxt(_achieveData.name);
-        m_AchieveProgress_Text.Value = ProgressText.Of(_progress, _target);
         m_Achieve_Slider.MinValue = 0;
         m_Achieve_Slider.MaxValue = Math.Max(1, _target);
-        m_Achieve_Slider.Value = Math.Min(_progress, m_Achieve_Slider.MaxValue);
         awardData = UI_Achieve_Item.AwardOf(_achieveData, _targetID);
         m_AwardImg_Obj.Sprite = AwardLook.Sprite(awardData);
-        m_AwardText_Obj.Value = AwardLook.Amount(awardData);
+        shownProgress = -1;
+        awardShown = false;
+        ShowFigures(Math.Max(_progress, UserData.GetAchiveProgress(achieveID)));
         m_AchievePrompt_Item_Obj.GameObject.SetActive(true);
         m_AchievePrompt_Item_Obj.Transform.PopIn();
-        Transform.SetAsLastSibling();
         isStart = true;
+    }
+
+    public void Update()
+    {
+        var data = achieveData;
+        if (!isStart || data == null)
+        {
+            return;
+        }
+
+        time += Time.UnscaledDeltaTime;
+        if (time >= showTime || (data.daily != 2 && UserData.IsDrawAchive(achieveID, targetID)))
+        {
+            // Collected meanwhile in the panel, or shown long enough: the panel keeps the stage.
+            OnClick_Close_Btn();
+            return;
+        }
+
+        ShowFigures(UserData.GetAchiveProgress(achieveID));
+    }
+
+    /// <summary>The count and the award as the missions list shows them now; texts change only when a figure does.</summary>
+    private void ShowFigures(int progress)
+    {
+        var threshold = (int)m_Achieve_Slider.MaxValue;
+        if (progress != shownProgress)
+        {
+            shownProgress = progress;
+            m_AchieveProgress_Text.Value = ProgressText.Of(progress, threshold);
+            m_Achieve_Slider.Value = Math.Min(progress, m_Achieve_Slider.MaxValue);
+        }
+
+        // A gold award is a multiple of the level's gold rate, which grows as the player wins.
+        var rate = awardData.type == 2 ? UI_Config.GetOfflineGold() : 0UL;
+        if (rate != shownGoldRate || !awardShown)
+        {
+            shownGoldRate = rate;
+            awardShown = true;
+            m_AwardText_Obj.Value = AwardLook.Amount(awardData);
+        }
     }
 
     public void IsStart_True() => isStart = true;

@@ -17,6 +17,7 @@ namespace MergeBrigade.Screens;
 public sealed class UI_Achieve_Item : Component
 {
     public const string StageKey = "txt_achieve_stage";
+    public const string DoneKey = "txt_achieve_done";
 
     public static readonly Vector2 Size = new(960, 212);
 
@@ -32,6 +33,12 @@ public sealed class UI_Achieve_Item : Component
 
     /// <summary>Which stage of how many the row is at.</summary>
     public Text m_Stage_Text = null!;
+
+    /// <summary>Stands in the claim button's place once a daily task's last stage is collected.</summary>
+    public GameObject m_Done_Obj = null!;
+
+    /// <summary>Every stage is collected: the row stays, reading as done, until the tasks start again.</summary>
+    public bool isDone;
 
     public int id;
 
@@ -76,6 +83,15 @@ public sealed class UI_Achieve_Item : Component
         row.m_Draw_Btn_Obj.DisabledColor = Color.White;
         row.m_PromptDraw_Obj = UiKit.RedDot(row.m_Draw_Btn_Obj.Transform, "m_PromptDraw_Obj");
         row.m_Draw_Btn_Obj.OnClick.AddListener(row.OnClick_Draw_Btn);
+
+        var done = UiKit.Box(t, "m_Done_Obj", UiKit.Right, new Vector2(-24, 0), new Vector2(236, 120), Palette.CardHeader, Metrics.ButtonRadius);
+        done.RaycastTarget = false;
+        UiKit.Icon(done.Transform, "Tick", SpriteNames.Check, UiKit.Left, new Vector2(14, 0), new Vector2(64));
+        var doneText = UiKit.KeyLabel(done.Transform, DoneKey, UiKit.Right, new Vector2(-12, 0), new Vector2(150, 100), Metrics.FontBody, Palette.FillGlow);
+        doneText.OutlineWidth = 2f;
+        doneText.Wrap = false;
+        row.m_Done_Obj = done.GameObject;
+        done.GameObject.SetActive(false);
         return row;
     }
 
@@ -102,10 +118,17 @@ public sealed class UI_Achieve_Item : Component
 
         itemid = data.id;
         targetID = UI_Config.GetAchieveTargetID(data);
-        if (targetID < 0)
+        isDone = targetID < 0 && itemType == 0;
+        if (targetID < 0 && !isDone)
         {
             GameObject.SetActive(false);
             return;
+        }
+
+        if (isDone)
+        {
+            // Today's task is finished: show its last stage, full, with no claim to make.
+            targetID = Math.Max(0, SlashList.Count(data.target) - 1);
         }
 
         var threshold = SlashList.TryGetInt(data.target, targetID, out var th) ? th : 0;
@@ -124,6 +147,28 @@ public sealed class UI_Achieve_Item : Component
         m_Award_Img.Sprite = AwardLook.Sprite(awardData);
         m_AwardNum_Text.Value = AwardLook.Amount(awardData);
         OnShowIsDraw(progress, threshold);
+        m_Done_Obj.SetActive(isDone);
+        m_Draw_Btn_Obj.GameObject.SetActive(!isDone);
+        if (isDone)
+        {
+            isDraw = false;
+            m_Draw_Btn_Obj.Interactable = false;
+            m_PromptDraw_Obj.SetActive(false);
+            m_Achieve_Slider.Value = m_Achieve_Slider.MaxValue;
+            m_Achieve_Progress_Text.Value = ProgressText.Of(Math.Max(progress, threshold), threshold);
+        }
+    }
+
+    /// <summary>The count or the stage changed since the row was drawn (the game plays on behind the panel).</summary>
+    public bool IsStale()
+    {
+        if (achieveData is not { } data)
+        {
+            return false;
+        }
+
+        var stage = UI_Config.GetAchieveTargetID(data);
+        return UserData.GetAchiveProgress(data.id) != progress || (stage < 0 ? !isDone : isDone || stage != targetID);
     }
 
     /// <summary>Claimable exactly when the progress has reached the threshold.</summary>

@@ -289,7 +289,7 @@ public sealed class UI_AddTime : UIParent, IFixedUpdatable, IPanelInit
         if (second != shownSecond)
         {
             shownSecond = second;
-            m_CurTime_Text.Value = UI_Config.GetTimeText_Hour(curTime);
+            m_CurTime_Text.Value = UI_Config.GetCountdownText(curTime);
         }
     }
 

@@ -44,6 +44,9 @@ public sealed class UI_OpenGift : UIParent, IUpdatable
     public Func<Transform, UI_OpenGift_Item_Soldier> m_Item_Prefab_Soldier = static t => UI_OpenGift_Item_Soldier.Build(t);
     public GameObject? awardObj;
     public List<AwardData> awardData_List = [];
+
+    /// <summary>"n / total": the number of the award on show, so the card and its number always agree.</summary>
+    public Text m_Count_Text = null!;
     public List<Vector2> pos_List = [];
     public Dictionary<int, int> awardDic = [];
     public TunetableData[] awardPool = [];
@@ -72,7 +75,6 @@ public sealed class UI_OpenGift : UIParent, IUpdatable
 
     private RectTransform gift = null!;
     private Transform rays = null!;
-    private Text counter = null!;
     private bool bound;
 
     public override bool ClosesOnBackKey => m_Return_Btn_Obj.GameObject.ActiveInHierarchy;
@@ -98,7 +100,7 @@ public sealed class UI_OpenGift : UIParent, IUpdatable
         panel.m_Gift_Obj = giftButton.GameObject.AddComponent<Button>();
         panel.m_Gift_Obj.TargetGraphic = panel.m_GiftImg_Obj;
         panel.m_Gift_Obj.DisabledColor = Platform.Graphics.Color.White;
-        panel.counter = UiKit.Label(page1.Transform, "Count", UiKit.Top, new Vector2(0, 420), new Vector2(900, 70), Metrics.FontLarge, Palette.Text);
+        panel.m_Count_Text = UiKit.Label(page1.Transform, "Count", UiKit.Top, new Vector2(0, 420), new Vector2(900, 70), Metrics.FontLarge, Palette.Text);
         panel.m_Award_Obj.Transform.SetAsLastSibling();
         panel.m_Open_Btn_Obj = UiKit.CaptionButton(page1.Transform, "m_Open_Btn_Obj", "txt_btn_open", UiKit.Bottom, new Vector2(0, -300), new Vector2(460, Metrics.ButtonHeight), ButtonStyle.Primary);
         UiKit.KeyLabel(page1.Transform, "txt_opengift_tap", UiKit.Top, new Vector2(0, 490), new Vector2(900, 60), Metrics.FontSmall, Palette.TextMuted);
@@ -417,6 +419,7 @@ public sealed class UI_OpenGift : UIParent, IUpdatable
             awardObj = MakeView(m_Award_Obj.Transform, award);
             m_Award_Obj.Slide(Flat(giftOpenPos), Flat(giftStartPos), 0.3f).SetEase(Ease.OutQuad);
             m_Award_Obj.Transform.TweenScale(new Vector3(1.5f, 1.5f, 1f), 0.3f).SetEase(Ease.OutQuad);
+            ShowCount(openNum + 1);
         }
 
         var box = m_GiftImg_Obj.Transform;
@@ -488,8 +491,10 @@ public sealed class UI_OpenGift : UIParent, IUpdatable
         return view.GameObject;
     }
 
-    private void OnShowCounter() =>
-        counter.Value = awardData_List.Count == 0 ? string.Empty : openNum.ToString(CultureInfo.InvariantCulture) + " / " + awardData_List.Count.ToString(CultureInfo.InvariantCulture);
+    private void OnShowCounter() => ShowCount(openNum);
+
+    private void ShowCount(int shown) =>
+        m_Count_Text.Value = awardData_List.Count == 0 ? string.Empty : shown.ToString(CultureInfo.InvariantCulture) + " / " + awardData_List.Count.ToString(CultureInfo.InvariantCulture);
 
     private static bool TrySum(string a, string b, out string sum)
     {

@@ -175,7 +175,7 @@ public sealed class UI_Shop_Item_Gift : Component, IUpdatable
         }
 
         shownTime = curTime;
-        m_Time_Text.Value = UI_Config.GetTimeText_Hour(curTime) + timeInfo;
+        m_Time_Text.Value = UI_Config.GetCountdownText(curTime) + timeInfo;
     }
 
     private void Bind()

@@ -19,6 +19,7 @@ public sealed class UI_Shop_Item_Soldier : Component, IUpdatable
 {
     public const float CardScale = 0.74f;
     public static readonly Vector2 Size = new(318, 300);
+    private static readonly Vector2 PillSize = new(250, 70);
 
     public Vector2Int randomRare = new(1, 2);
     public Vector2Int randomLevel = new(1, 2);
@@ -34,6 +35,12 @@ public sealed class UI_Shop_Item_Soldier : Component, IUpdatable
     public float curTime;
     public UI_OpenGift_Item_Soldier m_Card = null!;
     public GameObject m_UnlockImg_Obj = null!;
+
+    /// <summary>The clock shown instead of the padlock while a taken offer waits for its next soldier.</summary>
+    public GameObject m_WaitImg_Obj = null!;
+
+    /// <summary>The dark plate under the caption of a locked or a waiting card.</summary>
+    public GameObject m_Caption_Obj = null!;
     public Text m_UnlockInfo_Text = null!;
     public Text m_RefreshTime_Text = null!;
     public GameObject m_FreeDraw_Obj = null!;
@@ -57,19 +64,30 @@ public sealed class UI_Shop_Item_Soldier : Component, IUpdatable
         item.m_Card.m_Name_Text.GameObject.Transform.Parent!.GameObject.SetActive(false);
         var lockIcon = UiKit.Icon(tile.Transform, "m_UnlockImg_Obj", "Sprites/Icon/Lock", UiKit.Top, new Vector2(0, 60), new Vector2(110));
         item.m_UnlockImg_Obj = lockIcon.GameObject;
-        item.m_UnlockInfo_Text = UiKit.Label(tile.Transform, "txt_shop_soldier_locked", UiKit.Bottom, new Vector2(0, -10), new Vector2(Size.X - 20, 80), 28f, Palette.TextMuted);
-        item.m_UnlockInfo_Text.LineSpacing = 0.9f;
+        item.m_WaitImg_Obj = UiKit.Icon(tile.Transform, "m_WaitImg_Obj", "Sprites/Icon/Clock", UiKit.Top, new Vector2(0, 66), new Vector2(96)).GameObject;
 
         var at = new Vector2(0, -14);
-        var pill = new Vector2(250, 70);
-        item.m_RefreshTime_Text = UiKit.Label(tile.Transform, "m_RefreshTime_Text", UiKit.Bottom, at, pill, Metrics.FontBody, Palette.TextMuted);
-        item.m_RefreshTime_Text.Wrap = false;
+        var pill = PillSize;
+        var plate = UiKit.Box(tile.Transform, "m_Caption_Obj", UiKit.Bottom, new Vector2(0, -10), new Vector2(pill.X + 10, 82), Palette.Pill, 24f);
+        plate.RaycastTarget = false;
+        item.m_Caption_Obj = plate.GameObject;
+        item.m_UnlockInfo_Text = Caption(plate.Transform, "txt_shop_soldier_locked");
+        item.m_RefreshTime_Text = Caption(plate.Transform, "m_RefreshTime_Text");
         var free = UiKit.Box(tile.Transform, "m_FreeDraw_Obj", UiKit.Bottom, at, pill, Palette.Accent, 35f);
         free.RaycastTarget = false;
         item.m_FreeDraw_Obj = free.GameObject;
         UiKit.Icon(free.Transform, "Ad", "Sprites/Icon/Ad", UiKit.Left, new Vector2(14, 0), new Vector2(52));
         UiKit.KeyLabel(free.Transform, "txt_btn_free", UiKit.Left, new Vector2(70, 0), new Vector2(168, 70), Metrics.FontSmall, Palette.Text).OutlineWidth = 3f;
         return item;
+    }
+
+    // Two lines at most inside the card's plate, in every language: a long caption shrinks.
+    private static Text Caption(Transform plate, string name)
+    {
+        var text = UiKit.Label(plate, name, UiKit.Center, Vector2.Zero, new Vector2(PillSize.X - 10, 74), 28f, Palette.Text);
+        text.LineSpacing = 0.9f;
+        text.MinFontSize = 18f;
+        return text;
     }
 
     /// <summary>Refreshes the offer: locked, on offer, on offer as a silhouette, or cooling down.</summary>
@@ -182,6 +200,8 @@ public sealed class UI_Shop_Item_Soldier : Component, IUpdatable
         m_Card.OnShowSoldier(curComID, curLevel);
         curRare = m_Card.rare;
         m_UnlockImg_Obj.SetActive(silhouette);
+        m_WaitImg_Obj.SetActive(false);
+        m_Caption_Obj.SetActive(false);
         m_UnlockInfo_Text.GameObject.SetActive(false);
         m_RefreshTime_Text.GameObject.SetActive(false);
         m_Card.m_Soldier_Img.Color = silhouette ? Color.Black : Color.White;
@@ -193,7 +213,11 @@ public sealed class UI_Shop_Item_Soldier : Component, IUpdatable
         m_Card.OnShowStars(-1);
         m_Card.OnShowFrame(0);
         m_Card.m_Soldier_Img.Color = Color.Black;
-        m_UnlockImg_Obj.SetActive(true);
+
+        // A taken offer is not locked: it shows a clock and when to come back.
+        m_UnlockImg_Obj.SetActive(locked);
+        m_WaitImg_Obj.SetActive(!locked);
+        m_Caption_Obj.SetActive(true);
         m_UnlockInfo_Text.GameObject.SetActive(locked);
         m_RefreshTime_Text.GameObject.SetActive(!locked);
         if (locked)
@@ -208,7 +232,7 @@ public sealed class UI_Shop_Item_Soldier : Component, IUpdatable
         }
     }
 
-    private void OnShowRefreshTime() => ShopCooldown.ShowLeft(m_RefreshTime_Text, curTime, ref shownSeconds);
+    private void OnShowRefreshTime() => ShopCooldown.ShowLeft(m_RefreshTime_Text, curTime, ref shownSeconds, "txt_shop_come_back");
 
     private void Bind()
     {

@@ -171,7 +171,14 @@ public sealed class UI_Statistics : UIParent, IUpdatable
     /// <summary>The best soldier ever made, by its rarity's name and its level, so it reads without colour.</summary>
     public static string BestSoldierText()
     {
-        var rare = UI_Config.GetTxt("txt_rare_" + Math.Clamp(UserData.GetSoldierMaxRare(), 0, 3).ToString(CultureInfo.InvariantCulture));
+        var best = Math.Max(0, UserData.GetSoldierMaxRare());
+        var rare = UI_Config.GetTxt("txt_rare_" + best.ToString(CultureInfo.InvariantCulture));
+        if (rare.Length == 0)
+        {
+            // A rarity the language files do not name still reads as its number.
+            rare = (best + 1).ToString(CultureInfo.InvariantCulture);
+        }
+
         return UI_Config.GetTxt("txt_stat_soldier_level")
             .Replace("%n", rare, StringComparison.Ordinal)
             .Replace("%m", UserData.GetSoldierMaxLevel().ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);

@@ -230,7 +230,7 @@ public sealed class UI_Tunetable : UIParent, IUpdatable
         if (second != shownSecond)
         {
             shownSecond = second;
-            m_AwardInfo_Text_Obj.Value = UI_Config.GetTimeText_Hour(second) + "  " + Info_Text;
+            m_AwardInfo_Text_Obj.Value = UI_Config.GetCountdownText(second) + "  " + Info_Text;
         }
 
         if (time_1 < 0f)

@@ -207,7 +207,7 @@ public sealed class UI_Upgrade_Item : Component
         OnClick_Item_Btn();
     }
 
-    private static string LevelText(int level) => "Lv." + level.ToString(CultureInfo.InvariantCulture);
+    private static string LevelText(int level) => UI_Config.GetTxt("txt_upgrade_level").Replace("%n", level.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
     // The bar's rim is a sibling drawn behind it, so it follows the bar.
     private void ShowBar(GameObject bar, bool show)

@@ -54,7 +54,7 @@ public sealed class UIManager : Component, IUpdatable
             panel.OpenStamp = ++manager.openings;
         }
 
-        obj.Transform.SetAsLastSibling();
+        manager.PlaceInLayer(obj, id);
         if (obj.ActiveSelf)
         {
             // Re-opening runs the close work, the behaviour for being shown and the open work again.
@@ -64,6 +64,12 @@ public sealed class UIManager : Component, IUpdatable
 
         obj.SetActive(true);
         panel?.OpenPanel();
+        if (TakesAttention(id) && obj.ActiveInHierarchy)
+        {
+            // A panel of a lower layer opens behind what is already in front, which keeps the player's attention.
+            manager.curUIID = manager.GetFrontAttention();
+        }
+
         return obj;
     }
 
@@ -141,18 +147,17 @@ public sealed class UIManager : Component, IUpdatable
     /// <summary>The open panel in front that can have the player's attention; the main screen when there is none.</summary>
     public UIID GetFrontAttention()
     {
-        UIParent? front = null;
+        var front = -1;
         for (var i = 0; i < Uis.Length; i++)
         {
             var obj = Uis[i];
-            var panel = obj != null && obj.ActiveInHierarchy && TakesAttention((UIID)i) ? obj.GetComponent<UIParent>() : null;
-            if (panel != null && (front == null || panel.OpenStamp > front.OpenStamp))
+            if (obj != null && obj.ActiveInHierarchy && TakesAttention((UIID)i) && obj.GetComponent<UIParent>() != null && InFront(i, front))
             {
-                front = panel;
+                front = i;
             }
         }
 
-        return front == null ? UIID.UI_Main : (UIID)Array.IndexOf(Uis, front.GameObject);
+        return front < 0 ? UIID.UI_Main : (UIID)front;
     }
 
     /// <summary>Gives every empty entry a placeholder panel object under <paramref name="layer"/>, closed.</summary>
@@ -175,7 +180,7 @@ public sealed class UIManager : Component, IUpdatable
 
     private UIParent? Front(bool passingMessages)
     {
-        UIParent? front = null;
+        var front = -1;
         for (var i = 0; i < Uis.Length; i++)
         {
             if (i is (int)UIID.UI_Top or (int)UIID.UI_Bottom ||
@@ -185,14 +190,53 @@ public sealed class UIManager : Component, IUpdatable
             }
 
             var obj = Uis[i];
-            var panel = obj != null && obj.ActiveInHierarchy ? obj.GetComponent<UIParent>() : null;
-            if (panel != null && (front == null || panel.OpenStamp > front.OpenStamp))
+            if (obj != null && obj.ActiveInHierarchy && obj.GetComponent<UIParent>() != null && InFront(i, front))
             {
-                front = panel;
+                front = i;
             }
         }
 
-        return front;
+        return front < 0 ? null : Uis[front]!.GetComponent<UIParent>();
+    }
+
+    /// <summary>Whether panel <paramref name="i"/> is drawn in front of panel <paramref name="other"/> (-1: none): its layer first, then the later opening.</summary>
+    private bool InFront(int i, int other)
+    {
+        if (other < 0)
+        {
+            return true;
+        }
+
+        var layer = PanelLayers.Of((UIID)i);
+        var otherLayer = PanelLayers.Of((UIID)other);
+        return layer != otherLayer
+            ? layer > otherLayer
+            : Uis[i]!.GetComponent<UIParent>()!.OpenStamp > Uis[other]!.GetComponent<UIParent>()!.OpenStamp;
+    }
+
+    /// <summary>Puts a panel being opened last among the open panels of its layer, so it never covers a higher one.</summary>
+    private void PlaceInLayer(GameObject obj, UIID id)
+    {
+        var transform = obj.Transform;
+        transform.SetAsLastSibling();
+        var parent = transform.Parent;
+        if (parent == null || PanelLayers.IsBar(id))
+        {
+            return;
+        }
+
+        var layer = PanelLayers.Of(id);
+        var siblings = parent.Children;
+        for (var i = 0; i < siblings.Count - 1; i++)
+        {
+            var sibling = siblings[i].GameObject;
+            var at = sibling.ActiveSelf ? Array.IndexOf(Uis, sibling) : -1;
+            if (at >= 0 && !PanelLayers.IsBar((UIID)at) && PanelLayers.Of((UIID)at) > layer)
+            {
+                transform.SiblingIndex = i;
+                return;
+            }
+        }
     }
 
     public void Update()

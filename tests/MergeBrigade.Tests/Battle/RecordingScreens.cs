@@ -68,5 +68,5 @@ public sealed class RecordingScreens : IBattleScreens
 
     public void PlayAwardFlight(AwardData data, Vector2 startPos) => Flights.Add(data);
 
-    public void StartAddSoldierAnim(int comID, int level, Vector2 startPos) => new DirectBattleScreens().StartAddSoldierAnim(comID, level, startPos);
+    public void StartAddSoldierAnim(int comID, int level, Vector2 startPos) => TW_Game.instance!.LandSoldierAtOnce(comID, level);
 }

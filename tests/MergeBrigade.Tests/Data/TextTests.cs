@@ -147,6 +147,19 @@ public class TextTests
         Assert.Equal(hour, UI_Config.GetTimeText_Hour(seconds));
     }
 
+    [Theory]
+    [InlineData(7.9f, "0:07")]
+    [InlineData(3599.9f, "59:59")]
+    [InlineData(3600f, "1:00:00")]
+    [InlineData(21599f, "5:59:59")]
+    [InlineData(13245f, "3:40:45")]
+    [InlineData(360000f, "100:00:00")]
+    [InlineData(-5f, "0:00")]
+    [InlineData(float.NaN, "0:00")]
+    [InlineData(float.PositiveInfinity, "0:00")]
+    public void Countdowns_show_hours_only_from_an_hour_up(float seconds, string expected) =>
+        Assert.Equal(expected, UI_Config.GetCountdownText(seconds));
+
     [Fact]
     public void Dates_and_moments_follow_the_local_clock()
     {

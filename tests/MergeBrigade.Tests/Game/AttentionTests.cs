@@ -22,13 +22,15 @@ public sealed class AttentionTests
         UIManager.OpenUI(UIID.UI_Gain, UIID.UI_None)!.GetComponent<UI_Gain>()!.Init(first);
         Assert.Equal(UIID.UI_Gain, game.Manager.curUIID);
 
-        // A task stage is reached while the gains wait; its notice is claimed with the pointer.
+        // A task stage is reached while the gains wait; its notice shows under the gains card and
+        // cannot be pressed there, but its claim still adds to the waiting gains.
         UI_Config.SubMit("look", 1);
         var notice = game.Manager.Uis[(int)UIID.UI_AchievePrompt]!.GetComponent<UI_AchievePrompt>()!;
         Assert.True(notice.GameObject.ActiveSelf);
+        Assert.True(notice.Transform.SiblingIndex < game.Manager.Uis[(int)UIID.UI_Gain]!.Transform.SiblingIndex);
         var second = notice.awardData;
         game.Host.StepSeconds(0.6f);
-        game.Host.Click(PlayingGame.CenterOf(notice.m_Draw_Btn_Obj.GameObject));
+        notice.OnClick_Draw_Btn();
 
         var gain = game.Manager.Uis[(int)UIID.UI_Gain]!.GetComponent<UI_Gain>()!;
         Assert.Equal(2, gain.m_AwardData_List.Count);

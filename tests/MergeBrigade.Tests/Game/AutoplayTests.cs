@@ -1,4 +1,5 @@
 using System.Text.Json;
+using MergeBrigade.Battle;
 using MergeBrigade.Game.Autoplay;
 using MergeBrigade.Tests.Testing;
 
@@ -48,17 +49,21 @@ public class AutoplayTests
         Assert.Equal(3, summary.GetProperty("level").GetInt32());
         var panels = summary.GetProperty("panelsUsed").EnumerateArray().Select(e => e.GetString()).ToList();
         Assert.Subset(panels.ToHashSet(), new HashSet<string?> { "UI_Loading", "UI_NewbieGuide", "UI_Main", "UI_Result" });
+
+        // Every mark, bar, flight and result the battle asked for had a panel to show it.
+        Assert.DoesNotContain(host.LogLines, l => l.StartsWith(NotShownLog.Prefix, StringComparison.Ordinal));
     }
 
     [Fact]
     public void A_level_given_up_through_the_delete_confirmation_is_reported_as_failed_and_replayed()
     {
-        var (bot, lines, _) = Play(levels: 3, loseLevel: 2);
+        var (bot, lines, host) = Play(levels: 3, loseLevel: 2);
 
         Assert.Null(bot.Stuck);
         Assert.Equal(["win", "fail"], lines.Take(2).Select(l => l.GetProperty("result").GetString()));
         Assert.Equal(2, lines[1].GetProperty("level").GetInt32());
         Assert.Equal(2, lines[2].GetProperty("level").GetInt32());
         Assert.Contains("UI_DestroySoldier", lines[^1].GetProperty("panelsUsed").EnumerateArray().Select(e => e.GetString()));
+        Assert.DoesNotContain(host.LogLines, l => l.StartsWith(NotShownLog.Prefix, StringComparison.Ordinal));
     }
 }

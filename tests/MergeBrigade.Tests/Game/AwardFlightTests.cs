@@ -149,7 +149,7 @@ public class AwardFlightTests
         var host = WholeGame.Boot();
         UserData.SetIsNewbieGuide(1);
         Assert.True(host.StepUntil(() => TW_Game.instance!.gameState == GameState.Playing && UIManager._instance!.curUIID == UIID.UI_Main, 8f), "no level started");
-        Assert.IsType<MainScreensLink>(TW_Game.instance!.screens is SoldierPanelsLink s ? s.Next : TW_Game.instance.screens);
+        Assert.IsType<BattleScreensLink>(TW_Game.instance!.screens);
         return host;
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using MergeBrigade.Battle;
 using MergeBrigade.Data;
 using MergeBrigade.Screens;
+using MergeBrigade.Screens.Kit;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
@@ -60,6 +61,50 @@ public sealed class GiftRewardsTests
         game.Host.StepSeconds(1.5f);
         Assert.Empty(UserData.GetOwedAwards());
         Assert.Equal(chips + first + second, UI_Config.upgradeTypeList.Sum(UserData.GetUpgradeChipSum));
+    }
+
+    [Fact]
+    public void Each_step_of_a_crate_shows_its_own_draw_under_its_own_number_and_the_summary_is_what_the_save_gains()
+    {
+        var game = PlayingGame.Start();
+        var before = UI_Config.upgradeTypeList.ToDictionary(t => t, UserData.GetUpgradeChipSum);
+        var panel = UI_OpenGift.Open(2, 1, 0)!;
+        var drawn = panel.awardData_List.ToList();
+        Assert.True(drawn.Count > 1, "the crate should draw more than one kind of chip");
+
+        game.Host.StepSeconds(0.5f);
+        game.Host.Click(PlayingGame.CenterOf(panel.m_Open_Btn_Obj.GameObject));
+        for (var k = 0; k < drawn.Count; k++)
+        {
+            if (k == 0)
+            {
+                Assert.True(game.Host.StepUntil(() => panel.awardObj != null, 5f));
+            }
+            else
+            {
+                Assert.True(game.Host.StepUntil(() => panel.isOpen, 5f));
+                game.Host.Click(PlayingGame.CenterOf(panel.m_GiftImg_Obj.GameObject));
+            }
+
+            game.Host.Step();
+            var card = panel.awardObj!.GetComponent<UI_OpenGift_Item_1>()!;
+            Assert.Equal($"{k + 1} / {drawn.Count}", panel.m_Count_Text.Value);
+            Assert.Equal((AwardLook.Amount(drawn[k]), AwardLook.Name(drawn[k])), (card.m_AwardText_Obj.Value, card.m_Name_Text.Value));
+        }
+
+        Assert.True(game.Host.StepUntil(() => panel.m_Return_Btn_Obj.GameObject.ActiveInHierarchy, 30f));
+        var summary = panel.m_AwardList_Tra.Transform.Children.Select(c => c.GameObject.GetComponent<UI_OpenGift_Item_1>()!.m_AwardText_Obj.Value);
+        Assert.Equal(drawn.Select(AwardLook.Amount), summary);
+        game.Host.StepSeconds(0.6f);
+        game.Host.Click(PlayingGame.CenterOf(panel.m_Return_Btn_Obj.GameObject));
+        game.Host.StepSeconds(2f);
+
+        var types = UI_Config.upgradeTypeList;
+        foreach (var type in types)
+        {
+            var won = drawn.Where(a => a.type == 300 && types[a.id] == type).Sum(a => int.Parse(a.num, CultureInfo.InvariantCulture));
+            Assert.Equal(before[type] + won, UserData.GetUpgradeChipSum(type));
+        }
     }
 
     private static void Collect(PlayingGame game)

@@ -1,4 +1,7 @@
+using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
+using MergeBrigade.Battle;
 using MergeBrigade.Data;
 using MergeBrigade.Game.Autoplay;
 using MergeBrigade.Platform.Storage;
@@ -94,5 +97,22 @@ public sealed class StatisticsTests : IDisposable
         UserData.AddStatLevelWon(31);
         UserData.AddStatSoldierBought();
         Assert.Equal((31, 31, 58), (UserData.GetStatLevelsWon(), UserData.GetStatHighestLevel(), UserData.GetStatSoldiersBought()));
+    }
+
+    [Theory]
+    [InlineData(1, 2, "Rare, level 2")]
+    [InlineData(4, 1, "Mythic, level 1")]
+    public void A_soldier_from_the_shop_or_a_gift_counts_as_the_best_soldier(int rare, int level, string expected)
+    {
+        var game = PlayingGame.Start();
+        var comID = UI_Config.GetNextCompoundLevelID(rare);
+        var award = new AwardData();
+        award.SetAwardData(100, comID, level.ToString(CultureInfo.InvariantCulture));
+
+        game.Game.OnAddAwardAnim(award, new Vector2(540, 1500));
+
+        Assert.True(game.Host.StepUntil(() => game.Soldiers().Exists(s => s.comID == comID && s.soldierLevel == level), 10f), "the soldier never reached the board");
+        var panel = UIManager.OpenUI(UIID.UI_Statistics, UIID.UI_None)!.GetComponent<UI_Statistics>()!;
+        Assert.Equal(expected, panel.m_Value_Text_List[Array.IndexOf(UI_Statistics.RowKeys, "txt_stat_best_soldier")].Value);
     }
 }

@@ -226,22 +226,30 @@ public class ObjectPoolTests
     }
 
     [Fact]
-    public void A_pool_in_use_keeps_its_working_set_through_a_cull_and_sheds_it_once_unused()
+    public void A_pool_in_use_keeps_its_working_set_through_quiet_passes_and_sheds_it_once_unused()
     {
-        var (t, pool) = NewPool(new PoolSettings { PreloadAmount = 0, CullDespawned = true, CullAbove = 2, CullDelay = 1 });
+        var (t, pool) = NewPool(new PoolSettings { PreloadAmount = 0, CullDespawned = true, CullAbove = 2, CullDelay = 1, CullMemory = 3 });
         var wave = new List<MergeBrigade.Platform.SceneGraph.GameObject>();
         for (var i = 0; i < 12; i++)
         {
             wave.Add(pool.Spawn(Spark)!);
         }
 
-        // Between two waves: all twelve idle when the pass comes; the next wave needs them again.
+        // Between two waves: all twelve idle when the pass comes, and a quiet pass after it.
         wave.ForEach(pool.Despawn);
         t.StepSeconds(1.2f);
+        t.StepSeconds(1f);
         Assert.Equal(12, pool.IdleCount(Spark));
 
-        // A pass with no wave at all: the pool falls back to its idle allowance.
-        t.StepSeconds(1.2f);
+        // The next wave takes them all and builds none.
+        var again = Enumerable.Range(0, 12).Select(_ => pool.Spawn(Spark)!).ToList();
+        Assert.All(again, go => Assert.Contains(go, wave));
+        again.ForEach(pool.Despawn);
+
+        // Passes with no wave at all: the pool falls back to its idle allowance.
+        t.StepSeconds(3f);
+        Assert.Equal(12, pool.IdleCount(Spark));
+        t.StepSeconds(1f);
         Assert.Equal(2, pool.IdleCount(Spark));
     }
 

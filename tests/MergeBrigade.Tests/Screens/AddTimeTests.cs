@@ -18,7 +18,7 @@ public class AddTimeTests
         var panel = Open(s, 2);
         Assert.Equal(0f, panel.m_Time_Slider_0.Value);
         Assert.Equal(0f, panel.m_Time_Slider_1.Value);
-        Assert.Equal("00:00:00", panel.m_CurTime_Text.Value);
+        Assert.Equal("0:00", panel.m_CurTime_Text.Value);
         Assert.Equal(UI_Config.GetTxt("txt_add_time_title_2"), panel.m_Title_Text.Value);
         Assert.Equal(UI_Config.GetTxt("txt_add_time_desc_2"), panel.m_Award_Info_Text.Value);
         Assert.Equal("x5", panel.m_Var_Text_0.Value);
@@ -32,7 +32,7 @@ public class AddTimeTests
         Assert.Equal(StaticData.doubleGoldTime_1, panel.m_Time_Slider_0.MaxValue);
         Assert.Equal(10f, panel.m_Time_Slider_1.Value);
         Assert.Equal(StaticData.doubleGoldMaxTime - StaticData.doubleGoldTime_1, panel.m_Time_Slider_1.MaxValue);
-        Assert.Equal(UI_Config.GetTimeText_Hour(StaticData.doubleGoldTime_1 + 10), panel.m_CurTime_Text.Value);
+        Assert.Equal(UI_Config.GetCountdownText(StaticData.doubleGoldTime_1 + 10), panel.m_CurTime_Text.Value);
     }
 
     [Theory]
@@ -48,7 +48,7 @@ public class AddTimeTests
         var panel = Open(s, type);
 
         Assert.Equal(awardType, panel.awardData.type);
-        Assert.Equal(UI_Config.GetTimeText_Hour(left), panel.m_CurTime_Text.Value);
+        Assert.Equal(UI_Config.GetCountdownText(left), panel.m_CurTime_Text.Value);
         Assert.Equal("20", panel.m_JewelPrice_Text.Value);
         Assert.Equal(type >= 2, panel.m_Tier_Obj_1.ActiveSelf);
         if (type >= 2)
@@ -88,7 +88,7 @@ public class AddTimeTests
         Assert.Equal((ulong)StaticData.doubleHarmJewelPrice, UserData.GetJewel());
         Assert.Contains(s.Analytics.Events, e => e.Name == "UseJewel" && e.Value == "AddTime_" + StaticData.doubleHarmJewelPrice);
         Assert.True(s.IsOpen(UIID.UI_AddTime));
-        Assert.Equal(UI_Config.GetTimeText_Hour(StaticData.doubleHarmAddTime), panel.m_CurTime_Text.Value);
+        Assert.Equal(UI_Config.GetCountdownText(StaticData.doubleHarmAddTime), panel.m_CurTime_Text.Value);
 
         UserData.SetDoubleHarmTime(StaticData.doubleHarmMaxTime - 100);
         s.Click(panel.m_JewelAddTime_Btn_Obj);

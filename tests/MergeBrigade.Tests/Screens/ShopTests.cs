@@ -52,8 +52,8 @@ public class ShopTests
         Assert.False(item.m_ADDraw_Btn_Obj.GameObject.ActiveSelf);
         Assert.True(item.m_JewelDraw_Btn_Obj.GameObject.ActiveSelf);
         Assert.InRange(item.curTime, item.freeOpenTime - 2, item.freeOpenTime);
-        Assert.Equal(UI_Config.GetTimeText_Hour(item.curTime) + UI_Config.GetTxt("txt_shop_free_time"), item.m_Time_Text.Value);
-        Assert.StartsWith("00:", item.m_Time_Text.Value, StringComparison.Ordinal);
+        Assert.Equal(UI_Config.GetCountdownText(item.curTime) + UI_Config.GetTxt("txt_shop_free_time"), item.m_Time_Text.Value);
+        Assert.Matches("^[1-5]?[0-9]:[0-5][0-9][^:]*$", item.m_Time_Text.Value);
 
         s.Host.Clock.Advance(TimeSpan.FromSeconds(item.freeOpenTime));
         s.Host.StepSeconds(0.5f);
@@ -72,7 +72,7 @@ public class ShopTests
 
         Assert.False(item.m_ADDraw_Btn_Obj.GameObject.ActiveSelf);
         Assert.InRange(item.curTime, item.freeOpenTime - 10, item.freeOpenTime - 1);
-        Assert.Equal(UI_Config.GetTimeText_Hour(item.curTime) + UI_Config.GetTxt("txt_shop_free_time"), item.m_Time_Text.Value);
+        Assert.Equal(UI_Config.GetCountdownText(item.curTime) + UI_Config.GetTxt("txt_shop_free_time"), item.m_Time_Text.Value);
 
         UserData.SetJewel(item.jewelDrawPrice - 1);
         s.Click(item.m_JewelDraw_Btn_Obj);
@@ -122,7 +122,7 @@ public class ShopTests
         Assert.Equal(gold + GoldOffers.OfSeconds(3600), UserData.GetGold());
         Assert.True(item.isRefresh);
         Assert.False(item.m_FreeDraw_Obj.ActiveSelf);
-        Assert.StartsWith("29:5", item.m_RefreshTime_Text.Value, StringComparison.Ordinal);
+        Assert.Contains("29:5", item.m_RefreshTime_Text.Value, StringComparison.Ordinal);
 
         // Pressed while cooling down: no ad.
         s.Click(item);
@@ -132,6 +132,26 @@ public class ShopTests
         s.Host.StepSeconds(0.3f);
         Assert.False(item.isRefresh);
         Assert.True(item.m_FreeDraw_Obj.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_cool_down_of_hours_reads_in_hours_like_every_other_countdown()
+    {
+        var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
+        var sdk = RewardedAds.Ready(s);
+        s.OpenMain();
+        var item = Shop(s).m_Jewel_List.Where(i => i.DrawType == 0).MaxBy(i => i.refreshTime)!;
+        UserData.SetTodayTime(item.refreshName);
+        item.Init();
+
+        s.Click(item);
+        RewardedAds.WatchToTheEnd(s, sdk);
+        s.Host.StepSeconds(1f);
+
+        Assert.True(item.isRefresh);
+        Assert.Equal(UI_Config.GetTxt("txt_shop_come_back").Replace("%n", UI_Config.GetCountdownText(item.curTime), StringComparison.Ordinal), item.m_RefreshTime_Text.Value);
+        Assert.Contains(" " + (item.refreshTime / 3600 - 1) + ":59:5", item.m_RefreshTime_Text.Value, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -220,6 +240,11 @@ public class ShopTests
         Assert.Equal(2, item.buyState);
         Assert.False(UserData.IsADsBuySoldier(item.refreshName));
         Assert.True(item.m_RefreshTime_Text.GameObject.ActiveSelf);
+
+        // Taken, not locked: a clock and when to come back, no padlock.
+        Assert.False(item.m_UnlockImg_Obj.ActiveSelf);
+        Assert.True(item.m_WaitImg_Obj.ActiveSelf);
+        Assert.Equal(UI_Config.GetTxt("txt_shop_come_back").Replace("%n", UI_Config.GetCountdownText(item.curTime), StringComparison.Ordinal), item.m_RefreshTime_Text.Value);
 
         s.Host.Clock.Advance(TimeSpan.FromSeconds(item.refreshTime));
         s.Host.StepSeconds(0.3f);

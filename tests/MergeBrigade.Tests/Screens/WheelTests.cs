@@ -250,7 +250,7 @@ public class WheelTests
         Assert.Equal(UserData.Now, UserData.GetTodayTime(UI_Tunetable.PeriodStamp));
         Assert.True(wheel.isTime);
         s.Host.StepSeconds(1.5f);
-        Assert.StartsWith("01:59:58  ", wheel.m_AwardInfo_Text_Obj.Value);
+        Assert.StartsWith("1:59:58  ", wheel.m_AwardInfo_Text_Obj.Value);
     }
 
     [Fact]
@@ -266,7 +266,7 @@ public class WheelTests
 
         var wheel = Open(s);
         Assert.Equal("0/3", wheel.m_AwardNum_Text_Obj.Value);
-        Assert.Equal("00:00:02  " + UI_Config.GetTxt("txt_tunetable_info_1"), wheel.m_AwardInfo_Text_Obj.Value);
+        Assert.Equal("0:02  " + UI_Config.GetTxt("txt_tunetable_info_1"), wheel.m_AwardInfo_Text_Obj.Value);
         wheel.OnClick_ADsLotto_Btn();
         Assert.False(wheel.IsSpinning);
 

@@ -111,4 +111,30 @@ public class DrawOrderTests
         Assert.Equal(100 + ((100 - 40) / 2f), lines[1].Bounds.X, 3);
         Assert.Equal(lines[0].Bounds.Y + 24, lines[1].Bounds.Y, 3);
     }
+
+    [Theory]
+    [InlineData(false, 0f, "aaaa bbbb cccc", 20f)] // no floor: it overflows at its size
+    [InlineData(false, 8f, "aaaa bbbb cccc", 20f * 0.9f * 0.9f * 0.9f * 0.9f * 0.9f * 0.9f)] // one line shrinks to its width
+    [InlineData(true, 8f, "aaaa bbbb cccc dddd eeee", 20f * 0.9f * 0.9f * 0.9f * 0.9f)] // wrapped lines shrink to the height
+    [InlineData(false, 16f, "aaaa bbbb cccc dddd eeee", 16f)] // never below the floor
+    [InlineData(false, 8f, "ok", 20f)] // a text that fits keeps its size
+    public void A_text_with_a_floor_shrinks_until_it_fits_its_rect(bool wrap, float min, string value, float expected)
+    {
+        var ui = new UiFixture();
+        var text = UiFixture.Rect(ui.CanvasObject.Transform, "badge", 0, 0, 80, 50).GameObject.AddComponent<Text>();
+        text.FontSize = 20; // 10 units a letter, 24 a line
+        text.Wrap = wrap;
+        text.MinFontSize = min;
+        text.Value = value;
+
+        var commands = ui.Draw().Commands.ToArray();
+
+        Assert.Equal(expected, text.DrawnFontSize, 3);
+        Assert.All(commands, c => Assert.Equal(expected, c.FontSize, 3));
+        if (min > 0 && expected > min)
+        {
+            Assert.All(commands, c => Assert.InRange(c.Rect.Width, 0, 80.5f));
+            Assert.InRange(commands.Length * commands[0].Rect.Height, 0, 50.5f);
+        }
+    }
 }

@@ -12,6 +12,20 @@ public class RaycastCacheTests
     // A grid over the canvas, so most changes move some point's answer.
     private static readonly Vector2[] Points = [.. Enumerable.Range(0, 64).Select(i => new Vector2(70 + (i % 8 * 135), 60 + (i / 8 * 240)))];
 
+    [Fact]
+    public void An_object_moved_again_after_a_cast_is_seen_by_the_next_cast()
+    {
+        // Its first move is already in the log when the cast reads it; the second must not fold into it.
+        var ui = new UiFixture();
+        var slide = ui.Box("slide", 700, 1400, 200, 200);
+        var caster = new UiRaycaster(ui.Host.Scene);
+        Assert.Empty(caster.Cast(Pointer));
+        slide.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(600, 1400);
+        Assert.Empty(caster.Cast(Pointer));
+        slide.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(150, 150);
+        Assert.Equal(["slide"], caster.Cast(Pointer).Select(g => g.Name));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -68,9 +82,25 @@ public class RaycastCacheTests
         }
 
         Assert.Equal(1, caster.Walks);
+
+        // A decoration with nothing to hit pulsing over the pointer changes no hit either.
+        var glow = ui.Box("glow", 50, 50, 300, 300);
+        glow.RaycastTarget = false;
+        caster.Cast(Pointer);
+        var walks = caster.Walks;
+        for (var i = 0; i < 10; i++)
+        {
+            glow.Transform.LocalScale = new Vector3(1 + (i * 0.05f), 1 + (i * 0.05f), 1);
+            Assert.Equal(["near"], caster.Cast(Pointer).Select(g => g.Name));
+        }
+
+        Assert.Equal(walks, caster.Walks);
+        glow.GameObject.Destroy();
+        ui.Host.Step();
+        walks = caster.Walks;
         near.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(400, 100);
         Assert.Empty(caster.Cast(Pointer));
-        Assert.Equal(2, caster.Walks);
+        Assert.Equal(walks + 1, caster.Walks);
     }
 
     [Theory]

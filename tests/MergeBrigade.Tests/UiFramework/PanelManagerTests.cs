@@ -45,7 +45,8 @@ public sealed class PanelManagerTests : IDisposable
     [InlineData("open UI_Tunetable=UI_Tunetable", "open UI_Gain>UI_Tunetable=UI_Gain", "close UI_Tunetable=UI_Gain", "close UI_Gain=UI_Main")]
     [InlineData("open UI_Gain=UI_Gain", "open UI_Gain>UI_Gain=UI_Gain", "close UI_Gain=UI_Main")]
     [InlineData("open UI_Shop=UI_Shop", "open UI_Top=UI_Shop", "open UI_Bottom=UI_Shop", "open UI_AchievePrompt=UI_Shop", "close UI_Shop=UI_Main")]
-    [InlineData("open UI_Loading=UI_Loading", "open UI_Main=UI_Main", "close UI_Loading=UI_Main")]
+    // The main screen opens behind the loading card: the card keeps attention until it closes.
+    [InlineData("open UI_Loading=UI_Loading", "open UI_Main=UI_Loading", "close UI_Loading=UI_Main")]
     public void The_current_panel_follows_opens_and_closes(params string[] steps)
     {
         foreach (var step in steps)

@@ -14,6 +14,7 @@ TEXTS = {
     "txt_shop_gift_3": ("Boss Crate", "首领补给箱", "首領補給箱", "Caja del jefe", "Caixa do chefe", "Ящик босса", "ボス補給箱"),
     "txt_shop_gift_4": ("Elite Crate", "精英补给箱", "精英補給箱", "Caja de élite", "Caixa de elite", "Элитный ящик", "エリート補給箱"),
     "txt_shop_gift_5": ("Legend Crate", "传奇补给箱", "傳奇補給箱", "Caja legendaria", "Caixa lendária", "Легендарный ящик", "伝説の補給箱"),
+    "txt_shop_come_back": ("Come back in %n", "%n后再来", "%n後再來", "Vuelve en %n", "Volte em %n", "Загляни через %n", "%n後にまた来てね"),
     "txt_title_freebuy": ("Short on Gold?", "金币不够？", "金幣不夠？", "¿Te falta oro?", "Falta ouro?", "Не хватает золота?", "ゴールド不足？"),
     "txt_freebuy_info": ("Top up your gold right now", "立即补充金币", "立即補充金幣", "Recarga tu oro ahora mismo", "Recarregue seu ouro agora", "Пополни золото прямо сейчас", "今すぐゴールドを補充"),
     "txt_freebuy_no_ad": ("No video is ready yet. Try again in a moment.", "暂无可播放的视频，请稍后再试。", "暫無可播放的影片，請稍後再試。", "Aún no hay vídeo disponible. Inténtalo en un momento.", "Nenhum vídeo disponível ainda. Tente novamente em instantes.", "Видео пока не готово. Попробуйте чуть позже.", "まだ動画の準備ができていません。少し待ってから再試行してください。"),

@@ -15,5 +15,6 @@ TEXTS = {
     ),
     "txt_upgrade_free_chips": ("Free chips", "免费芯片", "免費晶片", "Chips gratis", "Chips grátis", "Чипы даром", "無料チップ"),
     "txt_award_chips_of": ("%n Chips", "%n芯片", "%n晶片", "Chips: %n", "Chips: %n", "Чипы: %n", "%nチップ"),
+    "txt_upgrade_level": ("Lv.%n", "%n级", "%n級", "Nv. %n", "Nv. %n", "Ур. %n", "レベル%n"),
     "txt_add_time_max": ("Maximum time", "最长时间", "最長時間", "Tiempo máximo", "Tempo máximo", "Максимум времени", "最大時間"),
 }

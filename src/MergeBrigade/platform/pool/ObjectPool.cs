@@ -352,10 +352,9 @@ public sealed class ObjectPool : Component, IUpdatable
 
             pool.NextCull = now + s.CullDelay;
 
-            // A pool in use keeps what it needed since the last pass (its working set) ready, so
-            // the next wave takes instances instead of building them again.
-            var keep = Math.Max(s.CullAbove, pool.PeakLive - pool.Live.Count);
-            pool.PeakLive = pool.Live.Count;
+            // A pool in use keeps what it needed over its last few passes (its working set) ready,
+            // so the next wave takes instances instead of building them again.
+            var keep = Math.Max(s.CullAbove, pool.EndPass() - pool.Live.Count);
             var budget = s.CullMaxPerPass > 0 ? s.CullMaxPerPass : int.MaxValue;
             while (pool.Idle.Count > keep && budget-- > 0)
             {

@@ -24,4 +24,10 @@ public sealed record PoolSettings
 
     /// <summary>Idle instances destroyed per pass at most (0: no cap).</summary>
     public int CullMaxPerPass { get; init; }
+
+    /// <summary>
+    /// Culling passes a pool remembers its peak for: it keeps enough instances for the busiest
+    /// of them, so a quiet spell between two busy ones builds nothing again.
+    /// </summary>
+    public int CullMemory { get; init; } = 4;
 }

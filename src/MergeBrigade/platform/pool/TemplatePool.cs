@@ -20,8 +20,25 @@ internal sealed class TemplatePool(string name, string path, PoolSettings settin
 
     public double NextCull { get; set; }
 
-    /// <summary>The most instances live at once since the last culling pass: the pool's working set.</summary>
+    /// <summary>The most instances live at once since the last culling pass.</summary>
     public int PeakLive { get; set; }
+
+    private readonly int[] passPeaks = new int[Math.Max(1, settings.CullMemory)];
+    private int passes;
+
+    /// <summary>Closes a culling pass: the most instances live at once over the remembered passes (the working set).</summary>
+    public int EndPass()
+    {
+        passPeaks[passes++ % passPeaks.Length] = PeakLive;
+        PeakLive = Live.Count;
+        var most = 0;
+        foreach (var peak in passPeaks)
+        {
+            most = Math.Max(most, peak);
+        }
+
+        return most;
+    }
 
     /// <summary>Drops instances someone destroyed behind the pool's back.</summary>
     public void Prune(Dictionary<GameObject, PooledInstance> index)

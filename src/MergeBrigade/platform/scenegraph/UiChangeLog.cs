@@ -21,11 +21,22 @@ internal sealed class UiChangeLog
     /// <summary>The serial the next logged move gets.</summary>
     public long NextSerial => FirstSerial + moved.Count;
 
+    // Serials below this were handed to a reader: a repeat move of the same object can be folded
+    // into the last entry only while no reader has seen that entry.
+    private long readUpTo;
+
     public void Reshaped() => Version++;
+
+    /// <summary>The serial the next logged move gets, for a reader that has now seen every move before it.</summary>
+    public long ReadUpTo()
+    {
+        readUpTo = NextSerial;
+        return readUpTo;
+    }
 
     public void Moved(Transform transform)
     {
-        if (moved.Count > 0 && moved[^1] == transform)
+        if (moved.Count > 0 && moved[^1] == transform && NextSerial > readUpTo)
         {
             return;
         }

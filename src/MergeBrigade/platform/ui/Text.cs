@@ -5,8 +5,8 @@ namespace MergeBrigade.Platform.Ui;
 
 /// <summary>
 /// A text in its rect: wrapped at the rect's width unless told not to, aligned, with an optional
-/// outline and drop shadow. It overflows the rect rather than shrinking (no best fit). Not a
-/// raycast target unless asked, so captions do not swallow the pointer.
+/// outline and drop shadow. It overflows the rect unless given a <see cref="MinFontSize"/>, when it
+/// shrinks to fit. Not a raycast target unless asked, so captions do not swallow the pointer.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -16,6 +16,9 @@ public sealed class Text : Graphic
     private string? laidOutValue;
     private float laidOutSize;
     private float laidOutWidth;
+    private float laidOutHeight;
+    private float laidOutMin;
+    private float drawnSize;
     private bool laidOutWrap;
     private ITextMeasurer? laidOutWith;
 
@@ -36,6 +39,15 @@ public sealed class Text : Graphic
 
     /// <summary>Breaks lines at the rect's width; otherwise only at line feeds.</summary>
     public bool Wrap { get; set; } = true;
+
+    /// <summary>
+    /// Above 0, the text shrinks as far as this size when it would not fit its rect: its width, and
+    /// its height too when it wraps. Below that size it overflows, as a text with none does.
+    /// </summary>
+    public float MinFontSize { get; set; }
+
+    /// <summary>The size the text was last laid out at: <see cref="FontSize"/>, or less when it shrank to fit.</summary>
+    public float DrawnFontSize => drawnSize > 0f ? drawnSize : FontSize;
 
     /// <summary>Multiplies the font's line height.</summary>
     public float LineSpacing { get; set; } = 1f;
@@ -77,9 +89,10 @@ public sealed class Text : Graphic
         }
 
         var rect = frame.Rect;
-        LayOut(rect.Width, measurer);
+        LayOut(rect.Width, rect.Height, measurer);
 
-        var lineHeight = measurer.LineHeight(FontSize) * LineSpacing;
+        var size = drawnSize;
+        var lineHeight = measurer.LineHeight(size) * LineSpacing;
         var block = lines.Count * lineHeight;
         var column = (int)Alignment % 3;
         var row = (int)Alignment / 3;
@@ -107,7 +120,7 @@ public sealed class Text : Graphic
                 Kind = UiDrawKind.Text,
                 Transform = frame.ToCanvas,
                 Text = lines[i],
-                FontSize = FontSize,
+                FontSize = size,
                 Source = this,
             };
 
@@ -128,19 +141,45 @@ public sealed class Text : Graphic
         }
     }
 
-    private void LayOut(float width, ITextMeasurer measurer)
+    private void LayOut(float width, float height, ITextMeasurer measurer)
     {
+        var shrinks = MinFontSize > 0f && MinFontSize < FontSize;
         if (ReferenceEquals(laidOutValue, value) && laidOutSize == FontSize && laidOutWrap == Wrap
-            && ReferenceEquals(laidOutWith, measurer) && (!Wrap || laidOutWidth == width))
+            && ReferenceEquals(laidOutWith, measurer) && laidOutMin == MinFontSize
+            && ((!Wrap && !shrinks) || laidOutWidth == width) && (!shrinks || laidOutHeight == height))
         {
             return;
         }
 
-        TextLayout.Break(value, FontSize, width, Wrap, measurer, lines, widths);
+        var size = FontSize;
+        TextLayout.Break(value, size, width, Wrap, measurer, lines, widths);
+        while (shrinks && size > MinFontSize && !Fits(size, width, height, measurer))
+        {
+            size = MathF.Max(MinFontSize, size * 0.9f);
+            TextLayout.Break(value, size, width, Wrap, measurer, lines, widths);
+        }
+
+        drawnSize = size;
         laidOutValue = value;
         laidOutSize = FontSize;
         laidOutWidth = width;
+        laidOutHeight = height;
+        laidOutMin = MinFontSize;
         laidOutWrap = Wrap;
         laidOutWith = measurer;
+    }
+
+    private bool Fits(float size, float width, float height, ITextMeasurer measurer)
+    {
+        const float slack = 0.5f;
+        foreach (var w in widths)
+        {
+            if (w > width + slack)
+            {
+                return false;
+            }
+        }
+
+        return !Wrap || lines.Count * measurer.LineHeight(size) * LineSpacing <= height + slack;
     }
 }

@@ -32,7 +32,7 @@ public sealed class UiRaycaster(GameScene scene)
             UiTree.Raycast(scene, canvasPoint, entry.Hits);
             entry.Point = canvasPoint;
             entry.Version = log.Version;
-            entry.Serial = log.NextSerial;
+            entry.Serial = log.ReadUpTo();
         }
 
         return entry.Hits;
@@ -84,11 +84,12 @@ public sealed class UiRaycaster(GameScene scene)
             }
         }
 
-        entry.Serial = log.NextSerial;
+        entry.Serial = log.ReadUpTo();
         return true;
     }
 
-    // A move changes the hits only inside the moved subtree: through a graphic hit before, or one covering the point now.
+    // A move changes the hits only inside the moved subtree: through a graphic hit before, or a
+    // target covering the point now (a moving decoration with nothing to hit changes nothing).
     private static bool Reaches(Entry entry, Transform moved)
     {
         var hits = entry.Hits;
@@ -100,7 +101,7 @@ public sealed class UiRaycaster(GameScene scene)
             }
         }
 
-        return UiTree.SubtreeCovers(moved, entry.Point);
+        return UiTree.HoldsTarget(moved) && UiTree.SubtreeCovers(moved, entry.Point);
     }
 
     private sealed class Entry

@@ -37,6 +37,9 @@ public static class UiTree
         }
     }
 
+    /// <summary>Whether the subtree holds a raycast target a cast could hit: only such a subtree changes what a cast finds when it moves.</summary>
+    internal static bool HoldsTarget(Transform transform) => transform.GameObject.ActiveInHierarchy && Holds(transform);
+
     /// <summary>Whether any active object of the subtree (its own rect or a child's) covers the canvas point.</summary>
     internal static bool SubtreeCovers(Transform transform, Vector2 canvasPoint) =>
         transform.GameObject.ActiveInHierarchy && Covers(transform.GameObject, UiLayout.FrameOf(transform), canvasPoint);
@@ -196,6 +199,39 @@ public static class UiTree
                 results.Add(graphic);
             }
         }
+    }
+
+    private static bool Holds(Transform transform)
+    {
+        var components = transform.GameObject.Components;
+        var target = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup { BlocksRaycasts: false } group when group.IsActiveAndEnabled:
+                    return false;
+                case Graphic { RaycastTarget: true } graphic when graphic.IsActiveAndEnabled:
+                    target = true;
+                    break;
+            }
+        }
+
+        if (target)
+        {
+            return true;
+        }
+
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].GameObject.ActiveInHierarchy && Holds(children[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Covers(GameObject go, in UiFrame frame, Vector2 point)

@@ -14,6 +14,9 @@ public sealed class HouseBannerStrip : Component
     /// <summary>Height of the strip in canvas units; screens keep their controls above it.</summary>
     public const float Height = 96f;
 
+    private const float TagWidth = 120f;
+    private const float EdgeMargin = 32f;
+
     private HouseAdsSdk sdk = null!;
     private List<string> tips = [];
     private Text message = null!;
@@ -39,18 +42,21 @@ public sealed class HouseBannerStrip : Component
         strip.tips = HouseAdTexts.Tips(sdk);
 
         var tag = HouseAdWidgets.Box(back.Transform, "Tag", HouseAdWidgets.Accent, radius: 12f);
-        HouseAdWidgets.Place(tag, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(84, 52));
-        var tagText = HouseAdWidgets.Label(tag.Transform, "Text", 30, TextAnchor.MiddleCenter, Color.White);
+        HouseAdWidgets.Place(tag, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(TagWidth, 52));
+        var tagText = HouseAdWidgets.TagLabel(tag, 30);
         tagText.Value = sdk.Text(HouseAdTexts.LabelKey, "Ad");
         strip.label = tagText;
 
+        // The tip keeps a margin on both sides: a long one wraps, then shrinks.
         strip.message = HouseAdWidgets.Label(back.Transform, "Message", 36, TextAnchor.MiddleLeft, HouseAdWidgets.Ink);
         var text = strip.message.GetComponent<RectTransform>()!;
         text.AnchorMin = Vector2.Zero;
         text.AnchorMax = Vector2.One;
-        text.AnchoredPosition = new Vector2(70, 0);
-        text.SizeDelta = new Vector2(-180, 0);
-        strip.message.Wrap = false;
+        var left = 24 + TagWidth + 28;
+        text.AnchoredPosition = new Vector2((left - EdgeMargin) / 2f, 0);
+        text.SizeDelta = new Vector2(-(left + EdgeMargin), -12);
+        strip.message.MinFontSize = 22;
+        strip.message.LineSpacing = 0.95f;
         strip.message.Value = strip.tips[0];
         return strip;
     }
