@@ -26,7 +26,6 @@ public sealed partial class AutoplayBot
     private string? scrollFor;
     private int scrollDrags;
     private readonly List<UI_SoldierShop_Item> shopCards = new(64);
-    private readonly HashSet<int> boardIds = new(32);
     private double freeChipsAt = 60.0;
 
     /// <summary>Some upgrade has its chips and the gold its next level costs.</summary>
@@ -151,13 +150,11 @@ public sealed partial class AutoplayBot
 
         shopCards.Clear();
         shop.m_SoldierItem_List_Tra.GameObject.GetComponentsInChildren(shopCards);
-        NoteBoardIds();
         UI_SoldierShop_Item? best = null;
         foreach (var card in shopCards)
         {
-            // For gold, in the highest rarity the gold can spare the highest twin of a soldier on
-            // the board (a merge to come), else its first level (two cheap soldiers merge into
-            // more than one dear one); for jewels, the highest rarity and its first level.
+            // The highest rarity on offer, gold before jewels, and in it the first level: prices
+            // grow faster per level than merges double, so first levels merged up buy the most.
             if (CanBuy(card) && (best == null || Rank(card).CompareTo(Rank(best)) > 0))
             {
                 best = card;
@@ -195,22 +192,8 @@ public sealed partial class AutoplayBot
         return true;
     }
 
-    private (int Gold, int Rare, int Twin, int Level) Rank(UI_SoldierShop_Item card) =>
-        card.buyType == 0 && boardIds.Contains(card.soldierID) ? (1, card.rare, 1, card.comLevel)
-            : (card.buyType == 0 ? 1 : 0, card.rare, 0, -card.comLevel);
-
-    private void NoteBoardIds()
-    {
-        boardIds.Clear();
-        if (TW_GameTra.instance is { } tra)
-        {
-            CollectSoldiers(tra);
-            foreach (var s in soldiers)
-            {
-                boardIds.Add(s.soldierID);
-            }
-        }
-    }
+    private static (int Rare, int Gold, int Level) Rank(UI_SoldierShop_Item card) =>
+        (card.rare, card.buyType == 0 ? 1 : 0, -card.comLevel);
 
     /// <summary>A card the bot would pay for: gold it can spare, or the jewels it asks.</summary>
     private static bool CanBuy(UI_SoldierShop_Item card) =>
