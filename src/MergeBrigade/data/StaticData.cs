@@ -115,7 +115,7 @@ public static class StaticData
     public const string SignInUrl = "Config/SignInConfig";
 
     // A boss keeps this share of its health for each loss of its level in a row, for so many losses.
-    public const double bossHealthKeptPerLoss = 0.6;
+    public const double bossHealthKeptPerLoss = 0.5;
     public const int bossLossesWeakening = 3;
 
     // Fail award: a lost level fills the counter, so the boost is offered at once; only a player who

@@ -89,7 +89,7 @@ public sealed class ShippedFightTests
         var row = UI_Config.levelConfig.levels.First(l => l.levelType == 1);
         UserData.SetRecentLevel(row.level);
         var full = (double)UI_Config.GetEnemyBlood((ulong)UI_Config.GetEnemyData(row.bossID)!.blood);
-        foreach (var kept in (ReadOnlySpan<double>)[1, 0.6, 0.36, 0.216, 0.216])
+        foreach (var kept in (ReadOnlySpan<double>)[1, 0.5, 0.25, 0.125, 0.125])
         {
             var boss = BossOf(boot, row);
             Assert.Equal(full * kept, boss.blood, full * 1e-5);
