@@ -91,6 +91,14 @@ public sealed class UI_AchievePrompt : UIParent, IUpdatable
     public void Init(AchieveData _achieveData, int _targetID, int _progress, int _target)
     {
         Bind();
+        var listed = UI_Config.GetAchieveTargetID(_achieveData);
+        if (listed >= 0 && listed < _targetID && SlashList.TryGetInt(_achieveData.target, listed, out var listedThreshold))
+        {
+            // An earlier stage is still to collect: show the one the missions list offers, so both agree.
+            _targetID = listed;
+            _target = listedThreshold;
+        }
+
         isStart = false;
         achieveData = _achieveData;
         achieveID = _achieveData.id;

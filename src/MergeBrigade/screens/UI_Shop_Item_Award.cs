@@ -79,8 +79,10 @@ public abstract class UI_Shop_Item_Award : Component, IFixedUpdatable
         item.m_PriceText_Obj = price.GameObject;
         UiKit.KeyLabel(price.Transform, "txt_shop_price_label", Metrics.FontSmall, Palette.TextMuted);
 
-        item.m_RefreshTime_Text = UiKit.Label(tile.Transform, "m_RefreshTime_Text", UiKit.Bottom, at, pill, Metrics.FontBody, Palette.TextMuted);
-        item.m_RefreshTime_Text.Wrap = false;
+        // Reads as the taken recruit's card does: when to come back, on two lines if it must.
+        item.m_RefreshTime_Text = UiKit.Label(tile.Transform, "m_RefreshTime_Text", UiKit.Bottom, at, pill + new Vector2(20, 10), Metrics.FontSmall, Palette.TextMuted);
+        item.m_RefreshTime_Text.LineSpacing = 0.9f;
+        item.m_RefreshTime_Text.MinFontSize = 20f;
         return item;
     }
 
@@ -184,7 +186,7 @@ public abstract class UI_Shop_Item_Award : Component, IFixedUpdatable
 
     protected internal override void OnEnable() => Init();
 
-    private void OnShowRefreshTime() => ShopCooldown.ShowLeft(m_RefreshTime_Text, curTime, ref shownSeconds);
+    private void OnShowRefreshTime() => ShopCooldown.ShowLeft(m_RefreshTime_Text, curTime, ref shownSeconds, "txt_shop_come_back");
 
     private void Bind()
     {

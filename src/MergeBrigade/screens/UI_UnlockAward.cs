@@ -79,7 +79,8 @@ public sealed class UI_UnlockAward : UIParent, IUpdatable
         var halo = UiKit.Icon(result.Transform, "Halo", SpriteNames.Glow, UiKit.Center, centre, new Vector2(900));
         halo.Color = Palette.Gold with { A = 0.35f };
         panel.m_Rays_Img = UiKit.Icon(result.Transform, "Rays", SpriteNames.Rays, UiKit.Center, centre, new Vector2(1150));
-        var title = UiKit.KeyLabel(result.Transform, "txt_title_unlock", UiKit.Center, new Vector2(0, -600), new Vector2(1000, 120), Metrics.FontHuge, Palette.Gold);
+        // Clear of the save note strip under the top bar, which may show over it just after an import.
+        var title = UiKit.KeyLabel(result.Transform, "txt_title_unlock", UiKit.Center, new Vector2(0, -530), new Vector2(1000, 120), Metrics.FontHuge, Palette.Gold);
         title.OutlineWidth = 5f;
         panel.m_Rare_Text = UiKit.Label(result.Transform, "m_Rare_Text", UiKit.Center, new Vector2(0, 380), new Vector2(900, 90), Metrics.FontTitle, Palette.Text);
         panel.m_Rare_Text.OutlineWidth = 4f;

@@ -15,7 +15,7 @@ namespace MergeBrigade.Tests.Game;
 public sealed class CaptionsFitTests
 {
     [Fact]
-    public void The_banner_and_the_shop_recruit_captions_fit_their_places_in_every_language()
+    public void The_banner_and_the_shop_cool_down_captions_fit_their_places_in_every_language()
     {
         var store = new MemoryPreferenceStore();
         store.SetInt("IsNewbieGuide", 1);
@@ -36,6 +36,9 @@ public sealed class CaptionsFitTests
         var taken = shop.m_Soldier_List[0];
         UserData.SetTodayTime(taken.refreshName);
         UserData.SetIsADsBuySoldier(taken.refreshName, 0);
+        var pack = shop.m_Jewel_List.Where(i => i.DrawType == 0).MaxBy(i => i.refreshTime)!;
+        UserData.SetFirstOpenUI(pack.refreshName, 1);
+        UserData.SetTodayTime(pack.refreshName);
         host.Step();
 
         foreach (var lang in Enum.GetValues<UI_Config.Lang>())
@@ -45,6 +48,7 @@ public sealed class CaptionsFitTests
             locked.Init();
             taken.refreshTime = 2 * 3600; // the longest wait's text, "1:59:59"
             taken.Init();
+            pack.Init();
             host.Step();
 
             AssertFits(measurer, tag, lang);
@@ -59,6 +63,8 @@ public sealed class CaptionsFitTests
             Assert.Equal(2, taken.buyState);
             Assert.StartsWith(UI_Config.GetTxt("txt_shop_come_back").Split("%n")[0], taken.m_RefreshTime_Text.Value, StringComparison.Ordinal);
             AssertFits(measurer, taken.m_RefreshTime_Text, lang);
+            Assert.True(pack.isRefresh);
+            AssertFits(measurer, pack.m_RefreshTime_Text, lang);
         }
     }
 

@@ -68,6 +68,27 @@ public sealed class PanelLayerTests
     }
 
     [Fact]
+    public void An_unlock_card_keeps_its_title_and_its_button_clear_of_the_save_note_strip_and_the_bottom_bar()
+    {
+        var game = PlayingGame.Start();
+        Open(UIID.UI_UnLockAward);
+        game.Host.StepSeconds(1.2f);
+        var card = Panel<UI_UnlockAward>(UIID.UI_UnLockAward);
+        var texts = new List<MergeBrigade.Platform.Ui.Text>();
+        card.GameObject.GetComponentsInChildren(texts);
+        var title = texts.Single(t => t.GameObject.Name == "txt_title_unlock").GetComponent<MergeBrigade.Platform.Ui.RectTransform>()!.CanvasRect;
+        var strip = game.Host.Scene.Roots.Select(r => r.GameObject.Transform.Find("SaveWarning")?.GameObject.GetComponent<SaveWarningBanner>()).First(b => b != null)!
+            .m_Banner_Obj.GetComponent<MergeBrigade.Platform.Ui.RectTransform>()!.CanvasRect;
+
+        Assert.True(strip.Intersect(title).IsEmpty, $"{title} under {strip}");
+
+        // The OK is pressed where it is drawn, over the bottom bar.
+        game.Host.Click(PlayingGame.CenterOf(card.m_Confirm_Btn_Obj.GameObject));
+        game.Host.Step(2);
+        Assert.False(game.IsOpen(UIID.UI_UnLockAward));
+    }
+
+    [Fact]
     public void A_reached_goal_notice_goes_away_by_itself_and_the_stage_stays_to_collect()
     {
         var game = PlayingGame.Start();
@@ -102,6 +123,28 @@ public sealed class PanelLayerTests
         Assert.True(UI_Config.OnDrawAchieve(task, 0));
         game.Host.Step(2);
         Assert.False(game.IsOpen(UIID.UI_AchievePrompt));
+    }
+
+    [Fact]
+    public void A_notice_for_a_later_stage_shows_the_stage_the_missions_list_offers_and_its_claim_pays_that_one()
+    {
+        var game = PlayingGame.Start();
+        var task = UI_Config.taskList.First(t => t.target.Split('/').Length > 1);
+        var last = int.Parse(task.target.Split('/')[^1], System.Globalization.CultureInfo.InvariantCulture);
+        // The first stage was reached and its notice came and went; it is still to collect.
+        UserData.SetAchiveIsPrompt(task.id, 0, 1);
+        UserData.SetAchiveProgress(task.id, last - 1);
+        UI_Config.SubMitTask(task.type, 1);
+
+        var notice = Panel<UI_AchievePrompt>(UIID.UI_AchievePrompt);
+        Assert.True(game.IsOpen(UIID.UI_AchievePrompt));
+        Assert.Equal(UI_Config.GetAchieveTargetID(task), notice.targetID);
+        Assert.Equal(AwardLook.Amount(UI_Achieve_Item.AwardOf(task, 0)), notice.m_AwardText_Obj.Value);
+        Assert.Equal(ProgressText.Of(last, int.Parse(task.target.Split('/')[0], System.Globalization.CultureInfo.InvariantCulture)), notice.m_AchieveProgress_Text.Value);
+
+        notice.OnClick_Draw_Btn();
+        Assert.True(UserData.IsDrawAchive(task.id, 0));
+        Assert.False(UserData.IsDrawAchive(task.id, 1));
     }
 
     [Fact]

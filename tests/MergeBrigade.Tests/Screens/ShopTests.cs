@@ -122,7 +122,7 @@ public class ShopTests
         Assert.Equal(gold + (UI_Config.GetOfflineGold() * 30), UserData.GetGold());
         Assert.True(item.isRefresh);
         Assert.False(item.m_FreeDraw_Obj.ActiveSelf);
-        Assert.StartsWith("29:5", item.m_RefreshTime_Text.Value, StringComparison.Ordinal);
+        Assert.Contains("29:5", item.m_RefreshTime_Text.Value, StringComparison.Ordinal);
 
         // Pressed while cooling down: no ad.
         s.Click(item);
@@ -150,8 +150,8 @@ public class ShopTests
         s.Host.StepSeconds(1f);
 
         Assert.True(item.isRefresh);
-        Assert.Equal(UI_Config.GetCountdownText(item.curTime), item.m_RefreshTime_Text.Value);
-        Assert.StartsWith((item.refreshTime / 3600 - 1) + ":59:5", item.m_RefreshTime_Text.Value, StringComparison.Ordinal);
+        Assert.Equal(UI_Config.GetTxt("txt_shop_come_back").Replace("%n", UI_Config.GetCountdownText(item.curTime), StringComparison.Ordinal), item.m_RefreshTime_Text.Value);
+        Assert.Contains(" " + (item.refreshTime / 3600 - 1) + ":59:5", item.m_RefreshTime_Text.Value, StringComparison.Ordinal);
     }
 
     [Fact]
