@@ -15,6 +15,7 @@ public sealed partial class UI_Main
         IsOpenFunction();
         m_Boss_Panel_Obj.SetActive(false);
         m_BossBlood_Obj.SetActive(false);
+        m_LevelRow_Obj.SetActive(true);
         var recent = UserData.GetRecentLevel();
         for (var i = 0; i < LevelSlots && i < m_LevelObj_Tra.Children.Count; i++)
         {
@@ -67,6 +68,7 @@ public sealed partial class UI_Main
     {
         yield return BossBannerTime;
         m_Boss_Panel_Obj.SetActive(false);
+        m_LevelRow_Obj.SetActive(false);
         m_BossBlood_Obj.SetActive(true);
         OnShowBossBlood(100f, 0f);
     }

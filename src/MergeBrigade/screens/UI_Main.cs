@@ -40,6 +40,10 @@ public sealed partial class UI_Main : UIParent, IUpdatable, IFixedUpdatable, IAw
     public GameObject m_OnlineAward_Btn_Obj = null!;
     public GameObject m_Tunetable_Btn_Obj = null!;
     public Transform m_LevelObj_Tra = null!;
+
+    /// <summary>The strip with its line; hidden while the boss bar stands in its place.</summary>
+    public GameObject m_LevelRow_Obj = null!;
+
     public GameObject m_Challenge_Btn_Obj = null!;
     public GameObject m_Boss_Panel_Obj = null!;
     public GameObject m_BossBlood_Obj = null!;
