@@ -1,3 +1,4 @@
+using MergeBrigade.Desktop.Window;
 using MergeBrigade.Platform.Ui;
 using Raylib_cs;
 
@@ -22,6 +23,7 @@ public sealed class UiLayerCache(UiPainter painter) : IDisposable
     private readonly UiDamage damage = new();
     private readonly List<UiRect> changed = new(UiDamage.MaxRects);
     private readonly List<UiRect> fresh = new(UiDamage.MaxRects);
+    private readonly List<WindowRect> changedPixels = new(UiDamage.MaxRects);
     private readonly Stack<UiRect> clips = new();
     private RenderTexture2D target;
     private UiViewport viewport;
@@ -34,6 +36,9 @@ public sealed class UiLayerCache(UiPainter painter) : IDisposable
 
     /// <summary>Tiles of the texture laid over the scene by the last frame.</summary>
     public int CoveredTiles { get; private set; }
+
+    /// <summary>The places, in window pixels, where the prepared list differs from the one drawn last.</summary>
+    public IReadOnlyList<WindowRect> Changes => changedPixels;
 
     /// <summary>
     /// Finds where <paramref name="list"/> differs from the list last drawn, for a window of
@@ -59,11 +64,28 @@ public sealed class UiLayerCache(UiPainter painter) : IDisposable
             UiDamage.Include(changed, place);
         }
 
+        changedPixels.Clear();
+        foreach (var place in changed)
+        {
+            var px = Pixels(place);
+            if (!px.IsEmpty)
+            {
+                changedPixels.Add(new WindowRect((int)px.X, (int)px.Y, (int)px.Width, (int)px.Height));
+            }
+        }
+
         return fresh.Count > 0;
     }
 
     /// <summary>Draws the prepared changes into the texture and lays it over the window; call inside BeginDrawing.</summary>
     public void Draw(UiDrawList list)
+    {
+        Update(list);
+        Compose();
+    }
+
+    /// <summary>Draws the prepared changes into the texture, laying nothing over the window yet.</summary>
+    public void Update(UiDrawList list)
     {
         RedrawnPixels = 0;
         if (changed.Count > 0)
@@ -72,8 +94,6 @@ public sealed class UiLayerCache(UiPainter painter) : IDisposable
             Cover(list);
             changed.Clear();
         }
-
-        Compose();
     }
 
     public void Dispose()
@@ -195,8 +215,11 @@ public sealed class UiLayerCache(UiPainter painter) : IDisposable
         }
     }
 
-    /// <summary>Lays the covered tiles of the texture over the window, one quad per run of tiles in a row.</summary>
-    private void Compose()
+    /// <summary>
+    /// Lays the covered tiles of the texture over the window, one quad per run of tiles in a row
+    /// (under a scissor, only what falls inside it).
+    /// </summary>
+    public void Compose()
     {
         var w = (float)target.Texture.Width;
         var h = (float)target.Texture.Height;

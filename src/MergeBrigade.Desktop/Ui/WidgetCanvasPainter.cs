@@ -78,6 +78,28 @@ public sealed class WidgetCanvasPainter : ICanvasPainter, IDisposable
         prepared = null;
     }
 
+    public IReadOnlyList<WindowRect>? Changes => cache?.Changes;
+
+    public void PaintWithin(IReadOnlyList<WindowRect> places, Action<WindowRect> beneath)
+    {
+        if (cache == null || prepared == null)
+        {
+            throw new InvalidOperationException("Only a prepared frame of the cached interface can be painted in parts.");
+        }
+
+        cache.Update(list);
+        for (var i = 0; i < places.Count; i++)
+        {
+            var place = places[i];
+            beneath(place);
+            Raylib.BeginScissorMode(place.X, place.Y, place.Width, place.Height);
+            cache.Compose();
+            Raylib.EndScissorMode();
+        }
+
+        prepared = null;
+    }
+
     public void Dispose()
     {
         cache?.Dispose();

@@ -91,6 +91,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Loop turns that drew nothing because the picture would have been the same.</summary>
     public long SkippedFrames { get; private set; }
 
+    /// <summary>Frames that drew and showed only the places where the interface changed over a still scene.</summary>
+    public long PartialFrames { get; private set; }
+
     /// <summary>Runs until the window closes or the frame count is reached; returns the exit code.</summary>
     public int Run(GameLoop loop, DesktopOptions options, ICanvasPainter? painter, TextWriter output)
     {
@@ -99,6 +102,11 @@ public sealed class DesktopWindow : IDisposable
         var frames = 0;
         var pacer = new FramePacer(ForegroundFps);
         var sinceDrawn = System.Diagnostics.Stopwatch.StartNew();
+        var sinceWhole = System.Diagnostics.Stopwatch.StartNew();
+        var presenter = painter?.Changes != null ? SubBufferPresenter.TryCreate() : null;
+        using var backdrop = new SceneBackdrop();
+        Action<WindowRect> restore = backdrop.Restore; // made once, like poll
+        var copied = false; // the back buffer holds what the window shows (the last frame was copied, not swapped)
         var drawnScene = 0UL;
         var drawnBox = default(Letterbox);
         var drawnOnce = false;
@@ -115,6 +123,11 @@ public sealed class DesktopWindow : IDisposable
         var requests = loop.Scene.Services.Requests;
         requests.Fullscreen = store.GetInt(HostRequests.FullscreenKey) == 1;
         bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (presenter != null)
+        {
+            log($"Frames where only the interface changes over a still scene are drawn and shown in part ({presenter.Renderer}).");
+        }
+
         try
         {
             while (!Raylib.WindowShouldClose() && !requests.IsQuitRequested && (options.Frames == null || frames < options.Frames))
@@ -162,6 +175,7 @@ public sealed class DesktopWindow : IDisposable
                 }
                 raylibAudio?.Update();
 
+                var still = false;
                 if (!minimised && !requests.IsScreenshotPending)
                 {
                     // Nothing moved and the interface looks the same: the window keeps showing the
@@ -178,10 +192,32 @@ public sealed class DesktopWindow : IDisposable
                         continue;
                     }
 
+                    still = drawnOnce && scene == drawnScene && box == drawnBox;
                     drawnOnce = true;
                     drawnScene = scene;
                     drawnBox = box;
                     sinceDrawn.Restart();
+
+                    // Only the interface changed over a scene held still: put the scene back and the
+                    // interface over it in the changed places, and show just those. A whole frame
+                    // now and then all the same, as above.
+                    if (presenter != null && copied && still && ui && sinceWhole.Elapsed.TotalSeconds < RedrawAtLeastEvery
+                        && backdrop.Holds(scene, box, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) && painter!.Changes is { Count: > 0 } changes)
+                    {
+                        Raylib.BeginDrawing();
+                        painter.PaintWithin(changes, restore);
+                        Rlgl.DrawRenderBatchActive();
+                        for (var i = 0; i < changes.Count; i++)
+                        {
+                            presenter.Present(changes[i], Raylib.GetScreenHeight());
+                        }
+
+                        Poll();
+                        pacer.WaitForNextFrame(poll);
+                        PartialFrames++;
+                        frames++;
+                        continue;
+                    }
                 }
 
                 Raylib.BeginDrawing();
@@ -192,18 +228,41 @@ public sealed class DesktopWindow : IDisposable
                 }
                 else
                 {
-                    DrawFrame(loop, painter, box);
+                    renderer.Draw(loop.Scene, box);
+                    if (presenter != null && still && !backdrop.Holds(drawnScene, box, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+                    {
+                        // The scene stood still for a frame: keep a copy for frames where only the interface moves.
+                        backdrop.Capture(drawnScene, box, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                    }
+
+                    painter?.Paint(loop.Scene, box);
                 }
 
+                var shot = false;
                 if (requests.TakeScreenshot(out var shotName) && options.ShotsFolder != null)
                 {
                     Rlgl.DrawRenderBatchActive();
                     var shotPath = Path.Combine(options.ShotsFolder, shotName + ".png");
                     // The bot's standard output is its JSON lines only.
                     log(SaveScreenshot(shotPath) ? $"Screenshot written to {shotPath}." : $"Could not write the screenshot to {shotPath}.");
+                    shot = true;
                 }
 
-                Raylib.EndDrawing();
+                if (presenter != null && still && !shot)
+                {
+                    // Copied rather than swapped, the back buffer keeps the picture for the partial frames to come.
+                    Rlgl.DrawRenderBatchActive();
+                    presenter.Present(new WindowRect(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Raylib.GetScreenHeight());
+                    Poll();
+                    copied = true;
+                    sinceWhole.Restart();
+                }
+                else
+                {
+                    Raylib.EndDrawing();
+                    copied = false;
+                }
+
                 pacer.WaitForNextFrame(poll);
                 frames++;
             }
@@ -212,9 +271,21 @@ public sealed class DesktopWindow : IDisposable
             {
                 // Draw the last state once more and read it back before it is shown.
                 box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+                // A back buffer kept by copying holds what the window shows: set it against the whole frame.
+                var check = presenter != null && copied;
+                var shown = check ? Raylib.LoadImageFromScreen() : default;
                 Raylib.BeginDrawing();
                 DrawFrame(loop, painter, box);
                 Rlgl.DrawRenderBatchActive();
+                if (check)
+                {
+                    var whole = Raylib.LoadImageFromScreen();
+                    log($"The picture shown differs from a whole frame in {Differing(shown, whole)} pixels.");
+                    Raylib.UnloadImage(whole);
+                    Raylib.UnloadImage(shown);
+                }
+
                 var saved = SaveScreenshot(options.ScreenshotPath);
                 Raylib.EndDrawing();
                 if (!saved)
@@ -231,6 +302,11 @@ public sealed class DesktopWindow : IDisposable
         finally
         {
             log($"The window ran {frames} frames, {slowFrames} of them at the background rate.");
+            if (presenter != null)
+            {
+                log($"{PartialFrames} frames were drawn and shown in part.");
+            }
+
             SavePlacement();
             loop.Shutdown();
         }
@@ -266,6 +342,28 @@ public sealed class DesktopWindow : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>Pixels where two screen read-backs differ by more than rounding.</summary>
+    private static unsafe int Differing(Image a, Image b)
+    {
+        if (a.Width != b.Width || a.Height != b.Height)
+        {
+            return a.Width * a.Height;
+        }
+
+        var x = new ReadOnlySpan<byte>(a.Data, a.Width * a.Height * 4);
+        var y = new ReadOnlySpan<byte>(b.Data, b.Width * b.Height * 4);
+        var count = 0;
+        for (var i = 0; i < x.Length; i += 4)
+        {
+            if (Math.Abs(x[i] - y[i]) > 2 || Math.Abs(x[i + 1] - y[i + 1]) > 2 || Math.Abs(x[i + 2] - y[i + 2]) > 2)
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     private static WindowRect[] Monitors()

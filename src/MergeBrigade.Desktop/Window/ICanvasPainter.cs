@@ -10,4 +10,16 @@ public interface ICanvasPainter
 
     /// <summary>Paints the interface (prepared this frame, or built now).</summary>
     void Paint(GameScene scene, Letterbox box);
+
+    /// <summary>
+    /// Where the prepared interface differs from the one painted last, in window pixels; null when
+    /// the painter cannot tell, and the window then draws whole frames.
+    /// </summary>
+    IReadOnlyList<WindowRect>? Changes { get; }
+
+    /// <summary>
+    /// Paints the prepared interface only inside <paramref name="places"/>, over what the window
+    /// shows there now; <paramref name="beneath"/> first puts back what lies under the interface.
+    /// </summary>
+    void PaintWithin(IReadOnlyList<WindowRect> places, Action<WindowRect> beneath);
 }

@@ -28,6 +28,12 @@ public static class BattleScene
     /// <summary>Where enemies enter: about twelve seconds' walk from the front line.</summary>
     public const float SpawnZ = 9f;
 
+    public static readonly Vector3 CameraPosition = new(0f, 18f, -19.4f);
+
+    public static readonly Vector3 CameraTarget = new(0f, 0f, -2f);
+
+    public const float CameraFieldOfView = 54f;
+
     public static GameObject Build(GameScene scene)
     {
         var hub = UI_Config.instance ?? throw new InvalidOperationException("The configuration hub must be created before the battle.");
@@ -35,11 +41,12 @@ public static class BattleScene
         BattlePhysics.Configure(scene.Physics);
 
         var cameraObj = new GameObject(scene, "Main Camera");
-        // Framed so a full board's back row stays clear of the bottom bar and the spawn line clear of the level strip.
-        cameraObj.Transform.Position = new Vector3(0f, 19f, -20f);
-        cameraObj.Transform.LookAt(new Vector3(0f, 0f, -3.5f));
+        // Framed so a full board's back row stays clear of the bottom bar and a boss standing on the
+        // spawn line clear of the level strip; steep enough that a row hides little of the row ahead.
+        cameraObj.Transform.Position = CameraPosition;
+        cameraObj.Transform.LookAt(CameraTarget);
         var camera = cameraObj.AddComponent<Camera>();
-        camera.FieldOfView = 44f;
+        camera.FieldOfView = CameraFieldOfView;
         hub.MainCamera = camera;
 
         var light = new GameObject(scene, "Light").AddComponent<SceneLighting>();

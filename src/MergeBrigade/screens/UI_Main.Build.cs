@@ -16,6 +16,11 @@ public sealed partial class UI_Main
     private const float ColumnStep = 168f;
     private const float RoundButton = 128f;
 
+    /// <summary>The level strip's row (and the boss bar's, which takes its place): just under the top bar.</summary>
+    public const float StripTop = 196f;
+
+    public const float StripHeight = 104f;
+
     private static readonly Color StripLine = new(0.07f, 0.1f, 0.19f, 0.8f);
     private static readonly Color BossRed = Color.FromHex("#C8332E");
 
@@ -33,7 +38,7 @@ public sealed partial class UI_Main
         panel.m_PromptDeleteAll_Obj = wipe.GameObject;
         wipe.GameObject.SetActive(StaticData.deleteall == 1);
 
-        panel.m_LevelObj_Tra = BuildLevelStrip(root);
+        panel.m_LevelObj_Tra = BuildLevelStrip(panel, root);
 
         // Under the button columns: a drone passing behind them never takes their presses.
         panel.m_BigGift_Btn_Obj = BuildDrone(root);
@@ -130,20 +135,24 @@ public sealed partial class UI_Main
 
     private static void Bind(GameObject obj, Action action) => obj.GetComponent<Button>()!.OnClick.AddListener(action);
 
-    private static Transform BuildLevelStrip(Transform root)
+    private static Transform BuildLevelStrip(UI_Main panel, Transform root)
     {
+        // Tight under the top bar, so the road's far end and the enemies walking out of it stay in sight.
+        var row = UiKit.Place(root, "m_LevelRow_Obj", UiKit.Top, new Vector2(0, StripTop), new Vector2(900, StripHeight));
+        panel.m_LevelRow_Obj = row.GameObject;
+
         // The line lies behind the strip, outside it: the strip's children are its slots only.
-        var line = UiKit.Box(root, "LevelLine", UiKit.Top, new Vector2(0, 318), new Vector2(760, 14), StripLine, 7f);
+        var line = UiKit.Box(row.Transform, "LevelLine", UiKit.Center, Vector2.Zero, new Vector2(700, 12), StripLine, 6f);
         line.RaycastTarget = false;
-        var strip = UiKit.Place(root, "m_LevelObj_Tra", UiKit.Top, new Vector2(0, 250), new Vector2(900, 150));
+        var strip = UiKit.Place(row.Transform, "m_LevelObj_Tra", UiKit.Center, Vector2.Zero, new Vector2(900, StripHeight));
         for (var i = 0; i < LevelSlots; i++)
         {
             var current = i == 2;
-            var size = current ? 132f : 96f;
-            var slot = UiKit.Place(strip.Transform, "Level_" + Whole(i), UiKit.Center, new Vector2((i - 2) * 180f, 0), new Vector2(size));
+            var size = current ? StripHeight - 4 : 76f;
+            var slot = UiKit.Place(strip.Transform, "Level_" + Whole(i), UiKit.Center, new Vector2((i - 2) * 170f, 0), new Vector2(size));
             var disc = UiKit.Box(slot.Transform, "Disc", UiKit.Center, Vector2.Zero, new Vector2(size), current ? Palette.CardRim : Palette.CardHeader, size / 2f);
             disc.RaycastTarget = false;
-            var inner = UiKit.Box(disc.Transform, "Inner", UiKit.Center, Vector2.Zero, new Vector2(size - 14), i < 2 ? Palette.PrimaryEdge : Palette.CardBody, (size - 14) / 2f);
+            var inner = UiKit.Box(disc.Transform, "Inner", UiKit.Center, Vector2.Zero, new Vector2(size - 12), i < 2 ? Palette.PrimaryEdge : Palette.CardBody, (size - 12) / 2f);
             inner.RaycastTarget = false;
             var number = UiKit.Label(slot.Transform, "Num", current ? Metrics.FontTitle : Metrics.FontBody, current ? Palette.Gold : Palette.Text);
             number.RaycastTarget = false;
@@ -170,7 +179,8 @@ public sealed partial class UI_Main
         panel.m_Boss_Panel_Obj = banner.GameObject;
         banner.GameObject.SetActive(false);
 
-        var bar = UiKit.Place(root, "m_BossBlood_Obj", UiKit.Top, new Vector2(0, 370), new Vector2(760, 90));
+        // In the level strip's place while the boss fights: nothing hangs lower over the road the boss walks.
+        var bar = UiKit.Place(root, "m_BossBlood_Obj", UiKit.Top, new Vector2(0, StripTop), new Vector2(760, StripHeight));
         panel.m_BossBlood_Slider = UiKit.Bar(bar.Transform, "m_BossBlood_Slider", UiKit.Right, new Vector2(-10, 0), new Vector2(640, 46));
         panel.m_BossBlood_Slider.FillRect!.GameObject.GetComponent<Image>()!.Color = BossRed;
         UiKit.Icon(bar.Transform, "Icon", SpriteNames.Boss, UiKit.Left, new Vector2(-10, 0), new Vector2(110));

@@ -24,6 +24,9 @@ public sealed partial class UI_Main : UIParent, IUpdatable, IFixedUpdatable, IAw
     private static readonly WaitForSeconds ChainDelay = new(0.5f);
     private static readonly WaitForSeconds BossBannerTime = new(1f);
 
+    /// <summary>Counts strip rebuilds, so a boss warning can tell that its level is gone.</summary>
+    private int stripBuilds;
+
     public static UI_Main? instance;
 
     public GameObject m_PromptDeleteAll_Obj = null!;
@@ -40,6 +43,10 @@ public sealed partial class UI_Main : UIParent, IUpdatable, IFixedUpdatable, IAw
     public GameObject m_OnlineAward_Btn_Obj = null!;
     public GameObject m_Tunetable_Btn_Obj = null!;
     public Transform m_LevelObj_Tra = null!;
+
+    /// <summary>The strip with its line; hidden while the boss bar stands in its place.</summary>
+    public GameObject m_LevelRow_Obj = null!;
+
     public GameObject m_Challenge_Btn_Obj = null!;
     public GameObject m_Boss_Panel_Obj = null!;
     public GameObject m_BossBlood_Obj = null!;

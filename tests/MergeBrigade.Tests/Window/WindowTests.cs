@@ -199,6 +199,51 @@ public sealed class WindowTests
         Assert.DoesNotContain("The window was minimised", output);
     }
 
+    [XvfbFact(AlsoNeeds = "twm xdotool xwd")]
+    public void A_window_drawn_in_part_shows_the_picture_a_whole_frame_draws()
+    {
+        // Over a still scene (the loading screen, the first panels) the window draws and shows only the
+        // interface's changed places. What the X server shows just before the end must be what the
+        // game's own whole redraw of that last state gives, but for a frame or two of animation.
+        var (code, output) = RunUnderTwm("mb-partial-", """
+            MERGE_BRIGADE_DATA=data dotnet "$GAME" --verbose --frames 300 --screenshot end.png &
+            game=$!
+            window=$(xdotool search --sync --name "Merge Brigade" | head -1)
+            while kill -0 $game 2>/dev/null && [ ! -f end.png ]; do
+                xwd -id "$window" -out next.xwd 2>/dev/null && [ ! -f end.png ] && mv next.xwd shown.xwd
+            done
+            wait $game
+            """, folder =>
+        {
+            var shown = XwdImage.Load(Path.Combine(folder, "shown.xwd"));
+            var whole = PngImage.Load(Path.Combine(folder, "end.png"));
+            Assert.Equal((whole.Width, whole.Height), (shown.Width, shown.Height));
+            var off = 0;
+            for (var y = 0; y < whole.Height; y++)
+            {
+                for (var x = 0; x < whole.Width; x++)
+                {
+                    var (r, g, b) = shown.Pixel(x, y);
+                    var p = whole.Pixel(x, y);
+                    if (Math.Max(Math.Abs(r - p.R), Math.Max(Math.Abs(g - p.G), Math.Abs(b - p.B))) > 8)
+                    {
+                        off++;
+                    }
+                }
+            }
+
+            Assert.True(off < whole.Width * whole.Height / 50, $"{off} pixels of the window differ from the whole frame");
+        });
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        var drawnInPart = System.Text.RegularExpressions.Regex.Match(output, @"(\d+) frames were drawn and shown in part\.");
+        Assert.True(drawnInPart.Success, output);
+        Assert.True(int.Parse(drawnInPart.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 30, output);
+
+        // The window's own check: the picture it kept by drawing in part against a whole frame of the same state.
+        Assert.Contains("The picture shown differs from a whole frame in 0 pixels.", output);
+    }
+
     [XvfbFact(AlsoNeeds = "xdotool")]
     public void Quick_clicks_that_press_and_release_inside_one_frame_all_reach_the_game()
     {
@@ -361,7 +406,8 @@ public sealed class WindowTests
     }
 
     /// <summary>Runs a bash script under twm, the smallest window manager that minimises and moves on request; $GAME names the game.</summary>
-    private static (int Code, string Output) RunUnderTwm(string name, string script)
+    /// <param name="look">Looks at what the script left in its folder, before the folder goes.</param>
+    private static (int Code, string Output) RunUnderTwm(string name, string script, Action<string>? look = null)
     {
         var folder = Directory.CreateTempSubdirectory(name);
         try
@@ -373,6 +419,11 @@ public sealed class WindowTests
             var start = InXvfb(folder.FullName, "1280x1024x24", "bash", path);
             start.Environment["GAME"] = DesktopDll();
             var (code, stdout, stderr) = ExecuteStreams(start);
+            if (code == 0)
+            {
+                look?.Invoke(folder.FullName);
+            }
+
             return (code, stdout + stderr);
         }
         finally
