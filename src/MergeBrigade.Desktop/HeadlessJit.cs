@@ -16,6 +16,11 @@ internal static partial class HeadlessJit
     [
         ("DOTNET_TC_CallCountingDelayMs", "0"),
         ("DOTNET_TieredPGO", "0"),
+
+        // The precompiled code is good enough for what runs a few hundred times: re-JIT only what
+        // stays hot, so the compiler thread works ~0.6 s of a run instead of ~1.6 s and the game
+        // thread swaps code versions less (30 levels: 3.03 s to 2.50 s, medians, loaded machine).
+        ("DOTNET_TC_CallCountThreshold", "1000"),
     ];
 
     /// <summary>Replaces the process with itself under the tuned JIT when <paramref name="args"/> ask for a headless run; returns only when it does not.</summary>

@@ -15,7 +15,7 @@ namespace MergeBrigade.Tests.Game;
 public sealed class CaptionsFitTests
 {
     [Fact]
-    public void The_banner_and_the_shop_cool_down_captions_fit_their_places_in_every_language()
+    public void The_ad_tags_the_banner_tip_and_the_shop_cool_down_captions_fit_their_places_in_every_language()
     {
         var store = new MemoryPreferenceStore();
         store.SetInt("IsNewbieGuide", 1);
@@ -26,6 +26,10 @@ public sealed class CaptionsFitTests
         var banner = ads.Banner!.Transform;
         var tag = banner.Find("Tag/Text")!.GameObject.GetComponent<Text>()!;
         var message = banner.Find("Message")!.GameObject.GetComponent<Text>()!;
+        Assert.True(host.StepUntil(GameAdvert.instance!.IsLookAD, 5f));
+        GameAdvert.instance!.ShowRequestRewardBasedVideo("FreeLotto", () => { });
+        host.Step();
+        var cardTag = ads.Card!.Transform.Find("Panel/Tag/Text")!.GameObject.GetComponent<Text>()!;
 
         // The tip keeps clear of the window's edge, whatever its length.
         Assert.InRange(message.GetComponent<RectTransform>()!.CanvasRect.Right, 0f, Canvas.ReferenceWidth - 24f);
@@ -52,6 +56,8 @@ public sealed class CaptionsFitTests
             host.Step();
 
             AssertFits(measurer, tag, lang);
+            cardTag.Value = ads.Text(HouseAdTexts.LabelKey, "Ad");
+            AssertFits(measurer, cardTag, lang);
             foreach (var tip in HouseAdTexts.Tips(ads))
             {
                 message.Value = tip;
@@ -68,10 +74,10 @@ public sealed class CaptionsFitTests
         }
     }
 
-    /// <summary>Fits its rect at the smallest size it may shrink to (or its own size when it may not).</summary>
+    /// <summary>Fits its rect (in its own units, as its font is) at the smallest size it may shrink to, or its own size when it may not.</summary>
     private static void AssertFits(ITextMeasurer measurer, Text text, UI_Config.Lang lang)
     {
-        var rect = text.GetComponent<RectTransform>()!.CanvasRect;
+        var rect = text.GetComponent<RectTransform>()!.Rect;
         var size = text.FontSize;
         text.FontSize = text.MinFontSize > 0 ? text.MinFontSize : size;
         var need = text.GetPreferredSize(measurer, text.Wrap ? rect.Width : float.PositiveInfinity);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeBrigade.Battle;
 using MergeBrigade.Data;
+using MergeBrigade.Platform.Physics;
 using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Storage;
@@ -58,6 +59,105 @@ public sealed class FieldFramingTests
 
         Assert.True(seen.Count >= 5, $"only {seen.Count} enemies came");
         Assert.True(bossSeconds >= 8f, "the boss never fought under its bar");
+    }
+
+    [Fact]
+    public void On_a_full_board_of_every_line_no_level_badge_is_hidden_behind_a_nearer_soldier()
+    {
+        int[] lines = [101, 102, 103, 201, 202, 203, 301, 302, 303, 401, 402, 403];
+        var game = PlayingGame.Start(Board(level: 12, count: 22, i => (lines[i % lines.Length], i < 3 ? 8 : 1 + (i * 5 % 6))));
+        var soldiers = game.Soldiers();
+        Assert.Equal(22, soldiers.Count);
+        var camera = UI_Config.instance!.MainCamera!;
+        var eye = camera.Transform.Position;
+        var meshes = new List<MeshRenderer>();
+        var hidden = new List<string>();
+        foreach (var soldier in soldiers)
+        {
+            var badge = soldier.m_LevelBG_Img!;
+            var right = camera.Transform.Right * (badge.Size.X * 0.4f);
+            var up = camera.Transform.Up * (badge.Size.Y * 0.4f);
+            Vector3[] points = [badge.Transform.Position, badge.Transform.Position + up, badge.Transform.Position - up, badge.Transform.Position + right, badge.Transform.Position - right];
+            foreach (var point in points)
+            {
+                var along = point - eye;
+                var distance = along.Length();
+                var ray = new Ray(eye, along / distance);
+                foreach (var other in soldiers)
+                {
+                    if (other == soldier)
+                    {
+                        continue;
+                    }
+
+                    meshes.Clear();
+                    other.GameObject.GetComponentsInChildren(meshes);
+                    if (meshes.Exists(m => m.GameObject.ActiveInHierarchy && HitBefore(ray, m, distance)))
+                    {
+                        hidden.Add($"slot {soldier.itemID} behind slot {other.itemID}");
+                        break;
+                    }
+                }
+            }
+        }
+
+        Assert.True(hidden.Count == 0, string.Join(", ", hidden.Distinct()));
+    }
+
+    /// <summary>Whether the ray meets the mesh's box nearer than <paramref name="distance"/>.</summary>
+    private static bool HitBefore(Ray ray, MeshRenderer mesh, float distance)
+    {
+        if (!Matrix4x4.Invert(mesh.Transform.LocalToWorld, out var toLocal))
+        {
+            return false; // a part shrunk to nothing
+        }
+
+        var origin = Vector3.Transform(ray.Origin, toLocal);
+        var direction = Vector3.TransformNormal(ray.Direction, toLocal);
+        var near = 0f;
+        var far = distance / ray.Direction.Length();
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var o = origin[axis];
+            var d = direction[axis];
+            if (MathF.Abs(d) < 1e-6f)
+            {
+                if (MathF.Abs(o) > 0.5f)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            var t1 = (-0.5f - o) / d;
+            var t2 = (0.5f - o) / d;
+            near = MathF.Max(near, MathF.Min(t1, t2));
+            far = MathF.Min(far, MathF.Max(t1, t2));
+            if (near > far)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    [Fact]
+    public void A_level_that_restarts_while_the_boss_warning_shows_keeps_its_level_strip()
+    {
+        var game = PlayingGame.Start(Board(level: 5, count: 1, i => (101, 1)));
+        var main = UIManager.GetUi(UIID.UI_Main)!.GetComponent<UI_Main>()!;
+        main.OnShow_BossPanel();
+        game.Host.StepSeconds(0.3f);
+
+        // Lost under the warning; the same level starts again before the warning would have given way to the bar.
+        game.Game.OnGame_Fail();
+        game.Game.OnStartGame();
+        game.Host.StepSeconds(2f);
+
+        Assert.True(main.m_LevelRow_Obj.ActiveSelf, "the level strip stayed hidden on a level with no boss out");
+        Assert.False(main.m_BossBlood_Obj.ActiveSelf);
     }
 
     /// <summary>A save on the given level with the whole board open and soldiers in its first slots.</summary>

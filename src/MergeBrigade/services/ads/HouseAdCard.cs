@@ -47,8 +47,8 @@ public sealed class HouseAdCard : Component
         HouseAdWidgets.Place(panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 1000));
 
         var tag = HouseAdWidgets.Box(panel.Transform, "Tag", HouseAdWidgets.Accent, radius: 18f);
-        HouseAdWidgets.Place(tag, Vector2.Zero, new Vector2(40, 40), new Vector2(120, 64));
-        var tagText = HouseAdWidgets.Label(tag.Transform, "Text", 36, TextAnchor.MiddleCenter, Color.White);
+        HouseAdWidgets.Place(tag, Vector2.Zero, new Vector2(40, 40), new Vector2(160, 64));
+        var tagText = HouseAdWidgets.TagLabel(tag, 36);
         card.label = tagText;
 
         card.title = HouseAdWidgets.Label(panel.Transform, "Title", 84, TextAnchor.MiddleCenter, HouseAdWidgets.Gold);

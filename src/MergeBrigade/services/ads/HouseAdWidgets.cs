@@ -35,6 +35,22 @@ internal static class HouseAdWidgets
         return text;
     }
 
+    /// <summary>
+    /// The "AD" word on its tag, filling the tag less a small inset, on one line in every language:
+    /// a long word ("РЕКЛАМА", "ANUNCIO") shrinks rather than breaking in two.
+    /// </summary>
+    public static Text TagLabel(Image tag, float size)
+    {
+        var text = Label(tag.Transform, "Text", size, TextAnchor.MiddleCenter, Color.White);
+        var rect = text.GetComponent<RectTransform>()!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = new Vector2(-16, -4);
+        text.Wrap = false;
+        text.MinFontSize = size / 2f;
+        return text;
+    }
+
     public static RectTransform Place(Component widget, Vector2 anchor, Vector2 position, Vector2 size) =>
         widget.GetComponent<RectTransform>()!.Place(anchor, position, size);
 }

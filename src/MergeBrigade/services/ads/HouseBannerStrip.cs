@@ -14,7 +14,7 @@ public sealed class HouseBannerStrip : Component
     /// <summary>Height of the strip in canvas units; screens keep their controls above it.</summary>
     public const float Height = 96f;
 
-    private const float TagWidth = 104f;
+    private const float TagWidth = 120f;
     private const float EdgeMargin = 32f;
 
     private HouseAdsSdk sdk = null!;
@@ -43,15 +43,7 @@ public sealed class HouseBannerStrip : Component
 
         var tag = HouseAdWidgets.Box(back.Transform, "Tag", HouseAdWidgets.Accent, radius: 12f);
         HouseAdWidgets.Place(tag, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(TagWidth, 52));
-        var tagText = HouseAdWidgets.Label(tag.Transform, "Text", 30, TextAnchor.MiddleCenter, Color.White);
-        var tagRect = tagText.GetComponent<RectTransform>()!;
-        tagRect.AnchorMin = Vector2.Zero;
-        tagRect.AnchorMax = Vector2.One;
-        tagRect.SizeDelta = new Vector2(-12, -4);
-
-        // A long word ("РЕКЛАМА", "ANUNCIO") shrinks on one line rather than breaking in two.
-        tagText.Wrap = false;
-        tagText.MinFontSize = 16;
+        var tagText = HouseAdWidgets.TagLabel(tag, 30);
         tagText.Value = sdk.Text(HouseAdTexts.LabelKey, "Ad");
         strip.label = tagText;
 
