@@ -51,7 +51,7 @@ public static class BalanceReport
             md.Append(Inv, $" {run.Levels.Sum(l => l.Merges)} | {run.Levels.Sum(l => l.Bought)} | {run.SoldierLevelUps} | {run.Upgrades} | {Short(run.OfflinePaid)} |\n");
         }
 
-        md.Append("\n## Blocks of 50 levels (medians over the seeds that finished the block)\n\n");
+        md.Append("\n## Blocks of 50 levels (medians over the seeds that played half the block or more)\n\n");
         // The buy button's price stops mattering late; the soldier shop is where late gold goes, and
         // spent against earned shows whether it does.
         md.Append("| levels | merges per 10 | bought per 10 | fails | level seconds | gold held / next price | gold held / shop soldier | spent / earned |\n|---|---|---|---|---|---|---|---|\n");
@@ -59,7 +59,7 @@ public static class BalanceReport
         for (var start = 1; start <= levels; start += PacingTargets.Block)
         {
             var end = Math.Min(start + PacingTargets.Block - 1, levels);
-            var inBlock = runs.Where(r => r.Reached >= end).ToList();
+            var inBlock = runs.Where(r => PacingTargets.PlaysBlock(r, start, levels)).ToList();
             if (inBlock.Count == 0)
             {
                 continue;

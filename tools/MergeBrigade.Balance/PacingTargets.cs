@@ -50,7 +50,7 @@ public static class PacingTargets
         var worstBought = double.PositiveInfinity;
         for (var start = 1; start <= levels; start += Block)
         {
-            var inBlock = runs.Where(r => r.Reached >= Math.Min(start + Block - 1, levels)).ToList();
+            var inBlock = runs.Where(r => PlaysBlock(r, start, levels)).ToList();
             if (inBlock.Count == 0)
             {
                 continue;
@@ -111,6 +111,13 @@ public static class PacingTargets
     }
 
     public static bool InBlock(LevelLine line, int start) => line.Level >= start && line.Level < start + Block;
+
+    /// <summary>
+    /// A seed counts in a block once it played half of it (or the whole of a short last one): a run
+    /// plays a number of levels, fails included, so few seeds reach the very last level.
+    /// </summary>
+    public static bool PlaysBlock(SeedRun run, int start, int levels) =>
+        run.Reached >= Math.Min(start + (Block / 2) - 1, levels);
 
     private static string Seconds(double s) => double.IsNaN(s) ? "-" : s.ToString("0", CultureInfo.InvariantCulture) + " s";
 

@@ -197,25 +197,7 @@ public sealed partial class AutoplayBot
             return false;
         }
 
-        // Not the soldier the slot is made for: discarding it to buy it again would go round for ever.
-        return TryDiscard(options.UsePanels ? ShopPick() : 0);
-    }
-
-    /// <summary>The soldier the soldier shop sells the bot for its spare gold: the first level of the highest rarity; 0 for none.</summary>
-    private static int ShopPick()
-    {
-        var spare = UserData.GetGold() / ShopGoldShare;
-        var (pick, rare, level) = (0, -1, int.MaxValue);
-        foreach (var soldier in UI_Config.soldierConfig.soldiers)
-        {
-            if (ulong.TryParse(soldier.buyGoldPrice, out var price) && price > 0 && price <= spare && UserData.IsUnlockSoldier(soldier.id)
-                && SoldierFigures.ChainOf(soldier.id).Level is var at && (soldier.rare > rare || (soldier.rare == rare && at < level)))
-            {
-                (pick, rare, level) = (soldier.id, soldier.rare, at);
-            }
-        }
-
-        return pick;
+        return TryDiscard();
     }
 
     private void ClickShoot()
@@ -248,7 +230,7 @@ public sealed partial class AutoplayBot
     private bool IsLosingOnPurpose() => !lostOnPurpose && options.LoseLevel > 0 && UserData.GetRecentLevel() == options.LoseLevel;
 
     /// <summary>Drags the weakest soldier onto the delete zone.</summary>
-    private bool TryDiscard(int keepID = 0)
+    private bool TryDiscard()
     {
         var tra = TW_GameTra.instance;
         var camera = UI_Config.instance?.MainCamera;
@@ -269,7 +251,7 @@ public sealed partial class AutoplayBot
         var from = Vector2.Zero;
         foreach (var s in soldiers)
         {
-            if (s.soldierID != keepID && (weakest == null || Strength(s) < Strength(weakest)) && TryPixelOf(s, out var at))
+            if ((weakest == null || Strength(s) < Strength(weakest)) && TryPixelOf(s, out var at))
             {
                 weakest = s;
                 from = at;
