@@ -38,6 +38,29 @@ public sealed partial class Table(int rounds, int longLevels, string only)
 
     private static string Dll(string name) => Path.Combine(Here, name + ".dll");
 
+    /// <summary>
+    /// The game as a player runs it: the desktop project's own build output, which holds the
+    /// precompiled assemblies (the copy beside this table has only their IL); this copy when it is missing.
+    /// </summary>
+    private static string GameDll()
+    {
+        var here = new DirectoryInfo(Here);
+        var built = Root() is { } root ? Path.Combine(root.FullName, "src", "MergeBrigade.Desktop", "bin", here.Parent!.Name, here.Name, "MergeBrigade.Desktop.dll") : null;
+        return built != null && File.Exists(built) ? built : Dll("MergeBrigade.Desktop");
+    }
+
+    /// <summary>The repository's root folder, above this table's build output; null when run from elsewhere.</summary>
+    private static DirectoryInfo? Root()
+    {
+        var root = new DirectoryInfo(Here);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "MergeBrigade.slnx")))
+        {
+            root = root.Parent;
+        }
+
+        return root;
+    }
+
     private static double Median(List<double> values)
     {
         values.Sort();
@@ -96,7 +119,7 @@ public sealed partial class Table(int rounds, int longLevels, string only)
             var data = Directory.CreateTempSubdirectory("mb-perf-start-");
             try
             {
-                var g = Child.Run("dotnet", [Dll("MergeBrigade.Desktop"), "--frames", "1"], environment: new Dictionary<string, string> { ["MERGE_BRIGADE_DATA"] = data.FullName }).Seconds;
+                var g = Child.Run("dotnet", [GameDll(), "--frames", "1"], environment: new Dictionary<string, string> { ["MERGE_BRIGADE_DATA"] = data.FullName }).Seconds;
                 bare.Add(b);
                 game.Add(g);
                 ratios.Add(g / b);
@@ -129,7 +152,7 @@ public sealed partial class Table(int rounds, int longLevels, string only)
         var speeds = new List<double>();
         for (var r = 0; r < rounds; r++)
         {
-            var (_, lines, seconds) = Child.Run("dotnet", [Dll("MergeBrigade.Desktop"), "--headless", "--autoplay", "--levels", "30", "--seed", "1"]);
+            var (_, lines, seconds) = Child.Run("dotnet", [GameDll(), "--headless", "--autoplay", "--levels", "30", "--seed", "1"]);
             speeds.Add(GameSeconds(lines) / seconds);
         }
 
@@ -139,7 +162,7 @@ public sealed partial class Table(int rounds, int longLevels, string only)
     private void Memory()
     {
         var rss = new List<long>();
-        Child.Run("dotnet", [Dll("MergeBrigade.Desktop"), "--headless", "--autoplay", "--levels", longLevels.ToString(CultureInfo.InvariantCulture), "--seed", "1"], (line, pid) =>
+        Child.Run("dotnet", [GameDll(), "--headless", "--autoplay", "--levels", longLevels.ToString(CultureInfo.InvariantCulture), "--seed", "1"], (line, pid) =>
         {
             if (line.StartsWith("{\"level\"", StringComparison.Ordinal))
             {
@@ -157,11 +180,7 @@ public sealed partial class Table(int rounds, int longLevels, string only)
 
     private void BusyFrame()
     {
-        var root = new DirectoryInfo(Here);
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "MergeBrigade.slnx")))
-        {
-            root = root.Parent;
-        }
+        var root = Root();
 
         var bench = root == null ? null : Path.Combine(root.FullName, "bench", "MergeBrigade.Bench", "bin", "Release", "net10.0", "MergeBrigade.Bench.dll");
         if (bench == null || !File.Exists(bench))
@@ -199,7 +218,7 @@ public sealed partial class Table(int rounds, int longLevels, string only)
             Thread.Sleep(500);
             const int Away = 4;
             var script = $"""
-                dotnet "{Dll("MergeBrigade.Desktop")}" --verbose --frames 100000 &
+                dotnet "{GameDll()}" --verbose --frames 100000 &
                 game=$!
                 window=$(xdotool search --sync --name "Merge Brigade" | head -1)
                 xdotool mousemove --window "$window" 200 200

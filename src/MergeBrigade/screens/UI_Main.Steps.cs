@@ -16,6 +16,7 @@ public sealed partial class UI_Main
         m_Boss_Panel_Obj.SetActive(false);
         m_BossBlood_Obj.SetActive(false);
         m_LevelRow_Obj.SetActive(true);
+        stripBuilds++;
         var recent = UserData.GetRecentLevel();
         for (var i = 0; i < LevelSlots && i < m_LevelObj_Tra.Children.Count; i++)
         {
@@ -66,8 +67,16 @@ public sealed partial class UI_Main
 
     private IEnumerator IOnShow_BossPanel()
     {
+        var builds = stripBuilds;
         yield return BossBannerTime;
         m_Boss_Panel_Obj.SetActive(false);
+
+        // A level that ended or started again under the warning has no boss out: its strip stays.
+        if (builds != stripBuilds || TW_Game.instance is not { gameState: GameState.Playing })
+        {
+            yield break;
+        }
+
         m_LevelRow_Obj.SetActive(false);
         m_BossBlood_Obj.SetActive(true);
         OnShowBossBlood(100f, 0f);

@@ -24,6 +24,9 @@ public sealed partial class UI_Main : UIParent, IUpdatable, IFixedUpdatable, IAw
     private static readonly WaitForSeconds ChainDelay = new(0.5f);
     private static readonly WaitForSeconds BossBannerTime = new(1f);
 
+    /// <summary>Counts strip rebuilds, so a boss warning can tell that its level is gone.</summary>
+    private int stripBuilds;
+
     public static UI_Main? instance;
 
     public GameObject m_PromptDeleteAll_Obj = null!;

@@ -10,16 +10,20 @@ public static class PanelLayers
     /// <summary>The battlefield's own screen: its side buttons and its banners.</summary>
     public const int Screen = 0;
 
-    /// <summary>Messages that pass over the battle (a reached goal, a level's result): under every panel the player opened.</summary>
+    /// <summary>A reached goal's notice: it passes over the battle, under everything else.</summary>
     public const int Notice = 1;
 
+    /// <summary>A level's result with its ribbon: over the battle and the notice, under every panel the player opened.</summary>
+    public const int Result = 2;
+
     /// <summary>Cards and dialogs, and the short messages that answer what the player did in them, in the order they opened.</summary>
-    public const int Panel = 2;
+    public const int Panel = 3;
 
     public static int Of(UIID id) => id switch
     {
         UIID.UI_Main => Screen,
-        UIID.UI_AchievePrompt or UIID.UI_Result => Notice,
+        UIID.UI_AchievePrompt => Notice,
+        UIID.UI_Result => Result,
         _ => Panel,
     };
 

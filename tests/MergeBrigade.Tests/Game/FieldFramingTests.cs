@@ -143,6 +143,23 @@ public sealed class FieldFramingTests
         return true;
     }
 
+    [Fact]
+    public void A_level_that_restarts_while_the_boss_warning_shows_keeps_its_level_strip()
+    {
+        var game = PlayingGame.Start(Board(level: 5, count: 1, i => (101, 1)));
+        var main = UIManager.GetUi(UIID.UI_Main)!.GetComponent<UI_Main>()!;
+        main.OnShow_BossPanel();
+        game.Host.StepSeconds(0.3f);
+
+        // Lost under the warning; the same level starts again before the warning would have given way to the bar.
+        game.Game.OnGame_Fail();
+        game.Game.OnStartGame();
+        game.Host.StepSeconds(2f);
+
+        Assert.True(main.m_LevelRow_Obj.ActiveSelf, "the level strip stayed hidden on a level with no boss out");
+        Assert.False(main.m_BossBlood_Obj.ActiveSelf);
+    }
+
     /// <summary>A save on the given level with the whole board open and soldiers in its first slots.</summary>
     internal static MemoryPreferenceStore Board(int level, int count, Func<int, (int ComID, int Level)> soldier)
     {

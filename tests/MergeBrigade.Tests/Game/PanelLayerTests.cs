@@ -19,6 +19,7 @@ public sealed class PanelLayerTests
         // first opened, then opened, the one that must be drawn in front
         { UIID.UI_Upgrade, UIID.UI_AchievePrompt, UIID.UI_Upgrade },
         { UIID.UI_UnLockAward, UIID.UI_Result, UIID.UI_UnLockAward },
+        { UIID.UI_Result, UIID.UI_AchievePrompt, UIID.UI_Result },
         { UIID.UI_UnLockAward, UIID.UI_Main, UIID.UI_UnLockAward },
         { UIID.UI_Main, UIID.UI_AchievePrompt, UIID.UI_AchievePrompt },
         { UIID.UI_Shop, UIID.UI_Prompt, UIID.UI_Prompt },
