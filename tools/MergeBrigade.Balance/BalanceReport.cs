@@ -52,7 +52,9 @@ public static class BalanceReport
         }
 
         md.Append("\n## Blocks of 50 levels (medians over the seeds that finished the block)\n\n");
-        md.Append("| levels | merges per 10 | bought per 10 | fails | level seconds | gold held / next price |\n|---|---|---|---|---|---|\n");
+        // The buy button's price stops mattering late; the soldier shop is where late gold goes, and
+        // spent against earned shows whether it does.
+        md.Append("| levels | merges per 10 | bought per 10 | fails | level seconds | gold held / next price | gold held / shop soldier | spent / earned |\n|---|---|---|---|---|---|---|---|\n");
         var levels = runs.Max(r => r.Reached);
         for (var start = 1; start <= levels; start += PacingTargets.Block)
         {
@@ -69,7 +71,10 @@ public static class BalanceReport
             var fails = Stats.Median(inBlock.Select(r => (double)r.Levels.Count(l => !l.Won && PacingTargets.InBlock(l, start))));
             var seconds = Stats.Median(lines.Select(l => l.GameSeconds));
             var ratio = Stats.Median(lines.Where(l => l.BuyPrice > 0).Select(l => (double)l.Gold / l.BuyPrice));
-            md.Append(Inv, $"| {start}-{end} | {merges:0.0} | {bought:0.0} | {fails:0.#} | {seconds:0} | {ratio:0.0} |\n");
+            var shop = Stats.Median(lines.Where(l => l.ShopPrice > 0).Select(l => l.Gold / l.ShopPrice));
+            var earned = lines.Sum(l => l.Earned);
+            var spent = earned > 0 ? lines.Sum(l => l.Spent) / earned : 0;
+            md.Append(Inv, $"| {start}-{end} | {merges:0.0} | {bought:0.0} | {fails:0.#} | {seconds:0} | {ratio:0.0} | {shop:0.00} | {spent:0.00} |\n");
         }
 
         md.Append("\n## A night away (8 hours), against a won level's gold and the next purchases (medians over the stretch's won levels)\n\n");

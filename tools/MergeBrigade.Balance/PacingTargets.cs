@@ -20,6 +20,9 @@ public static class PacingTargets
     public const int NightFrom = 5;
     public const int NightStretch = 10;
 
+    /// <summary>Every this many levels is a boss level in the shipped tables.</summary>
+    public const int BossEvery = 5;
+
     public static IReadOnlyList<PacingTarget> Check(IReadOnlyList<SeedRun> runs)
     {
         var targets = new List<PacingTarget>();
@@ -68,12 +71,14 @@ public static class PacingTargets
         var median = Stats.Median(seconds);
         targets.Add(new("Level length", "median 30-90 s", $"{Seconds(median)} (10th-90th percentile {Seconds(Stats.Percentile(seconds, 0.1))}-{Seconds(Stats.Percentile(seconds, 0.9))})", median is >= 30 and <= 90));
 
-        // A night away, by stretches of ten levels: the median over the won levels of what it pays in won levels' gold.
+        // A night away, by stretches of ten levels: the median over the won ordinary levels of what it
+        // pays in won levels' gold (a boss level, every fifth, also pays for its boss; a short last
+        // stretch would be mostly boss levels).
         var stretches = new List<(int Start, double Levels)>();
         for (var start = NightFrom; start <= levels; start += NightStretch)
         {
             var ratio = Stats.Median(runs.SelectMany(r => r.Levels)
-                .Where(l => l.Won && l.Level >= start && l.Level < start + NightStretch && l.Away8h > 0 && l.Earned > 0)
+                .Where(l => l.Won && l.Level % BossEvery != 0 && l.Level >= start && l.Level < start + NightStretch && l.Away8h > 0 && l.Earned > 0)
                 .Select(l => l.Away8h / l.Earned));
             if (!double.IsNaN(ratio))
             {

@@ -113,8 +113,8 @@ BOSS_CYCLE = [101, 102, 103, 104, 105, 106]
 HP_KNOTS = [(1, 18), (10, 1300), (20, 3.3e4), (40, 7e5), (60, 5e6), (90, 1.2e8), (120, 1.5e9), (135, 9e9), (150, 8e10),
             (200, 1.2e12), (250, 5.4e12), (300, 1.8e13)]
 ENEMY_GEN_STEP = 3.0      # each generation of an enemy kind has this much more base health
-BOSS_SHARE = (40.0, 120.0, 20, 60)  # a boss has the health of this many ordinary enemies: 40 up to level 20, 120 from 60
-GRAND_BOSS = 1.4          # and every 25th level's boss this much more
+BOSS_SHARE = (60.0, 600.0, 20, 60)  # a boss has the health of this many ordinary enemies: 60 up to level 20, 600 from 60
+GRAND_BOSS = 3.0          # and every 25th level's boss this much more (a lost boss weakens, so it is no wall)
 PASS_SHARE = 0.4          # a win pays this share of its wave's health as the result's gold
 PASS_FLOOR = 3000         # a win pays at least this many seconds of offline earnings...
 PASS_FLOOR_FROM = 20      # ...from this level on (less before it)
@@ -476,15 +476,17 @@ def chips(t, n, odds, row_id):
     return award(300, CHIP[t], n, odds, row_id)
 
 
+# Gold gifts (award type 2) are seconds of offline earnings at the level played, its offline factor
+# included: an hour (3,600) is about one won level's gold at every level, so a gift keeps its worth.
 def build_gifts():
     g = {}
     # 0: small crate (sign-in, wheel, award box).
     g[0] = {"openAwardTypeNum": 2, "openAwardNum": 3, "gifts": [
-        award(2, 0, 20, 40, 1), award(1, 0, 5, 15, 2), chips("soldier_attack", 3, 15, 3),
+        award(2, 0, 1200, 40, 1), award(1, 0, 5, 15, 2), chips("soldier_attack", 3, 15, 3),
         chips("comitem_Level", 3, 12, 4), chips("award_var", 3, 10, 5), award(5, 0, 300, 10, 6)]}
     # 1: boss chest.
     g[1] = {"openAwardTypeNum": 3, "openAwardNum": 6, "gifts": [
-        award(2, 0, 40, 24, 1), award(1, 0, 10, 12, 2), chips("soldier_attack", 5, 22, 3),
+        award(2, 0, 2400, 24, 1), award(1, 0, 10, 12, 2), chips("soldier_attack", 5, 22, 3),
         chips("comitem_Level", 5, 20, 4), chips("award_var", 4, 12, 5), chips("soldier_price", 4, 10, 6),
         chips("crit_odds", 4, 8, 7), chips("crit_var", 4, 8, 8), chips("click_attack", 4, 6, 9),
         award(100, 101, 3, 4, 10), award(100, 102, 3, 4, 11)]}
@@ -493,18 +495,18 @@ def build_gifts():
         chips(t, 3, w, i + 1) for i, (t, w) in enumerate(zip(UPGRADE_ORDER, [22, 12, 14, 10, 10, 6, 10, 18]))]}
     # 3: gift-level crate.
     g[3] = {"openAwardTypeNum": 3, "openAwardNum": 5, "gifts": [
-        award(2, 0, 60, 26, 1), award(1, 0, 15, 12, 2), award(5, 0, 600, 10, 3), award(7, 0, 600, 8, 4),
+        award(2, 0, 3600, 26, 1), award(1, 0, 15, 12, 2), award(5, 0, 600, 10, 3), award(7, 0, 600, 8, 4),
         award(3, 0, 600, 6, 5), chips("soldier_attack", 6, 18, 6), chips("comitem_Level", 6, 16, 7),
         award(100, 103, 4, 5, 8)]}
     # 4: grand chest (every 25th level).
     g[4] = {"openAwardTypeNum": 4, "openAwardNum": 8, "gifts": [
-        award(2, 0, 120, 18, 1), award(1, 0, 30, 12, 2), chips("soldier_attack", 8, 18, 3),
+        award(2, 0, 7200, 18, 1), award(1, 0, 30, 12, 2), chips("soldier_attack", 8, 18, 3),
         chips("comitem_Level", 8, 16, 4), chips("award_var", 6, 10, 5), chips("crit_odds", 6, 8, 6),
         chips("crit_var", 6, 8, 7), chips("click_autohz", 6, 6, 8), award(100, 101, 5, 3, 9),
         award(100, 102, 5, 3, 10), award(8, 0, 900, 6, 11)]}
     # 5: premium crate (jewel shop item).
     g[5] = {"openAwardTypeNum": 4, "openAwardNum": 6, "gifts": [
-        award(2, 0, 180, 20, 1), award(1, 0, 40, 10, 2), chips("soldier_attack", 10, 15, 3),
+        award(2, 0, 10800, 20, 1), award(1, 0, 40, 10, 2), chips("soldier_attack", 10, 15, 3),
         chips("comitem_Level", 10, 12, 4), chips("award_var", 8, 10, 5), chips("click_attack", 8, 8, 6),
         award(100, 203, 1, 4, 7), award(6, 0, 1200, 8, 8), award(4, 0, 1200, 8, 9)]}
     return g
@@ -512,14 +514,14 @@ def build_gifts():
 
 def build_tunetable():
     pool = [
-        award(2, 0, 60, 24, 0), award(1, 0, 10, 15, 1), award(10, 2, 1, 12, 2), award(5, 0, 600, 12, 3),
-        award(2, 0, 180, 9, 4), award(1, 0, 50, 3, 5), award(7, 0, 600, 13, 6), award(0, 2, 2000, 12, 7)]
+        award(2, 0, 3600, 24, 0), award(1, 0, 10, 15, 1), award(10, 2, 1, 12, 2), award(5, 0, 600, 12, 3),
+        award(2, 0, 10800, 9, 4), award(1, 0, 50, 3, 5), award(7, 0, 600, 13, 6), award(2, 0, 7200, 12, 7)]
     return {"maxDialNum": 3, "dialTime": 7200, "jewelLottoPrice": 30, "awardPool": pool}
 
 
 def build_award_box():
     pool = [
-        award(2, 0, 45, 30, 1), award(1, 0, 5, 15, 2), award(5, 0, 300, 10, 3), award(4, 0, 300, 10, 4),
+        award(2, 0, 2700, 30, 1), award(1, 0, 5, 15, 2), award(5, 0, 300, 10, 3), award(4, 0, 300, 10, 4),
         award(3, 0, 300, 8, 5), award(10, 0, 1, 10, 6), award(100, 101, 2, 8, 7), award(7, 0, 300, 9, 8)]
     return {"showTime": 30, "coolTime": 90, "awardPool": pool}
 
@@ -532,24 +534,24 @@ def free_gift(row_id, draw, title, odds, price, t, i, n, info):
 
 def build_free_gifts():
     super_ = [
-        free_gift(1, 3, "txt_biggift_title_gold", 30, 20, 2, 0, 300, "txt_biggift_info_gold"),
+        free_gift(1, 3, "txt_biggift_title_gold", 30, 20, 2, 0, 18000, "txt_biggift_info_gold"),
         free_gift(2, 1, "txt_biggift_title_jewel", 15, 0, 1, 0, 30, "txt_biggift_info_jewel"),
         free_gift(3, 3, "txt_biggift_title_boost", 20, 20, 5, 0, 1200, "txt_biggift_info_boost"),
         free_gift(4, 3, "txt_biggift_title_boost", 15, 20, 6, 0, 1200, "txt_biggift_info_boost"),
         free_gift(5, 2, "txt_biggift_title_gift", 20, 40, 10, 5, 1, "txt_biggift_info_gift"),
     ]
     ufo = [
-        free_gift(1, 1, "txt_ufo_title", 40, 0, 2, 0, 120, "txt_biggift_info_gold"),
+        free_gift(1, 1, "txt_ufo_title", 40, 0, 2, 0, 7200, "txt_biggift_info_gold"),
         free_gift(2, 1, "txt_ufo_title", 20, 0, 1, 0, 15, "txt_biggift_info_jewel"),
         free_gift(3, 1, "txt_ufo_title", 20, 0, 5, 0, 600, "txt_biggift_info_boost"),
         free_gift(4, 1, "txt_ufo_title", 20, 0, 10, 1, 1, "txt_biggift_info_gift"),
     ]
-    win = [free_gift(1, 1, "txt_biggift_title_gold", 1, 0, 2, 0, 60, "txt_biggift_info_gold")]
+    win = [free_gift(1, 1, "txt_biggift_title_gold", 1, 0, 2, 0, 3600, "txt_biggift_info_gold")]
     return {"freeGifts_Super": super_, "freeGifts_Win": win, "freeGifts_UFO": ufo}
 
 
 def build_sign_in():
-    days = [(2, 0, 60), (1, 0, 10), (10, 2, 1), (5, 0, 900), (1, 0, 20), (10, 1, 1), (1, 0, 50)]
+    days = [(2, 0, 3600), (1, 0, 10), (10, 2, 1), (5, 0, 900), (1, 0, 20), (10, 1, 1), (1, 0, 50)]
     return {"signin": [{"id": d + 1, "awardTypes": [t], "awardIDs": [i], "awardNums": [str(n)]}
                        for d, (t, i, n) in enumerate(days)]}
 
@@ -568,18 +570,18 @@ def build_achieves():
         achieve(1, "txt_achieve_level", "level", 0, [5, 10, 20, 30, 45, 60, 80, 100],
                 [j(10), j(20), chip("comitem_Level", 5), j(40), chip("soldier_attack", 10), j(80), j(100), j(150)]),
         achieve(2, "txt_achieve_buysoldier", "buysoldier", 0, [10, 30, 60, 100, 200, 400],
-                [gold(60), j(15), chip("soldier_price", 6), j(30), chip("soldier_price", 10), j(60)]),
+                [gold(3600), j(15), chip("soldier_price", 6), j(30), chip("soldier_price", 10), j(60)]),
         achieve(3, "txt_achieve_vanish", "vanishEnemy", 0, [100, 500, 1500, 4000, 10000, 25000],
-                [gold(60), j(15), chip("award_var", 6), j(40), chip("award_var", 10), j(80)]),
+                [gold(3600), j(15), chip("award_var", 6), j(40), chip("award_var", 10), j(80)]),
         achieve(4, "txt_achieve_clickshoot", "clickshoot", 0, [100, 500, 2000, 6000, 15000],
-                [gold(30), chip("click_attack", 5), j(20), chip("click_autohz", 8), j(50)]),
+                [gold(1800), chip("click_attack", 5), j(20), chip("click_autohz", 8), j(50)]),
         achieve(5, "txt_achieve_look", "look", 0, [1, 5, 15, 40, 100],
                 [j(10), j(20), j(30), j(50), j(100)]),
-        achieve(6, "txt_achieve_vanish_repeat", "vanishEnemy", 2, [300], [gold(30)]),
+        achieve(6, "txt_achieve_vanish_repeat", "vanishEnemy", 2, [300], [gold(1800)]),
         achieve(7, "txt_achieve_clickshoot_repeat", "clickshoot", 2, [500], [chip("click_attack", 2)]),
-        achieve(101, "txt_task_level", "level", 1, [3, 8], [gold(30), j(10)]),
-        achieve(102, "txt_task_buysoldier", "buysoldier", 1, [10, 25], [gold(20), chip("soldier_attack", 3)]),
-        achieve(103, "txt_task_vanish", "vanishEnemy", 1, [150, 400], [gold(20), j(10)]),
+        achieve(101, "txt_task_level", "level", 1, [3, 8], [gold(2400), j(10)]),
+        achieve(102, "txt_task_buysoldier", "buysoldier", 1, [10, 25], [gold(1800), chip("soldier_attack", 3)]),
+        achieve(103, "txt_task_vanish", "vanishEnemy", 1, [150, 400], [gold(1800), j(10)]),
         achieve(104, "txt_task_clickshoot", "clickshoot", 1, [100, 300], [chip("click_attack", 2), j(5)]),
         achieve(105, "txt_task_look", "look", 1, [1, 3], [j(10), (10, 2, 1)]),
     ]
@@ -591,12 +593,12 @@ def build_shop():
         return {"id": row_id, "awardTypes": [t], "awardIDs": [i], "awardNums": [str(n)], "newPrice": new,
                 "oldPrice": old, "isHot": hot, "tagType": tag, "tagInfo": "", "info": ""}
     return {"freejewel": [item(1, 1, 0, 20, "0", "0", 0, 0), item(2, 1, 0, 60, "0", "0", 1, 1)],
-            "freegold": [item(1, 2, 0, 60, "0", "0", 0, 0), item(2, 2, 0, 240, "0", "0", 1, 1)]}
+            "freegold": [item(1, 2, 0, 3600, "0", "0", 0, 0), item(2, 2, 0, 14400, "0", "0", 1, 1)]}
 
 
 def build_online_awards():
     rows = []
-    for i, (t, a0, a1) in enumerate([(300, (2, 0, 20), (1, 0, 5)), (900, (2, 0, 60), (1, 0, 10)),
+    for i, (t, a0, a1) in enumerate([(300, (2, 0, 1200), (1, 0, 5)), (900, (2, 0, 3600), (1, 0, 10)),
                                      (1800, (10, 0, 1), (1, 0, 20))]):
         rows.append({"id": i + 1, "time": t, "awardType_0": a0[0], "awardID_0": a0[1], "awardNum_0": str(a0[2]),
                      "awardType_1": a1[0], "awardID_1": a1[1], "awardNum_1": str(a1[2])})

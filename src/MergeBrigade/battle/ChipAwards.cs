@@ -37,9 +37,8 @@ public static class ChipAwards
         }
 
         var chips = ulong.TryParse(award.num, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0UL;
-        resolved.SetAwardData(0, 1, Multiply(Multiply(chips, UI_Config.GetOfflineGold()), GoldSecondsPerChip).ToString(CultureInfo.InvariantCulture));
+        resolved.SetAwardData(0, 1, GoldOffers.OfSeconds((double)chips * GoldSecondsPerChip).ToString(CultureInfo.InvariantCulture));
         return resolved;
     }
 
-    private static ulong Multiply(ulong a, ulong b) => a != 0 && b > ulong.MaxValue / a ? ulong.MaxValue : a * b;
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Timing;
+using MergeBrigade.State;
 
 namespace MergeBrigade.Battle;
 
@@ -175,23 +176,32 @@ public sealed class TW_CreateEnemy : Component, IFixedUpdatable
         yield return BossAnnounce;
         if (TW_Game.instance!.gameState == GameState.Playing && bossName != null)
         {
-            Spawn(bossName, bossID, new Vector3(0f, startPos.Y, startPos.Z));
+            Spawn(bossName, bossID, new Vector3(0f, startPos.Y, startPos.Z))?.Weaken(BossHealthAfterLosses(UserData.GetLevelLosses(UserData.GetRecentLevel())));
         }
 
         isBoss = false;
         isCreateBoss = false;
     }
 
-    private void Spawn(string name, int id, Vector3 at)
+    /// <summary>
+    /// The share of its health a boss keeps after <paramref name="losses"/> losses of its level in a
+    /// row: a boss above the board is lost a few times, never for good.
+    /// </summary>
+    public static double BossHealthAfterLosses(int losses) =>
+        Math.Pow(StaticData.bossHealthKeptPerLoss, Math.Clamp(losses, 0, StaticData.bossLossesWeakening));
+
+    private TW_Enemy? Spawn(string name, int id, Vector3 at)
     {
         var go = ObjPool.instance!.GetPoolObj(name, TW_GameTra.instance!.m_Enemy_Tra, true);
         if (go == null)
         {
-            return;
+            return null;
         }
 
         go.Transform.Position = startPos;
         go.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
-        go.GetComponent<TW_Enemy>()?.Init(id, at);
+        var enemy = go.GetComponent<TW_Enemy>();
+        enemy?.Init(id, at);
+        return enemy;
     }
 }

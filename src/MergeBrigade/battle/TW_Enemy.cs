@@ -71,6 +71,19 @@ public sealed class TW_Enemy : Component, IUpdatable, IFixedUpdatable, IPoolable
         SetMoveState(EnemyMoveState.Move);
     }
 
+    /// <summary>Starts with <paramref name="share"/> of its health (at least one point).</summary>
+    public void Weaken(double share)
+    {
+        if (!(share < 1.0) || !(share > 0.0))
+        {
+            return;
+        }
+
+        blood = Math.Max(1f, (float)(blood * share));
+        curBlood = blood;
+        ShowBlood();
+    }
+
     public void SetMoveState(EnemyMoveState _state)
     {
         moveState = _state;

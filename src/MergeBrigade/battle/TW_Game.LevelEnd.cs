@@ -48,6 +48,7 @@ public sealed partial class TW_Game
         var tra = TW_GameTra.instance!;
         tra.OnInit_Enemy_Tra();
         StatisticData.instance?.OnStatistic_LevelWin(UserData.GetRecentLevel());
+        UserData.ClearLevelLosses(UserData.GetRecentLevel());
         if (!UserData.IsAgainChallengeLevel())
         {
             UserData.SetRecentLevel(UserData.GetRecentLevel() + 1);
@@ -69,6 +70,7 @@ public sealed partial class TW_Game
         var tra = TW_GameTra.instance!;
         tra.OnInit_Enemy_Tra();
         StatisticData.instance?.OnStatistic_LevelFail(UserData.GetRecentLevel());
+        UserData.AddLevelLoss(UserData.GetRecentLevel());
         screens.ShowFail();
         yield return FailPause;
         tra.Init();
@@ -165,7 +167,7 @@ public sealed partial class TW_Game
                 screens.OnAddJewel(ParseULong(data.num));
                 break;
             case 2:
-                screens.OnAddGold(Saturate((double)ParseFloat(data.num) * UI_Config.GetOfflineGold()));
+                screens.OnAddGold(GoldOffers.OfSeconds(ParseFloat(data.num)));
                 break;
             case 3:
                 UserData.AddAutomaticMode(ParseFloat(data.num));

@@ -52,7 +52,7 @@ public sealed partial class TW_Game
                 return (Entry(m_Jewel_Sprites, data.id), UI_Config.OnNumConversions(data.num, 2));
             case 2:
                 var factor = double.TryParse(data.num, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : 0;
-                return (Entry(m_Award_Sprites, 2), "+ " + UI_Config.OnNumConversions(factor * UI_Config.GetOfflineGold(), 2));
+                return (Entry(m_Award_Sprites, 2), "+ " + UI_Config.OnNumConversions(GoldOffers.OfSeconds(factor), 2));
             case >= 3 and <= 8:
                 var seconds = double.TryParse(data.num, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? (int)Math.Clamp(s, 0, int.MaxValue) : 0;
                 return (Entry(m_Award_Sprites, data.type), "+ " + UI_Config.OnTimeText(seconds));

@@ -78,6 +78,9 @@ public static class StaticData
     public const string UT_ClickAttack = "click_attack";
     public const string UT_ComItemLevel = "comitem_Level";
     public const ulong upgradeBasicPrice = 1000;
+
+    /// <summary>Seconds of offline earnings an upgrade level costs in gold, per tier and level (<see cref="GoldOffers.UpgradePrice"/>).</summary>
+    public const int upgradeGoldSeconds = 300;
     public const ulong freeUpdateSoldier_JewelPrice = 100;
 
     // Rating. The store page is a setting; none is configured, so the evaluate button hides.
@@ -111,8 +114,13 @@ public static class StaticData
     public const string AwardBoxUrl = "Config/AwardBoxConfig";
     public const string SignInUrl = "Config/SignInConfig";
 
-    // Fail award.
-    public const float Fail_FailVar = 17f;
+    // A boss keeps this share of its health for each loss of its level in a row, for so many losses.
+    public const double bossHealthKeptPerLoss = 0.5;
+    public const int bossLossesWeakening = 3;
+
+    // Fail award: a lost level fills the counter, so the boost is offered at once; only a player who
+    // merged fifty times since the last win waits for a second loss.
+    public const float Fail_FailVar = 150f;
     public const float Fail_CompoundVar = -1f;
     public const float Fail_OpenAwardOdds = 100f;
 

@@ -9,6 +9,33 @@ public partial class UI_Config
     private static Dictionary<int, EnemyData> enemyById = [];
     private static Dictionary<int, CompoundLevelData> compoundLevelById = [];
 
+    /// <summary>
+    /// The row a level number plays: the table's row, and past the end of the table the row the
+    /// battle plays there (the last rows repeat); null for no level.
+    /// </summary>
+    public static LevelData? GetPlayedLevelData(int level)
+    {
+        if (level <= 0)
+        {
+            return null;
+        }
+
+        if (GetLevelData(1, level) is { } row)
+        {
+            return row;
+        }
+
+        var levels = levelConfig.levels;
+        var n = levels.Length;
+        if (n == 0 || level < n)
+        {
+            return null;
+        }
+
+        var loop = Math.Min(StaticData.loopLevel, n);
+        return levels[n - 1 - ((level - n) % loop)];
+    }
+
     public static LevelData? GetLevelData(int mode, int level)
     {
         foreach (var row in levelConfig.levels)

@@ -8,26 +8,5 @@ namespace MergeBrigade.Screens;
 /// </summary>
 public static class LevelRows
 {
-    public static LevelData? Of(int level)
-    {
-        if (level <= 0)
-        {
-            return null;
-        }
-
-        if (UI_Config.GetLevelData(1, level) is { } row)
-        {
-            return row;
-        }
-
-        var levels = UI_Config.levelConfig.levels;
-        var n = levels.Length;
-        if (n == 0 || level < n)
-        {
-            return null;
-        }
-
-        var loop = Math.Min(StaticData.loopLevel, n);
-        return levels[n - 1 - ((level - n) % loop)];
-    }
+    public static LevelData? Of(int level) => UI_Config.GetPlayedLevelData(level);
 }

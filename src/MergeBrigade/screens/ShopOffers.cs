@@ -14,12 +14,12 @@ public static class ShopOffers
         new("OpenGift_1", FreeOpenTime: 14400, GiftType: 4, JewelPrice: 60, IsFirstFree: false),
     ];
 
-    /// <summary>Gold packs pay a multiple of the offline gold rate, so they keep pace with the player.</summary>
+    /// <summary>Gold packs pay seconds of offline earnings, so they keep pace with what a level pays.</summary>
     public static readonly PackOffer[] Gold =
     [
-        new("DrawGold_0", DrawType: 0, AwardType: 2, AwardNum: "30", JewelPrice: 0, RefreshTime: 1800),
-        new("DrawGold_1", DrawType: 1, AwardType: 2, AwardNum: "240", JewelPrice: 40, RefreshTime: 0),
-        new("DrawGold_2", DrawType: 1, AwardType: 2, AwardNum: "900", JewelPrice: 120, RefreshTime: 0),
+        new("DrawGold_0", DrawType: 0, AwardType: 2, AwardNum: "3600", JewelPrice: 0, RefreshTime: 1800),
+        new("DrawGold_1", DrawType: 1, AwardType: 2, AwardNum: "14400", JewelPrice: 40, RefreshTime: 0),
+        new("DrawGold_2", DrawType: 1, AwardType: 2, AwardNum: "54000", JewelPrice: 120, RefreshTime: 0),
     ];
 
     public static readonly PackOffer[] Jewels =

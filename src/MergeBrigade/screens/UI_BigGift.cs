@@ -172,7 +172,7 @@ public sealed class UI_BigGift : UIParent
                 break;
             case 2:
                 sprite = SpriteNames.Gold;
-                amount = UI_Config.OnNumConversions(UI_Config.GetOfflineGold() * ParseDouble(row.awardNum), 2);
+                amount = UI_Config.OnNumConversions(GoldOffers.OfSeconds(ParseDouble(row.awardNum)), 2);
                 break;
             case >= 3 and <= 6:
                 sprite = SpriteNames.Boost(row.awardType);

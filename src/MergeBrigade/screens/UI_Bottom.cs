@@ -23,6 +23,8 @@ public sealed class UI_Bottom : UIParent, IFixedUpdatable
 
     /// <summary>Child 1 is its red dot; the end point of chip flights.</summary>
     public Button m_Upgrade_Btn_Obj = null!;
+
+    /// <summary>Child 1 is its red dot: the gold buys something there that makes the board stronger.</summary>
     public Button m_SoldierShop_Btn_Obj = null!;
 
     /// <summary>Child 1 is its red dot.</summary>
@@ -35,6 +37,7 @@ public sealed class UI_Bottom : UIParent, IFixedUpdatable
     public GameObject m_SoldierNum_Obj = null!;
     public Text m_SoldierNum_Text = null!;
     public float redDotTime_Achieve;
+    public float redDotTime_SoldierShop;
     public GameObject? handObj;
 
     private bool bound;
@@ -53,7 +56,7 @@ public sealed class UI_Bottom : UIParent, IFixedUpdatable
         edge.RaycastTarget = false;
 
         panel.m_Upgrade_Btn_Obj = MenuButton(root, "m_Upgrade_Btn_Obj", "txt_btn_upgrade", SpriteNames.Upgrade, -438f, withDot: true);
-        panel.m_SoldierShop_Btn_Obj = MenuButton(root, "m_SoldierShop_Btn_Obj", "txt_btn_soldiers", SpriteNames.Soldier, -258f, withDot: false);
+        panel.m_SoldierShop_Btn_Obj = MenuButton(root, "m_SoldierShop_Btn_Obj", "txt_btn_soldiers", SpriteNames.Soldier, -258f, withDot: true);
         panel.m_Achieve_Btn_Obj = MenuButton(root, "m_Achieve_Btn_Obj", "txt_btn_achieve", SpriteNames.Achieve, 258f, withDot: true);
         panel.m_Shop_Btn_Obj = MenuButton(root, "m_Shop_Btn_Obj", "txt_btn_shop", SpriteNames.Shop, 438f, withDot: false);
 
@@ -139,6 +142,13 @@ public sealed class UI_Bottom : UIParent, IFixedUpdatable
 
     public void OnClick_SoldierShop_Btn() => UIManager.OpenUI(UIID.UI_SoldierShop, UIID.UI_None);
 
+    /// <summary>Shows the soldier shop's red dot exactly when the gold held buys something there that makes the board stronger.</summary>
+    public void OnShowRedDot_SoldierShop()
+    {
+        RedDotOf(m_SoldierShop_Btn_Obj).SetActive(SoldierShopOffers.HasWorthwhile(UserData.GetGold()));
+        redDotTime_SoldierShop = 1f;
+    }
+
     public void OnClick_BuySoldier_Btn() => TW_Game.instance?.OnBuySoldier(buyPrice, buyRare);
 
     public void OnClick_Achieve_Btn() => UIManager.OpenUI(UIID.UI_Achieve, UIID.UI_None);
@@ -155,6 +165,12 @@ public sealed class UI_Bottom : UIParent, IFixedUpdatable
                 RedDotOf(m_Achieve_Btn_Obj).SetActive(UI_Config.IsDrawAchieve());
                 redDotTime_Achieve = 5f;
             }
+        }
+
+        redDotTime_SoldierShop -= Time.DeltaTime;
+        if (redDotTime_SoldierShop <= 0)
+        {
+            OnShowRedDot_SoldierShop();
         }
 
         OnShow_SoldierNum();

@@ -15,6 +15,12 @@ namespace MergeBrigade.Screens;
 /// </summary>
 public sealed class UI_PromptFreeBuy : UIParent
 {
+    /// <summary>Seconds of offline earnings the ad's offer pays: about a won level's gold.</summary>
+    public const string AdGoldSeconds = "3600";
+
+    /// <summary>Seconds of offline earnings the jewels' offer pays.</summary>
+    public const string JewelGoldSeconds = "10800";
+
     public static UI_PromptFreeBuy? instance;
 
     public GameObject m_Panel_Obj = null!;
@@ -38,10 +44,10 @@ public sealed class UI_PromptFreeBuy : UIParent
 
         var byAd = UI_PromptFreeBuy_Item.Build(body.Transform, "Item_AD", new Vector2(-215, 230), getType: 1);
         byAd.awardType = 2;
-        byAd.awardNum = "30";
+        byAd.awardNum = AdGoldSeconds;
         var byJewel = UI_PromptFreeBuy_Item.Build(body.Transform, "Item_Jewel", new Vector2(215, 230), getType: 0);
         byJewel.awardType = 2;
-        byJewel.awardNum = "180";
+        byJewel.awardNum = JewelGoldSeconds;
         byJewel.jewelPrice = 30;
         foreach (var item in new[] { byAd, byJewel })
         {

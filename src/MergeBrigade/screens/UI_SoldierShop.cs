@@ -125,11 +125,17 @@ public sealed class UI_SoldierShop : UIParent
         var position = 0;
         var y = 0f;
         var group = 0;
+        var topUnlocked = 0f;
         foreach (var rare in UI_Config.instance?.rareList ?? [])
         {
             if (!soldierDic.TryGetValue(rare, out var ids) || ids.Count == 0)
             {
                 continue;
+            }
+
+            if (ids.Exists(UserData.IsUnlockSoldier))
+            {
+                topUnlocked = y;
             }
 
             RareTitle(group++, rare, y);
@@ -146,14 +152,18 @@ public sealed class UI_SoldierShop : UIParent
             y += ((ids.Count + Columns - 1) / Columns * CardStep.Y) + 20;
         }
 
+        // The list opens at the highest rarity the player has unlocked: late in the game that is
+        // where the gold goes, at the far end of a long list.
         m_Content_Rect.SizeDelta = m_Content_Rect.SizeDelta with { Y = y };
-        m_Scroll.VerticalNormalizedPosition = 0f;
+        var range = y - m_Scroll.GetComponent<RectTransform>()!.SizeDelta.Y;
+        m_Scroll.VerticalNormalizedPosition = range > 0 ? Math.Clamp(topUnlocked / range, 0f, 1f) : 0f;
     }
 
     public void OnClick_Close_Btn()
     {
         GameAdvert.instance?.IsShowInterstitial(StaticData.AD_CloseSoldierShopVar);
         UIManager.CloseUI(GameObject);
+        UI_Bottom.instance?.OnShowRedDot_SoldierShop();
     }
 
     public override void OnBackKey()

@@ -353,7 +353,7 @@ public sealed class UI_Tunetable : UIParent, IUpdatable
                 award.SetAwardData(0, 2, UI_Config.GetTunetableGoldNum(ParseAmount(data.awardNum)).ToString(CultureInfo.InvariantCulture));
                 break;
             case 2:
-                award.SetAwardData(0, 2, unchecked(UI_Config.GetOfflineGold() * ParseAmount(data.awardNum)).ToString(CultureInfo.InvariantCulture));
+                award.SetAwardData(0, 2, GoldOffers.OfSeconds(ParseAmount(data.awardNum)).ToString(CultureInfo.InvariantCulture));
                 break;
         }
 

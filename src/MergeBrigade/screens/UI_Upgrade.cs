@@ -254,7 +254,7 @@ public sealed class UI_Upgrade : UIParent, IUpgradePanel
         }
 
         m_GoldUpgrade_Btn_Obj.GameObject.SetActive(true);
-        goldUpgradePrice = UI_Config.GetUpgradePrice(StaticData.upgradeBasicPrice, type, rare, level);
+        goldUpgradePrice = GoldOffers.UpgradePrice(type, rare, level);
         m_GoldUpgradePrice_Text.Value = UI_Config.OnNumConversions(goldUpgradePrice, 2);
         SetAffordable(m_GoldUpgrade_Btn_Obj, UserData.GetGold() >= goldUpgradePrice);
 

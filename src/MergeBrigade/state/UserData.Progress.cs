@@ -33,6 +33,26 @@ public static partial class UserData
 
     public static bool IsAgainChallengeLevel() => store.GetInt("IsAgainChallengeLevel") == 1;
 
+    /// <summary>Notes a loss of <paramref name="level"/>: losses of the same level in a row count up, another level starts again at one.</summary>
+    public static void AddLevelLoss(int level)
+    {
+        var losses = GetLevelLosses(level);
+        store.SetInt("LostLevel", level);
+        store.SetInt("LostLevelTimes", losses == int.MaxValue ? losses : losses + 1);
+    }
+
+    /// <summary>How many times in a row <paramref name="level"/> was lost since it was last won.</summary>
+    public static int GetLevelLosses(int level) => store.GetInt("LostLevel") == level ? Math.Max(0, store.GetInt("LostLevelTimes")) : 0;
+
+    /// <summary>A won <paramref name="level"/> forgets its losses.</summary>
+    public static void ClearLevelLosses(int level)
+    {
+        if (store.GetInt("LostLevel") == level)
+        {
+            store.SetInt("LostLevelTimes", 0);
+        }
+    }
+
     public static void SetLang(int langid) => store.SetInt(LangKey, langid);
 
     /// <summary>Chooses the language of a save before the game has bound the record to it.</summary>

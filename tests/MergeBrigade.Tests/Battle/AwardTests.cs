@@ -60,7 +60,7 @@ public sealed class AwardTests
         boot.Host.StepSeconds(0.8f);
 
         Assert.Equal(0, UserData.GetUpgradeChipSum(UI_Config.upgradeTypeList[1]));
-        Assert.Equal(gold + (4UL * UI_Config.GetOfflineGold() * ChipAwards.GoldSecondsPerChip), UserData.GetGold());
+        Assert.Equal(gold + GoldOffers.OfSeconds(4.0 * ChipAwards.GoldSecondsPerChip), UserData.GetGold());
         Assert.Empty(UserData.GetOwedAwards());
     }
 
@@ -97,7 +97,7 @@ public sealed class AwardTests
         game.m_Award_Sprites[5] = "double_gold";
 
         Assert.Equal(("gold_big", UI_Config.OnNumConversions("500", 2)), game.GetAwardShow(Award(0, 1, "500")));
-        Assert.Equal(("offline", "+ " + UI_Config.OnNumConversions(2.0 * UI_Config.GetOfflineGold(), 2)), game.GetAwardShow(Award(2, 0, "2")));
+        Assert.Equal(("offline", "+ " + UI_Config.OnNumConversions(GoldOffers.OfSeconds(2), 2)), game.GetAwardShow(Award(2, 0, "2")));
         Assert.Equal(("double_gold", "+ " + UI_Config.OnTimeText(600)), game.GetAwardShow(Award(5, 0, "600")));
         Assert.Equal((null, "x 3"), game.GetAwardShow(Award(10, 7, "3")));
         Assert.Equal(((string?)null, (string?)null), game.GetAwardShow(Award(9, 0, "1")));

@@ -82,4 +82,37 @@ public sealed class ShippedFightTests
         Assert.Equal(1, boot.Screens.Count("BossPanel"));
         Assert.Equal(row.level + 1, UserData.GetRecentLevel());
     }
+    [Fact]
+    public void A_boss_level_lost_in_a_row_brings_a_weaker_boss_for_three_losses_and_a_win_restores_it()
+    {
+        var boot = BattleBoot.EmptyField(shipped: true);
+        var row = UI_Config.levelConfig.levels.First(l => l.levelType == 1);
+        UserData.SetRecentLevel(row.level);
+        var full = (double)UI_Config.GetEnemyBlood((ulong)UI_Config.GetEnemyData(row.bossID)!.blood);
+        foreach (var kept in (ReadOnlySpan<double>)[1, 0.5, 0.25, 0.125, 0.125])
+        {
+            var boss = BossOf(boot, row);
+            Assert.Equal(full * kept, boss.blood, full * 1e-5);
+            Assert.Equal(boss.blood, boss.curBlood);
+            boot.Game.OnGame_Fail();
+            boot.Host.StepSeconds(1.5f);
+            Assert.Equal(row.level, UserData.GetRecentLevel());
+        }
+
+        BossOf(boot, row).OnHarm(float.MaxValue);
+        Assert.True(boot.Host.StepUntil(() => boot.Game.gameState == GameState.Win, 1f));
+        boot.Host.StepSeconds(2.5f);
+        UserData.SetRecentLevel(row.level);
+        Assert.Equal(full, BossOf(boot, row).blood, full * 1e-5);
+    }
+
+    /// <summary>Starts the level, shoots the wave down and returns its boss once it stands on the field.</summary>
+    private static TW_Enemy BossOf(BattleBoot boot, LevelData row)
+    {
+        boot.Game.OnStartGame();
+        Assert.True(boot.Host.StepUntil(() => { KillAll(boot); return boot.Spawner.curEnemy == row.enemySum; }, 120f));
+        KillAll(boot);
+        Assert.True(boot.Host.StepUntil(() => boot.Tra.m_Enemy_Tra.ChildCount == 1, 5f), "no boss came");
+        return boot.Tra.m_Enemy_Tra.GetChild(0).GameObject.GetComponent<TW_Enemy>()!;
+    }
 }

@@ -32,7 +32,8 @@ public class LongGameCurveTests
         }
 
         var boss = level - (level % 5);
-        Assert.True(BossHp(boss) > BossHp(boss - 5) && BossHp(boss - 5) > BossHp(boss - 25));
+        // Every 25th boss is a grand one: each climbs over the boss of its kind before it.
+        Assert.True(BossHp(boss) > BossHp(boss - 25) && BossHp(boss - 5) > BossHp(boss - 10) && BossHp(boss - 5) > BossHp(boss - 30));
         var top = UI_Config.instance!.rareList[^1];
         Assert.True(top >= 4, "a fifth rarity to reach");
     }

@@ -70,7 +70,7 @@ public sealed class ChipAwardTests
         }
 
         var gold = UserData.GetGold();
-        var worth = 5UL * UI_Config.GetOfflineGold() * ChipAwards.GoldSecondsPerChip;
+        var worth = GoldOffers.OfSeconds(5.0 * ChipAwards.GoldSecondsPerChip);
         var gain = ShowChips(3, 5);
 
         var shown = Assert.Single(gain.m_AwardData_List);

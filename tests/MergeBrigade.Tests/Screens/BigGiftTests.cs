@@ -41,7 +41,7 @@ public class BigGiftTests
         var gift = UI_BigGift.Open(2)!;
 
         Assert.Equal(2, gift.awardData.type);
-        var gold = UI_Config.OnNumConversions(UI_Config.GetOfflineGold() * 2.0, 2);
+        var gold = UI_Config.OnNumConversions(GoldOffers.OfSeconds(2), 2);
         Assert.Equal(UI_Config.GetTxt("txt_biggift_info_gold").Replace("%n", gold, StringComparison.Ordinal), gift.m_Info_Obj.Value);
     }
 

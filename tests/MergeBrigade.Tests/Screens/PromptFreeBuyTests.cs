@@ -29,7 +29,7 @@ public class PromptFreeBuyTests
         s.Host.StepSeconds(1f);
 
         Assert.False(s.IsOpen(UIID.UI_PromptFreeBuy));
-        Assert.Equal(10 + (UI_Config.GetOfflineGold() * 30), UserData.GetGold());
+        Assert.Equal(10 + GoldOffers.OfSeconds(3600), UserData.GetGold());
         Assert.Contains(s.Analytics.Events, e => e.Name == "Advert_Reward" && e.Value == "PromptBuy_2");
     }
 
@@ -59,7 +59,7 @@ public class PromptFreeBuyTests
         s.Host.StepSeconds(1f);
         Assert.False(s.IsOpen(UIID.UI_PromptFreeBuy));
         Assert.Equal(0UL, UserData.GetJewel());
-        Assert.Equal(gold + (UI_Config.GetOfflineGold() * 180), UserData.GetGold());
+        Assert.Equal(gold + GoldOffers.OfSeconds(10800), UserData.GetGold());
         Assert.Contains(s.Analytics.Events, e => e.Name == "UseJewel" && e.Value == $"PromptBuy_2_{byJewel.jewelPrice}");
 
         // Opened again, the no-ad note is hidden.

@@ -106,6 +106,7 @@ public class ResultTests
     [Theory]
     [InlineData(StaticData.Fail_OpenAwardOdds - StaticData.Fail_FailVar, true)]
     [InlineData(StaticData.Fail_OpenAwardOdds - StaticData.Fail_FailVar - 1f, false)]
+    [InlineData(-3f, true)] // the first loss after a win and three merges
     public void A_fail_offers_a_boost_only_when_the_fail_counter_is_full_and_the_same_level_is_played_again(float oddsBefore, bool offered)
     {
         var s = MainScreenTests.PlayingScene();

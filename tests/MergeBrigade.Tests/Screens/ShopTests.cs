@@ -119,7 +119,7 @@ public class ShopTests
         RewardedAds.WatchToTheEnd(s, sdk);
         s.Host.StepSeconds(1f);
 
-        Assert.Equal(gold + (UI_Config.GetOfflineGold() * 30), UserData.GetGold());
+        Assert.Equal(gold + GoldOffers.OfSeconds(3600), UserData.GetGold());
         Assert.True(item.isRefresh);
         Assert.False(item.m_FreeDraw_Obj.ActiveSelf);
         Assert.Contains("29:5", item.m_RefreshTime_Text.Value, StringComparison.Ordinal);
@@ -173,7 +173,7 @@ public class ShopTests
         s.Click(item);
         s.Host.StepSeconds(1f);
         Assert.Equal(0UL, UserData.GetJewel());
-        Assert.Equal(gold + (UI_Config.GetOfflineGold() * 240), UserData.GetGold());
+        Assert.Equal(gold + GoldOffers.OfSeconds(14400), UserData.GetGold());
         Assert.Contains(s.Analytics.Events, e => e.Name == "UseJewel" && e.Value == $"Shop_BuyGold_{item.jewelPrice}");
     }
 

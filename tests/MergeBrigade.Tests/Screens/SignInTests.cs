@@ -92,7 +92,7 @@ public class SignInTests
         s.Click(panel.m_SignIn_Btn_Obj);
         s.Host.StepSeconds(1.5f);
         var gold = UserData.GetGold();
-        Assert.Equal(gold, 500UL + (60UL * UI_Config.GetOfflineGold()));
+        Assert.Equal(gold, 500UL + GoldOffers.OfSeconds(3600));
 
         // Later the same day the refresh changes nothing.
         s.Host.Clock.Now = s.Host.Clock.Now.Date.AddHours(23).AddMinutes(59);

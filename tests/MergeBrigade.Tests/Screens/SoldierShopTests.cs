@@ -299,6 +299,84 @@ public class SoldierShopTests
     }
 
     [Fact]
+    public void The_shop_button_lights_while_the_gold_buys_a_level_up_for_the_board_or_a_soldier_worth_a_free_slot()
+    {
+        var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
+        UserData.SetGold(0);
+        s.OpenMain();
+        var bottom = UI_Bottom.instance!;
+        var dot = bottom.m_SoldierShop_Btn_Obj.Transform.Children[1].GameObject;
+        var board = Board(TW_GameTra.instance!);
+        Assert.NotEmpty(board);
+        var (cheapest, price) = board.Select(b => (b.soldierID, Price: SoldierShopOffers.LevelUpPrice(b.soldierID))).MinBy(p => p.Price);
+        Assert.True(price > 0);
+        s.Host.StepSeconds(1.2f);
+        Assert.False(dot.ActiveSelf);
+
+        // A cent short of the cheapest level-up on the board, and no soldier for gold unlocked: still dark.
+        UserData.SetGold(price - 1);
+        s.Host.StepSeconds(1.2f);
+        Assert.False(dot.ActiveSelf);
+        UserData.SetGold(price);
+        s.Host.StepSeconds(1.2f);
+        Assert.True(dot.ActiveSelf);
+
+        // Spent on that level-up in the shop, the dot is out as the shop closes.
+        s.Click(Open(s).First(c => c.soldierID == cheapest).m_Item_Btn);
+        s.Click(UI_SoldierShop.instance!.m_GoldUpdate_Btn_Obj);
+        Assert.Equal(0UL, UserData.GetGold());
+        UI_SoldierShop.instance.OnClick_ClosePanel_Btn();
+        s.Click(UI_SoldierShop.instance.m_Close_Btn_Obj);
+        Assert.False(dot.ActiveSelf);
+
+        // With every level-up of the commons taken, a rarity-1 soldier for gold is what lights it, while a slot is free.
+        foreach (var id in (ReadOnlySpan<int>)[10101, 10201, 10301])
+        {
+            UserData.SetUpdateSoldierLevel(id, UI_Config.GetSoldierData(id)!.maxUpdateLevel);
+        }
+
+        UserData.SetUnlockSoldier(20101, 1);
+        var soldier = ulong.Parse(UI_Config.GetSoldierData(20101)!.buyGoldPrice, System.Globalization.CultureInfo.InvariantCulture);
+        UserData.SetGold(soldier - 1);
+        bottom.OnShowRedDot_SoldierShop();
+        Assert.False(dot.ActiveSelf);
+        UserData.SetGold(soldier);
+        bottom.OnShowRedDot_SoldierShop();
+        Assert.True(dot.ActiveSelf);
+
+        var game = TW_Game.instance!;
+        while (game.m_NoHasItem_List.Count > 0)
+        {
+            UserData.SetGold(ulong.MaxValue / 4);
+            bottom.OnClick_BuySoldier_Btn();
+        }
+
+        UserData.SetGold(soldier);
+        s.Host.StepSeconds(1.2f);
+        Assert.False(dot.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 10101, 40101)]
+    [InlineData(40102, 40101, 10101)]
+    public void The_list_opens_at_the_highest_rarity_unlocked(int unlock, int inView, int outOfView)
+    {
+        var s = new ScreensScene();
+        s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
+        if (unlock > 0)
+        {
+            UserData.SetUnlockSoldier(unlock, 1);
+        }
+
+        s.OpenMain();
+        var cards = Open(s);
+        var view = UI_SoldierShop.instance!.m_Scroll.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.True(view.Contains(ScreensScene.CenterOf(cards.First(c => c.soldierID == inView).GameObject)), $"{inView} is out of sight");
+        Assert.False(view.Contains(ScreensScene.CenterOf(cards.First(c => c.soldierID == outOfView).GameObject)), $"{outOfView} is in sight");
+    }
+
+    [Fact]
     public void Closing_the_shop_hands_attention_back_to_the_main_screen()
     {
         var s = new ScreensScene();

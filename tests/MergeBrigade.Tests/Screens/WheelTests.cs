@@ -1,6 +1,7 @@
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens;
+using MergeBrigade.Screens.Kit;
 using MergeBrigade.Services;
 using MergeBrigade.Services.Ads;
 using MergeBrigade.State;
@@ -103,7 +104,7 @@ public class WheelTests
     }
 
     [Fact]
-    public void Gold_grows_with_the_level_and_an_offline_multiple_pays_that_much_offline_gold()
+    public void Gold_sectors_show_and_pay_their_seconds_of_offline_earnings_as_a_gain()
     {
         var s = new ScreensScene();
         s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
@@ -112,15 +113,19 @@ public class WheelTests
         var wheel = Open(s);
         var gold = Sector(wheel, 7);
         var multiple = Sector(wheel, 0);
-        Assert.Equal((0, "2000"), (UI_Config.GetTunetableData(7)!.awardType, UI_Config.GetTunetableData(7)!.awardNum));
-        Assert.Equal((2, "60"), (UI_Config.GetTunetableData(0)!.awardType, UI_Config.GetTunetableData(0)!.awardNum));
+        Assert.Equal((2, "7200"), (UI_Config.GetTunetableData(7)!.awardType, UI_Config.GetTunetableData(7)!.awardNum));
+        Assert.Equal((2, "3600"), (UI_Config.GetTunetableData(0)!.awardType, UI_Config.GetTunetableData(0)!.awardNum));
 
-        Assert.Equal("x4,000", gold.m_Text_Obj.Value);
-        // An offline-gold multiple shows the gold it is worth.
-        Assert.Equal("+" + UI_Config.OnNumConversions(720UL * 60, 2), multiple.m_Text_Obj.Value);
-        Assert.Equal("4000", UI_Tunetable.PayoutOf(gold.data!).num);
+        var worth = GoldOffers.OfSeconds(7200);
+        Assert.Equal("+" + UI_Config.OnNumConversions(worth, 2), gold.m_Text_Obj.Value);
+        Assert.Equal("+" + UI_Config.OnNumConversions(GoldOffers.OfSeconds(3600), 2), multiple.m_Text_Obj.Value);
         var paid = UI_Tunetable.PayoutOf(multiple.data!);
-        Assert.Equal((0, 2, (720UL * 60).ToString(System.Globalization.CultureInfo.InvariantCulture)), (paid.type, paid.id, paid.num));
+        Assert.Equal((0, 2, GoldOffers.OfSeconds(3600).ToString(System.Globalization.CultureInfo.InvariantCulture)), (paid.type, paid.id, paid.num));
+
+        // A table's plain gold sector still grows with the level, and reads as a gain too.
+        var plain = new TunetableData { awardType = 0, awardNum = "2000" };
+        Assert.Equal("4000", UI_Tunetable.PayoutOf(plain).num);
+        Assert.StartsWith("+", AwardLook.Amount(UI_Tunetable.PayoutOf(plain)), StringComparison.Ordinal);
 
         Only(7);
         UserData.SetGold(100);
@@ -129,7 +134,7 @@ public class WheelTests
         Assert.Equal(100UL, UserData.GetGold());
         s.Click(s.Panel<UI_Gain>(UIID.UI_Gain).m_Confirm_Btn_Obj);
         s.Host.StepSeconds(2f);
-        Assert.Equal(4100UL, UserData.GetGold());
+        Assert.Equal(100UL + worth, UserData.GetGold());
         Assert.True(s.IsOpen(UIID.UI_Tunetable));
     }
 

@@ -19,7 +19,12 @@ public sealed partial class AutoplayBot
     /// <summary>Soldiers bought in the soldier shop in one visit, at most.</summary>
     private const int ShopBuysPerVisit = 5;
 
+    /// <summary>Drags of the shop's list towards one card before the bot gives up on it for the visit.</summary>
+    private const int ScrollDrags = 12;
+
     private readonly List<UI_Upgrade_Item> upgradeItems = new(16);
+    private string? scrollFor;
+    private int scrollDrags;
     private readonly List<UI_SoldierShop_Item> shopCards = new(64);
     private double freeChipsAt = 60.0;
 
@@ -38,7 +43,7 @@ public sealed partial class AutoplayBot
                 continue;
             }
 
-            if (gold >= UI_Config.GetUpgradePrice(StaticData.upgradeBasicPrice, type, rare, level))
+            if (gold >= GoldOffers.UpgradePrice(type, rare, level))
             {
                 return true;
             }
@@ -131,11 +136,13 @@ public sealed partial class AutoplayBot
             return DriveSoldierDetail(shop);
         }
 
-        if (LevelUpTarget() is { } target && !visitDone.Contains("levelup-" + target.Data.id))
-        {
-            return OpenCard(shop, target.Data.id);
-        }
+        // A soldier for the free slot first (late, that is where the gold buys the most), then the level-ups.
+        return BuyShopSoldier(shop) || (LevelUpTarget() is { } target && !visitDone.Contains("levelup-" + target.Data.id) && OpenCard(shop, target.Data.id));
+    }
 
+    /// <summary>Buys the best card the bot would pay for while a slot is free, scrolling the list to it first.</summary>
+    private bool BuyShopSoldier(UI_SoldierShop shop)
+    {
         if (!HasFreeSlot() || visitDone.Contains("soldier-" + ShopBuysPerVisit))
         {
             return false;
@@ -146,9 +153,9 @@ public sealed partial class AutoplayBot
         UI_SoldierShop_Item? best = null;
         foreach (var card in shopCards)
         {
-            // The highest rarity on offer, and in it the first level: a soldier to merge up.
-            if (CanBuy(card)
-                && (best == null || card.rare > best.rare || (card.rare == best.rare && card.comLevel < best.comLevel)))
+            // The highest rarity on offer, gold before jewels, and in it the first level: prices
+            // grow faster per level than merges double, so first levels merged up buy the most.
+            if (CanBuy(card) && (best == null || Rank(card).CompareTo(Rank(best)) > 0))
             {
                 best = card;
             }
@@ -185,11 +192,17 @@ public sealed partial class AutoplayBot
         return true;
     }
 
+    private static (int Rare, int Gold, int Level) Rank(UI_SoldierShop_Item card) =>
+        (card.rare, card.buyType == 0 ? 1 : 0, -card.comLevel);
+
     /// <summary>A card the bot would pay for: gold it can spare, or the jewels it asks.</summary>
     private static bool CanBuy(UI_SoldierShop_Item card) =>
         card.isUnlock && (card.buyType == 0 ? card.goldPrice <= UserData.GetGold() / ShopGoldShare : card.buyType == 1 && card.jewelPrice <= UserData.GetJewel());
 
-    /// <summary>Whether some unlocked soldier sells for gold the bot can spare.</summary>
+    /// <summary>
+    /// Whether some unlocked soldier sells for gold the bot can spare: it keeps a slot for it, since
+    /// first levels of the highest rarity, merged up, are where late gold buys the most strength.
+    /// </summary>
     private static bool HasGoldSoldier()
     {
         var spare = UserData.GetGold() / ShopGoldShare;
@@ -250,12 +263,18 @@ public sealed partial class AutoplayBot
         return PressCounted(card.m_Item_Btn, 0.5f) || ScrollTo(shop, card, "levelup-" + soldierID);
     }
 
-    /// <summary>Drags the shop's list towards <paramref name="card"/>; past half a visit's presses it gives up and marks <paramref name="giveUp"/> done.</summary>
+    /// <summary>Drags the shop's list towards <paramref name="card"/>; after a dozen drags for it, it gives up and marks <paramref name="giveUp"/> done.</summary>
     private bool ScrollTo(UI_SoldierShop shop, UI_SoldierShop_Item card, string giveUp)
     {
         var view = shop.m_Scroll.GetComponent<Platform.Ui.RectTransform>()!.CanvasRect;
         var at = card.GetComponent<Platform.Ui.RectTransform>()!.CanvasRect.Center;
-        if (visitPresses >= VisitPresses / 2)
+        if (scrollFor != giveUp)
+        {
+            scrollFor = giveUp;
+            scrollDrags = 0;
+        }
+
+        if (++scrollDrags > ScrollDrags)
         {
             visitDone.Add(giveUp);
             return false;

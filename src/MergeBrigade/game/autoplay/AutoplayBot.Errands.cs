@@ -103,7 +103,9 @@ public sealed partial class AutoplayBot
                 return (CanAffordUpgrade() || (AdReady() && Time.Time >= freeChipsAt)) && Opens(bottom, "m_Upgrade_Btn_Obj");
             case Errand.SoldierShop:
                 again = 30f;
-                return ((HasFreeSlot() && (CheapestShopSoldier() <= UserData.GetJewel() || HasGoldSoldier())) || LevelUpTarget() != null) && Opens(bottom, "m_SoldierShop_Btn_Obj");
+                // The red dot says the gold buys something there; jewels and spare-gold level-ups are the bot's own reckoning.
+                return (SoldierShopDot() || (HasFreeSlot() && (CheapestShopSoldier() <= UserData.GetJewel() || HasGoldSoldier())) || LevelUpTarget() != null)
+                    && Opens(bottom, "m_SoldierShop_Btn_Obj");
             case Errand.Boost:
                 again = 15f;
                 return TryBoost(main);
@@ -133,6 +135,7 @@ public sealed partial class AutoplayBot
             visitPresses = 0;
             visitSince = Time.UnscaledTime;
             visitDone.Clear();
+            scrollFor = null;
         }
 
         if (visitPresses >= VisitPresses || Time.UnscaledTime - visitSince > VisitSeconds)
@@ -216,6 +219,8 @@ public sealed partial class AutoplayBot
 
     /// <summary>True the first time <paramref name="what"/> is asked for in this visit.</summary>
     private bool Once(string what) => visitDone.Add(what);
+
+    private static bool SoldierShopDot() => UI_Bottom.instance?.m_SoldierShop_Btn_Obj.Transform.Children[1].GameObject.ActiveSelf == true;
 
     private static bool AdReady() => GameAdvert.instance?.IsLookAD() == true;
 

@@ -27,6 +27,9 @@ public sealed partial class AutoplayBot : Component, IUpdatable
     private GameState lastState = GameState.Compound;
     private int levelNo;
     private double levelStart;
+
+    // When a level last started or ended, in unscaled seconds: a game that stops going on at all is stuck too.
+    private double lastLevelChange;
     private LevelReport? pending;
     private int wins;
     private int fails;
@@ -218,8 +221,9 @@ public sealed partial class AutoplayBot : Component, IUpdatable
 
     private void NoteLevel()
     {
+        // Levels that start or end while the bot closes its panels after the last one are not part of the run.
         var game = TW_Game.instance;
-        if (game == null)
+        if (game == null || finishingSince >= 0)
         {
             return;
         }
@@ -231,6 +235,7 @@ public sealed partial class AutoplayBot : Component, IUpdatable
             EmitPending();
             levelNo = UserData.GetRecentLevel();
             levelStart = Time.Time;
+            lastLevelChange = Time.UnscaledTime;
             levelWaveHp = WaveHp(levelNo);
             levelAway8h = Screens.UI_Offline.PayFor((ulong)AwayFor.TotalSeconds);
             earnedAtStart = UserData.GetStatGoldEarned();
@@ -240,6 +245,7 @@ public sealed partial class AutoplayBot : Component, IUpdatable
         else if (state is GameState.Win or GameState.Fail && lastState == GameState.Playing)
         {
             var won = state == GameState.Win;
+            lastLevelChange = Time.UnscaledTime;
             lastLost = !won;
             if (won)
             {
@@ -254,6 +260,11 @@ public sealed partial class AutoplayBot : Component, IUpdatable
             pending = new LevelReport(levelNo, won, Time.Time - levelStart, 0, levelMerges, levelBought, TopRare()) { BoardDps = BoardDps(), WaveHp = levelWaveHp };
             levelMerges = 0;
             levelBought = 0;
+        }
+        else if (Time.UnscaledTime - lastLevelChange > 2.0 * options.StuckSeconds)
+        {
+            Finish($"no level started or ended for {2.0 * options.StuckSeconds:0} seconds (state {state}, in front {UIManager._instance?.GetFrontPanel()?.siruiid})");
+            return;
         }
         else if (state == GameState.Playing && Time.Time - levelStart > options.StuckSeconds)
         {

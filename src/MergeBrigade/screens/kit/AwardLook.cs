@@ -52,7 +52,7 @@ public static class AwardLook
         return UI_Config.GetTxt("txt_result_award_info_" + award.type.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>The amount: a short number for counts, a duration for boosts, the level for a soldier.</summary>
+    /// <summary>The amount: a gain for gold, a short number for counts, a duration for boosts, the level for a soldier.</summary>
     public static string Amount(AwardData given)
     {
         var award = ChipAwards.Resolve(given);
@@ -64,10 +64,13 @@ public static class AwardLook
                 return text.Length > 0 ? "+" + text : "+0";
             case 100:
                 return UI_Config.GetTxt("txt_level") + " " + award.num;
+            case 0:
+                // Gold is a gain, not a count.
+                return "+" + UI_Config.OnNumConversions(award.num, 2);
             case 2:
-                // A multiple of the offline gold rate: the player sees the gold it is worth now.
+                // Seconds of offline earnings: the player sees the gold they are worth now.
                 var factor = double.TryParse(award.num, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && double.IsFinite(f) ? f : 0;
-                return "+" + UI_Config.OnNumConversions(factor * UI_Config.GetOfflineGold(), 2);
+                return "+" + UI_Config.OnNumConversions(GoldOffers.OfSeconds(factor), 2);
             default:
                 return "x" + UI_Config.OnNumConversions(award.num, 2);
         }
