@@ -12,6 +12,9 @@ public sealed class UiDamage
     /// <summary>More separate places than this are merged into fewer, larger ones.</summary>
     public const int MaxRects = 8;
 
+    // How far the walk looks ahead for the lists to match again after a difference.
+    private const int Lookahead = 8;
+
     private static readonly UiRect WholeCanvas = new(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
 
     private UiDrawCommand[] previous = [];
@@ -62,18 +65,76 @@ public sealed class UiDamage
                 tail++;
             }
 
-            for (var i = head; i < previousCount - tail; i++)
+            // Between them, walk both lists together: a run that came or went is marked, and the
+            // commands after it, matched again a few places on, are not (a popup that appears does
+            // not mark the whole interface drawn after it).
+            int i = head, j = head, oldEnd = previousCount - tail, newEnd = current.Length - tail;
+            while (i < oldEnd || j < newEnd)
             {
-                Add(damage, Reach(previous[i]));
-            }
+                if (i < oldEnd && j < newEnd && current[j].LooksLike(previous[i]))
+                {
+                    i++;
+                    j++;
+                    continue;
+                }
 
-            for (var i = head; i < current.Length - tail; i++)
-            {
-                Add(damage, Reach(current[i]));
+                var (skipOld, skipNew) = Resync(previous, i, oldEnd, current, j, newEnd);
+                if (ChangesClip(previous.AsSpan(i, skipOld)) || ChangesClip(current.Slice(j, skipNew)))
+                {
+                    // A clip that came or went changes what the commands after it show: mark them all.
+                    (skipOld, skipNew) = (oldEnd - i, newEnd - j);
+                }
+
+                for (var k = 0; k < skipOld; k++)
+                {
+                    Add(damage, Reach(previous[i + k]));
+                }
+
+                for (var k = 0; k < skipNew; k++)
+                {
+                    Add(damage, Reach(current[j + k]));
+                }
+
+                i += skipOld;
+                j += skipNew;
             }
         }
 
         Keep(current);
+    }
+
+    private static bool ChangesClip(ReadOnlySpan<UiDrawCommand> commands)
+    {
+        foreach (ref readonly var command in commands)
+        {
+            if (command.Kind is UiDrawKind.PushClip or UiDrawKind.PopClip)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// How many commands to leave behind on each side before the lists match again: the smallest
+    /// total within <see cref="Lookahead"/> places, else everything left (at least one step).
+    /// </summary>
+    private static (int Old, int New) Resync(UiDrawCommand[] previous, int i, int oldEnd, ReadOnlySpan<UiDrawCommand> current, int j, int newEnd)
+    {
+        for (var total = 1; total <= 2 * Lookahead; total++)
+        {
+            for (var a = Math.Max(0, total - Lookahead); a <= Math.Min(total, Lookahead); a++)
+            {
+                var b = total - a;
+                if (i + a < oldEnd && j + b < newEnd && current[j + b].LooksLike(previous[i + a]))
+                {
+                    return (a, b);
+                }
+            }
+        }
+
+        return (oldEnd - i, newEnd - j);
     }
 
     /// <summary>

@@ -87,7 +87,7 @@ public sealed class UI_Achieve_Item : Component
         var done = UiKit.Box(t, "m_Done_Obj", UiKit.Right, new Vector2(-24, 0), new Vector2(236, 120), Palette.CardHeader, Metrics.ButtonRadius);
         done.RaycastTarget = false;
         UiKit.Icon(done.Transform, "Tick", SpriteNames.Check, UiKit.Left, new Vector2(14, 0), new Vector2(64));
-        var doneText = UiKit.KeyLabel(done.Transform, DoneKey, UiKit.Right, new Vector2(-12, 0), new Vector2(150, 100), Metrics.FontBody, Palette.FillGlow);
+        var doneText = UiKit.KeyLabel(done.Transform, DoneKey, UiKit.Right, new Vector2(-10, 0), new Vector2(146, 100), Metrics.FontSmall, Palette.FillGlow);
         doneText.OutlineWidth = 2f;
         doneText.Wrap = false;
         row.m_Done_Obj = done.GameObject;

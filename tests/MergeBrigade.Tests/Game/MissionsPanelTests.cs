@@ -60,6 +60,21 @@ public sealed class MissionsPanelTests
         Assert.False(row.m_Draw_Btn_Obj.GameObject.ActiveSelf);
         Assert.False(row.m_PromptDraw_Obj.ActiveSelf);
 
+        // "Done" fits its place in every language.
+        var texts = new List<Text>();
+        row.m_Done_Obj.GetComponentsInChildren(texts);
+        var done = texts.Single(t => t.GameObject.Name == UI_Achieve_Item.DoneKey);
+        var rect = done.GetComponent<RectTransform>()!.Rect;
+        foreach (var lang in Enum.GetValues<UI_Config.Lang>())
+        {
+            UI_Config.SetLang(lang);
+            done.GameObject.GetComponent<TextNode_2>()!.UpdateText();
+            var need = done.GetPreferredSize(game.Host.Scene.Services.TextMeasurer, float.PositiveInfinity);
+            Assert.True(need.X <= rect.Width && need.Y <= rect.Height, $"{lang}: \"{done.Value}\" needs {need.X:0}x{need.Y:0} in {rect.Width:0}x{rect.Height:0}");
+        }
+
+        UI_Config.SetLang(UI_Config.Lang.English);
+
         // Opened again, the finished task comes after every task still to do.
         UIManager.CloseUIByID(UIID.UI_Achieve);
         panel = Open(game, tab: 0);

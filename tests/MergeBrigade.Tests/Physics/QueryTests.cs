@@ -26,6 +26,82 @@ public class QueryTests
         Assert.True(s.World.Raycast(ray, out _, maxDistance: 4.1f));
     }
 
+    [Theory]
+    [InlineData("sphere radius")]
+    [InlineData("centre")]
+    [InlineData("capsule height")]
+    [InlineData("capsule axis")]
+    [InlineData("box size")]
+    [InlineData("parent moved")]
+    public void A_shape_changed_after_a_cast_is_what_the_next_cast_meets(string change)
+    {
+        // A ray along x at z = 0 misses each shape first (posed and cast once), then meets it after the change.
+        var s = new PhysicsScene();
+        var parent = s.Object("parent", new Vector3(0, 0, 3));
+        var go = s.Object("shape", Vector3.Zero, parent.Transform);
+        Collider collider = change switch
+        {
+            "capsule height" or "capsule axis" => Capsule(go, radius: 0.5f, height: 1f, CapsuleAxis.X),
+            "box size" => Box(go, new Vector3(1, 1, 1)),
+            _ => Sphere(go, 0.5f),
+        };
+        if (change == "capsule axis")
+        {
+            ((CapsuleCollider)collider).Height = 8f;
+        }
+
+        var ray = new Ray(new Vector3(-10, 0, 0), Vector3.UnitX);
+        Assert.False(s.World.Raycast(ray, out _));
+        switch (change)
+        {
+            case "sphere radius":
+                ((SphereCollider)collider).Radius = 4f;
+                break;
+            case "centre":
+                collider.Center = new Vector3(0, 0, -3);
+                break;
+            case "capsule height":
+                ((CapsuleCollider)collider).Height = 8f;
+                ((CapsuleCollider)collider).Radius = 3.5f;
+                break;
+            case "capsule axis":
+                ((CapsuleCollider)collider).Direction = CapsuleAxis.Z;
+                break;
+            case "box size":
+                ((BoxCollider)collider).Size = new Vector3(1, 1, 7);
+                break;
+            default:
+                parent.Transform.Position = Vector3.Zero;
+                break;
+        }
+
+        Assert.True(s.World.Raycast(ray, out var hit), change);
+        Assert.Same(collider, hit.Collider);
+    }
+
+    private static SphereCollider Sphere(MergeBrigade.Platform.SceneGraph.GameObject go, float radius)
+    {
+        var c = go.AddComponent<SphereCollider>();
+        c.Radius = radius;
+        return c;
+    }
+
+    private static CapsuleCollider Capsule(MergeBrigade.Platform.SceneGraph.GameObject go, float radius, float height, CapsuleAxis axis)
+    {
+        var c = go.AddComponent<CapsuleCollider>();
+        c.Radius = radius;
+        c.Height = height;
+        c.Direction = axis;
+        return c;
+    }
+
+    private static BoxCollider Box(MergeBrigade.Platform.SceneGraph.GameObject go, Vector3 size)
+    {
+        var c = go.AddComponent<BoxCollider>();
+        c.Size = size;
+        return c;
+    }
+
     [Fact]
     public void Layer_masks_and_the_trigger_flag_filter_ray_casts()
     {

@@ -36,6 +36,39 @@ public class UiDamageTests
         Assert.True(place.Bottom < 1700, $"{place}");
     }
 
+    [Fact]
+    public void A_popup_that_appears_marks_itself_not_the_interface_drawn_between_it_and_another_change()
+    {
+        var far = Box(600, 1500, 300, 200, Color.White);
+        var before = new[] { Box(0, 0, 1080, 100, Color.Black), Box(100, 300, 200, 100, Color.White), far, Label(40, 40, "12") };
+        var popup = Box(500, 800, 80, 80, Color.White);
+        var after = new[] { before[0], popup, before[1], far, Label(40, 40, "13") };
+        var damage = new UiDamage();
+        var places = new List<UiRect>();
+        damage.Update(List(before), places);
+
+        damage.Update(List(after), places);
+
+        Assert.Contains(places, p => p.Contains(new Vector2(540, 840)));
+        Assert.Contains(places, p => p.Contains(new Vector2(50, 60)));
+        Assert.DoesNotContain(places, p => p.Contains(new Vector2(750, 1600)) || p.Contains(new Vector2(200, 350)));
+    }
+
+    [Fact]
+    public void A_clip_that_goes_away_marks_what_it_clipped_in_full()
+    {
+        var inside = Box(0, 1000, 1000, 600, Color.White);
+        var clip = new UiDrawCommand { Kind = UiDrawKind.PushClip, Transform = Matrix3x2.Identity, Clip = new UiRect(0, 1000, 100, 100) };
+        var end = new UiDrawCommand { Kind = UiDrawKind.PopClip, Transform = Matrix3x2.Identity };
+        var damage = new UiDamage();
+        var places = new List<UiRect>();
+        damage.Update(List(Label(40, 40, "1"), clip, inside, end, Label(40, 1800, "2")), places);
+
+        damage.Update(List(Label(40, 40, "1"), inside, Label(40, 1800, "2")), places);
+
+        Assert.Contains(places, p => p.Contains(new Vector2(900, 1500)));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

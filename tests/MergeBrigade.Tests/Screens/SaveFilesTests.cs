@@ -97,6 +97,12 @@ public sealed class SaveFilesTests : IDisposable
         var (host, store, _) = Boot();
         UserData.SetRecentLevel(9);
         UserData.SetGold(777_777);
+
+        // A recruit from the soldier shop stands on the board with no unlock mark: it is not new after the import.
+        var rare = UI_Config.GetCompoundLevelData(UI_Config.GetNextCompoundLevelID(1))!;
+        var recruit = int.Parse(rare.soldierIDs.Split('/')[0], System.Globalization.CultureInfo.InvariantCulture);
+        UserData.SetCompoundItem(0, rare.id, recruit, 1, System.Numerics.Vector3.Zero);
+        UserData.SetUnlockSoldier(recruit, 0);
         var panel = OpenSaveFiles(host);
 
         // No file dialog here: the export goes to the exports folder beside the save, unsaved changes included.
@@ -129,6 +135,8 @@ public sealed class SaveFilesTests : IDisposable
         Assert.Equal(777_777UL, UserData.GetGold());
         Assert.True(UI_Config.IsLoadedDone());
         Assert.NotSame(panel, UI_SaveFiles.instance);
+        Assert.Equal(recruit, UserData.GetCompoundItem_Soldier(0));
+        Assert.False(UIManager.GetUi(UIID.UI_UnLockAward)!.ActiveSelf);
 
         var kept = Directory.GetFiles(store.BackupFolder, UI_SaveFiles.BeforeImportBackupName + "-*.db").Single();
         Assert.Equal(2, UserData.GetRecentLevel(VerifiedBackup.Check(kept, out _)!.Record));

@@ -5,7 +5,13 @@ namespace MergeBrigade.Platform.Physics;
 /// <summary>A box of <see cref="Size"/> in local units, turned and scaled with the object.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => size;
+        set => Reshape(ref size, value);
+    }
 
     internal override ShapeKind Kind => ShapeKind.Box;
 

@@ -8,11 +8,29 @@ namespace MergeBrigade.Platform.Physics;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private CapsuleAxis direction = CapsuleAxis.Y;
 
-    public float Height { get; set; } = 2f;
+    private float height = 2f;
 
-    public CapsuleAxis Direction { get; set; } = CapsuleAxis.Y;
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set => Reshape(ref radius, value);
+    }
+
+    public float Height
+    {
+        get => height;
+        set => Reshape(ref height, value);
+    }
+
+    public CapsuleAxis Direction
+    {
+        get => direction;
+        set => Reshape(ref direction, value);
+    }
 
     internal override ShapeKind Kind => ShapeKind.Segment;
 

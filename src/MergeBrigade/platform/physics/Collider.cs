@@ -18,7 +18,11 @@ public abstract class Collider : Component
     public bool IsTrigger { get; set; }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set => Reshape(ref center, value);
+    }
 
     public int Layer => GameObject.Layer;
 
@@ -61,7 +65,27 @@ public abstract class Collider : Component
     /// <summary>Builds the world shape from the object's local-to-world matrix.</summary>
     internal abstract ColliderShape BuildShape(in Matrix4x4 localToWorld);
 
-    internal void Pose() => Shape = BuildShape(Transform.LocalToWorld);
+    // The world pose the shape was built from; -1 while the shape's own settings changed since.
+    private int posedFrom = -1;
+    private Vector3 center;
+
+    /// <summary>Builds the world shape again when the object's world pose or the shape's settings changed since.</summary>
+    internal void Pose()
+    {
+        var world = Transform.LocalToWorld;
+        if (posedFrom != Transform.WorldPoses)
+        {
+            Shape = BuildShape(world);
+            posedFrom = Transform.WorldPoses;
+        }
+    }
+
+    /// <summary>Sets a setting of the shape: the next pose builds it again.</summary>
+    private protected void Reshape<T>(ref T setting, T value)
+    {
+        setting = value;
+        posedFrom = -1;
+    }
 
     protected internal override void OnEnable() => Scene.Physics.Register(this);
 

@@ -10,8 +10,14 @@ namespace MergeBrigade.Platform.Physics;
 /// </summary>
 public sealed class PlaneCollider : Collider
 {
+    private Vector2 size = new(float.PositiveInfinity, float.PositiveInfinity);
+
     /// <summary>Extent in local x and z; infinite means no edge.</summary>
-    public Vector2 Size { get; set; } = new(float.PositiveInfinity, float.PositiveInfinity);
+    public Vector2 Size
+    {
+        get => size;
+        set => Reshape(ref size, value);
+    }
 
     internal override ShapeKind Kind => ShapeKind.Plane;
 

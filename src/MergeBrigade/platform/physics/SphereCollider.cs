@@ -5,7 +5,13 @@ namespace MergeBrigade.Platform.Physics;
 /// <summary>A sphere; its radius scales with the largest axis of the object's world scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set => Reshape(ref radius, value);
+    }
 
     internal override ShapeKind Kind => ShapeKind.Segment;
 

@@ -86,6 +86,9 @@ public sealed class Transform
         set => LocalRotation = Euler.FromEuler(value);
     }
 
+    /// <summary>How many times the world pose was rebuilt: the same count, the same <see cref="LocalToWorld"/>.</summary>
+    internal int WorldPoses { get; private set; }
+
     public Matrix4x4 LocalToWorld
     {
         get
@@ -97,6 +100,7 @@ public sealed class Transform
                     * Matrix4x4.CreateTranslation(localPosition);
                 localToWorld = Parent == null ? local : local * Parent.LocalToWorld;
                 worldDirty = false;
+                WorldPoses++;
             }
 
             return localToWorld;
