@@ -1,5 +1,8 @@
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Board;
+using MergeBrigade.Battle.Enemies;
+using MergeBrigade.Battle.Weapons;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Host;
 using MergeBrigade.Platform.Random;

@@ -1,6 +1,6 @@
 using System.Text;
 using MergeBrigade.Data;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Settings;
 
 namespace MergeBrigade.Desktop;
 

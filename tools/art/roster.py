@@ -72,7 +72,7 @@ def _pick(key, options):
 # ---- soldiers ------------------------------------------------------------------------------------
 
 # Head gear, gear colour, uniform colour and band colour per merge line. The battle builds its
-# models from the same table (src/MergeBrigade/battle/SoldierLooks.cs); keep the two alike.
+# models from the same table (src/MergeBrigade/battle/soldiers/SoldierLooks.cs); keep the two alike.
 LINE_STYLE = {
     "Rifleman": ("helmet", "#6f9a3c", "#7d8a4a", "#ffd84a"),
     "Shotgunner": ("cap", "#b5502f", "#6b5a45", "#ef4d4a"),
@@ -346,7 +346,7 @@ GUNS = {
 # ---- enemies -------------------------------------------------------------------------------------
 
 # info -> body colour, body shape, eye count, horns, extra. The battle builds its enemies from the
-# same table (src/MergeBrigade/battle/EnemyLooks.cs); keep the two alike.
+# same table (src/MergeBrigade/battle/enemies/EnemyLooks.cs); keep the two alike.
 ENEMY_STYLE = {
     "grunt": ("#d9534f", "round", 2, None, None),
     "scout": ("#f0a030", "tall", 1, None, "antenna"),

@@ -1,4 +1,6 @@
 using System.Numerics;
+using MergeBrigade.Battle.Awards;
+using MergeBrigade.Battle.Soldiers;
 using MergeBrigade.State;
 using MergeBrigade.Ui;
 

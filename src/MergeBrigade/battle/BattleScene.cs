@@ -1,4 +1,6 @@
 using System.Numerics;
+using MergeBrigade.Battle.Board;
+using MergeBrigade.Battle.Enemies;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Camera;
 using MergeBrigade.Platform.Graphics;
@@ -95,7 +97,7 @@ public static class BattleScene
         var game = gameObj.AddComponent<TW_Game>();
         gameObj.AddComponent<MergePartnerGlow>();
         game.m_SwapHint = gameObj.AddComponent<SwapHint>();
-        game.m_DestroySoldier_Obj = Battle.DeleteZone.Build(field, DeleteZonePosition).GameObject;
+        game.m_DestroySoldier_Obj = Battle.Board.DeleteZone.Build(field, DeleteZonePosition).GameObject;
         game.m_DestroySoldier_Obj.SetActive(false);
 
         root.SetActive(true);

@@ -1,3 +1,7 @@
+using MergeBrigade.Battle.Effects;
+using MergeBrigade.Battle.Enemies;
+using MergeBrigade.Battle.Soldiers;
+using MergeBrigade.Battle.Weapons;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using MergeBrigade.Battle.Awards;
+using MergeBrigade.Battle.Soldiers;
 
 namespace MergeBrigade.Battle;
 

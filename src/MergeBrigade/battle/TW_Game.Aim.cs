@@ -1,4 +1,6 @@
 using System.Numerics;
+using MergeBrigade.Battle.Board;
+using MergeBrigade.Battle.Soldiers;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Physics;
 

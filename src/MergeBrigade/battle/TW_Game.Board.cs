@@ -1,5 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using MergeBrigade.Battle.Board;
+using MergeBrigade.Battle.Enemies;
+using MergeBrigade.Battle.Soldiers;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Timing;
 using MergeBrigade.Platform.Tweens;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using MergeBrigade.Battle.Board;
+using MergeBrigade.Battle.Weapons;
 using MergeBrigade.Data;
 using MergeBrigade.Services;
 using MergeBrigade.State;

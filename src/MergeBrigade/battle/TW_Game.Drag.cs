@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using MergeBrigade.Battle.Board;
+using MergeBrigade.Battle.Soldiers;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Physics;
 using MergeBrigade.Platform.SceneGraph;

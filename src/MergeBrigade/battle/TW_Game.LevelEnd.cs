@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using MergeBrigade.Battle.Awards;
+using MergeBrigade.Battle.Board;
+using MergeBrigade.Battle.Enemies;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Timing;
 using MergeBrigade.Platform.Ui;

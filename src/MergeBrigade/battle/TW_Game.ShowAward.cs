@@ -1,4 +1,5 @@
 using System.Globalization;
+using MergeBrigade.Battle.Awards;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;

@@ -1,7 +1,15 @@
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Awards;
+using MergeBrigade.Battle.Soldiers;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
+using MergeBrigade.Screens.Flights;
+using MergeBrigade.Screens.Gifts;
+using MergeBrigade.Screens.Main;
+using MergeBrigade.Screens.Prompts;
+using MergeBrigade.Screens.Result;
+using MergeBrigade.Screens.SoldierPanels;
 using MergeBrigade.State;
 using MergeBrigade.Ui;
 

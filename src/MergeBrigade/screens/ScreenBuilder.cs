@@ -1,6 +1,19 @@
 using MergeBrigade.Battle;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
+using MergeBrigade.Screens.Achieve;
+using MergeBrigade.Screens.Gifts;
+using MergeBrigade.Screens.Loading;
+using MergeBrigade.Screens.Main;
+using MergeBrigade.Screens.Prompts;
+using MergeBrigade.Screens.Result;
+using MergeBrigade.Screens.Settings;
+using MergeBrigade.Screens.Shop;
+using MergeBrigade.Screens.SignIn;
+using MergeBrigade.Screens.SoldierPanels;
+using MergeBrigade.Screens.SoldierShop;
+using MergeBrigade.Screens.Upgrade;
+using MergeBrigade.Screens.Wheel;
 using MergeBrigade.Ui;
 
 namespace MergeBrigade.Screens;

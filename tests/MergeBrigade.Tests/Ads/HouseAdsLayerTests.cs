@@ -1,7 +1,7 @@
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Settings;
 using MergeBrigade.Services;
 using MergeBrigade.Services.Ads;
 using MergeBrigade.Tests.Content;

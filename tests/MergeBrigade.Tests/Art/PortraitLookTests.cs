@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
-using MergeBrigade.Battle;
+using MergeBrigade.Battle.Enemies;
+using MergeBrigade.Battle.Soldiers;
 using MergeBrigade.Platform.Graphics;
 using MergeBrigade.Tests.Content;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Board;
+using MergeBrigade.Battle.Enemies;
+using MergeBrigade.Battle.Soldiers;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Resources;
 using MergeBrigade.Platform.SceneGraph;

@@ -1,4 +1,6 @@
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Enemies;
+using MergeBrigade.Battle.Weapons;
 using MergeBrigade.Data;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Soldiers;
+using MergeBrigade.Battle.Weapons;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;

@@ -1,4 +1,5 @@
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Enemies;
 using MergeBrigade.Data;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;

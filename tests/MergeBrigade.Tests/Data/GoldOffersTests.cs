@@ -1,7 +1,9 @@
 using System.Globalization;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Resources;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Prompts;
+using MergeBrigade.Screens.Shop;
+using MergeBrigade.Screens.Wheel;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Content;
 using MergeBrigade.Tests.Testing;

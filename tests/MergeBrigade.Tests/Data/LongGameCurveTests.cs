@@ -68,7 +68,7 @@ public class LongGameCurveTests
         var ordinary = Enumerable.Range(level, 5).First(l => RowAt(l).levelType == 0);
         var (wave, pay) = Figures(ordinary);
         UserData.SetRecentLevel(level);
-        var night = (double)MergeBrigade.Screens.UI_Offline.PayFor(8 * 3600);
+        var night = (double)MergeBrigade.Screens.Loading.UI_Offline.PayFor(8 * 3600);
 
         var levels = night / (wave + pay);
         Assert.InRange(levels, 3.0, 20.0);

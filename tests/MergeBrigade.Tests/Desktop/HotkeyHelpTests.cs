@@ -1,5 +1,5 @@
 using MergeBrigade.Desktop;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Settings;
 using MergeBrigade.Tests.Content;
 
 namespace MergeBrigade.Tests.Desktop;

@@ -1,6 +1,6 @@
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Input;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Wheel;
 using MergeBrigade.Services;
 using MergeBrigade.Services.Ads;
 using MergeBrigade.State;

@@ -1,9 +1,12 @@
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Soldiers;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Storage;
 using MergeBrigade.Platform.Ui;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Loading;
+using MergeBrigade.Screens.Main;
+using MergeBrigade.Screens.Result;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeBrigade.Battle;
-using MergeBrigade.Screens;
+using MergeBrigade.Battle.Soldiers;
+using MergeBrigade.Screens.Main;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 

@@ -1,7 +1,7 @@
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Storage;
 using MergeBrigade.Platform.Ui;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Shop;
 using MergeBrigade.Services;
 using MergeBrigade.Services.Ads;
 using MergeBrigade.State;

@@ -1,12 +1,13 @@
 using System.Numerics;
-using MergeBrigade.Battle;
+using MergeBrigade.Battle.Board;
+using MergeBrigade.Battle.Enemies;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Physics;
 using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Storage;
 using MergeBrigade.Platform.Ui;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Main;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Battle;
 using MergeBrigade.Tests.Testing;

@@ -1,4 +1,5 @@
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Board;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Resources;
 using MergeBrigade.Services;

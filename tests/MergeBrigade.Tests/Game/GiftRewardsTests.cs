@@ -1,7 +1,7 @@
 using System.Globalization;
-using MergeBrigade.Battle;
+using MergeBrigade.Battle.Awards;
 using MergeBrigade.Data;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Gifts;
 using MergeBrigade.Screens.Kit;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;

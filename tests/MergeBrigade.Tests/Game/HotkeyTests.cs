@@ -1,7 +1,9 @@
 using MergeBrigade.Platform.Input;
 using MergeBrigade.Platform.Storage;
 using MergeBrigade.Platform.Ui;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Main;
+using MergeBrigade.Screens.Prompts;
+using MergeBrigade.Screens.Settings;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;

@@ -1,7 +1,10 @@
 using MergeBrigade.Battle;
 using MergeBrigade.Platform.Storage;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Achieve;
+using MergeBrigade.Screens.Gifts;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Screens.Main;
+using MergeBrigade.Screens.Result;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;

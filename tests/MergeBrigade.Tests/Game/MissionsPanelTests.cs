@@ -1,6 +1,7 @@
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Ui;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Achieve;
+using MergeBrigade.Screens.Main;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;

@@ -1,7 +1,12 @@
 using System.Numerics;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Storage;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Gifts;
+using MergeBrigade.Screens.Main;
+using MergeBrigade.Screens.Prompts;
+using MergeBrigade.Screens.Result;
+using MergeBrigade.Screens.Settings;
+using MergeBrigade.Screens.SoldierPanels;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Soldiers;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Storage;
 using MergeBrigade.Platform.Ui;

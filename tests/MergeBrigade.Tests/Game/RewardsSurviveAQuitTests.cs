@@ -1,7 +1,12 @@
 using System.Globalization;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Awards;
 using MergeBrigade.Data;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Gifts;
+using MergeBrigade.Screens.Kit;
+using MergeBrigade.Screens.Loading;
+using MergeBrigade.Screens.Result;
+using MergeBrigade.Screens.Wheel;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;

@@ -1,8 +1,9 @@
 using System.Globalization;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Board;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Storage;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Wheel;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;

@@ -36,7 +36,7 @@ public sealed class SavedGame : IDisposable
         Game.Host.Step();
         UserData.SetIsNewbieGuide(1);
         UserData.SetIsSign(1);
-        Assert.True(Game.Host.StepUntil(static () => MergeBrigade.Screens.UI_Main.instance is { order: >= 1 }, 10f));
+        Assert.True(Game.Host.StepUntil(static () => MergeBrigade.Screens.Main.UI_Main.instance is { order: >= 1 }, 10f));
         return Game;
     }
 

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using MergeBrigade.Battle;
+using MergeBrigade.Battle.Awards;
 using MergeBrigade.Data;
 using MergeBrigade.Game.Autoplay;
 using MergeBrigade.Platform.Storage;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Settings;
 using MergeBrigade.Services;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Storage;

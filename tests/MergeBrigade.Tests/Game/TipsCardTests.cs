@@ -1,7 +1,9 @@
 using MergeBrigade.Battle;
 using MergeBrigade.Platform.Storage;
 using MergeBrigade.Platform.Ui;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Result;
+using MergeBrigade.Screens.Settings;
+using MergeBrigade.Screens.SignIn;
 using MergeBrigade.Services;
 using MergeBrigade.Services.Ads;
 using MergeBrigade.State;

@@ -1,5 +1,6 @@
 using MergeBrigade.Battle;
 using MergeBrigade.Screens;
+using MergeBrigade.Screens.Main;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 

@@ -1,6 +1,7 @@
 using MergeBrigade.Battle;
 using MergeBrigade.Data;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Main;
+using MergeBrigade.Screens.Prompts;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
 

@@ -6,6 +6,8 @@ using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Storage;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens;
+using MergeBrigade.Screens.Main;
+using MergeBrigade.Screens.Prompts;
 using MergeBrigade.Services;
 using MergeBrigade.Tests.Content;
 using MergeBrigade.Tests.Testing;

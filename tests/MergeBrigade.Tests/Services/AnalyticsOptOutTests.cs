@@ -1,5 +1,5 @@
 using MergeBrigade.Game.Autoplay;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Settings;
 using MergeBrigade.Services;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Game;

@@ -1,4 +1,4 @@
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Awards;
 
 /// <summary>
 /// One award: a type code (0 gold, 1 jewels, 2 offline-gold multiple, 3 to 8 boost seconds,

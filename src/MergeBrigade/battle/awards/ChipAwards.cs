@@ -1,7 +1,7 @@
 using System.Globalization;
 using MergeBrigade.Data;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Awards;
 
 /// <summary>
 /// Chips for an upgrade type that can rise no more would be a reward that does nothing: they go to

@@ -1,10 +1,11 @@
 using System.Numerics;
+using MergeBrigade.Battle.Board;
 using MergeBrigade.Platform.Physics;
 using MergeBrigade.Platform.Pool;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Tweens;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Awards;
 
 /// <summary>
 /// A gold coin thrown up by a killed enemy: it bounces, lies for a moment, flies to the spawn

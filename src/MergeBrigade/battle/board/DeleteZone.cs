@@ -4,7 +4,7 @@ using MergeBrigade.Platform.Graphics;
 using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Board;
 
 /// <summary>
 /// The delete zone beside the board: a red pad with a bin on it and a label over it. It shows only

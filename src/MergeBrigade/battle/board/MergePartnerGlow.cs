@@ -1,6 +1,7 @@
+using MergeBrigade.Battle.Soldiers;
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Board;
 
 /// <summary>While a soldier is held, every soldier it would merge with glows; on release they all go dark.</summary>
 public sealed class MergePartnerGlow : Component, ILateUpdatable

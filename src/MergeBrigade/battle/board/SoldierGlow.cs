@@ -3,7 +3,7 @@ using MergeBrigade.Platform.Graphics;
 using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Board;
 
 /// <summary>
 /// The glow of a soldier that the held one would merge with: a bright ring at its feet, a halo

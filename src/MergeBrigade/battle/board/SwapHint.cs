@@ -5,7 +5,7 @@ using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.State;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Board;
 
 /// <summary>
 /// A short line over two soldiers that swapped instead of merging, telling a new player why: shown

@@ -1,9 +1,11 @@
 using System.Numerics;
+using MergeBrigade.Battle.Effects;
+using MergeBrigade.Battle.Enemies;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.State;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Board;
 
 /// <summary>
 /// The battle's containers and board geometry: where soldiers, enemies, projectiles and effects

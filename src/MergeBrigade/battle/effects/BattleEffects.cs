@@ -1,7 +1,8 @@
 using System.Numerics;
+using MergeBrigade.Battle.Board;
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Effects;
 
 /// <summary>Short-lived effects under the effect container, taken from the pool and given back when done.</summary>
 public static class BattleEffects

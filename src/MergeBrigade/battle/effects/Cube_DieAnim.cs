@@ -1,7 +1,7 @@
 using MergeBrigade.Platform.Pool;
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Effects;
 
 /// <summary>Removes a short-lived effect after <see cref="dieTime"/> seconds of battle time (back to the pool if it came from there).</summary>
 public sealed class Cube_DieAnim : Component, IUpdatable, IPoolable

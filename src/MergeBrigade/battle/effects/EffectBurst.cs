@@ -1,7 +1,7 @@
 using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Effects;
 
 /// <summary>Fires its emitter's burst each time the effect appears.</summary>
 public sealed class EffectBurst : Component

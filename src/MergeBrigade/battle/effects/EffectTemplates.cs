@@ -1,9 +1,11 @@
 using System.Numerics;
+using MergeBrigade.Battle.Awards;
+using MergeBrigade.Battle.Weapons;
 using MergeBrigade.Platform.Graphics;
 using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Effects;
 
 /// <summary>The battle's markers and effects: slot marker, held marker, badge, coin, critical mark, flashes, beams.</summary>
 public static class EffectTemplates

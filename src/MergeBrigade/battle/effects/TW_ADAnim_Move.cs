@@ -3,7 +3,7 @@ using System.Numerics;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Timing;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Effects;
 
 /// <summary>Flies its object along waypoints given as offsets from where the path starts.</summary>
 public sealed class TW_ADAnim_Move : Component, IUpdatable

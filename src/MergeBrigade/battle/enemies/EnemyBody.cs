@@ -1,4 +1,4 @@
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Enemies;
 
 /// <summary>The outline of an enemy kind's body.</summary>
 public enum EnemyBody

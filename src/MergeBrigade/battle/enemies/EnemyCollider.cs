@@ -1,4 +1,4 @@
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Enemies;
 
 /// <summary>Which collider of an enemy is switched on at spawn and off at death.</summary>
 public enum EnemyCollider

@@ -1,4 +1,4 @@
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Enemies;
 
 /// <summary>The one thing an enemy kind wears or carries that the others do not.</summary>
 public enum EnemyExtra

@@ -3,7 +3,7 @@ using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Tweens;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Enemies;
 
 /// <summary>
 /// What an enemy shows when it is hit and when it dies: its model lights up for a moment on each

@@ -1,4 +1,4 @@
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Enemies;
 
 /// <summary>What grows on an enemy kind's head.</summary>
 public enum EnemyHorns

@@ -3,7 +3,7 @@ using System.Text;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Graphics;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Enemies;
 
 /// <summary>
 /// The look of each enemy kind, keyed by the enemy row's info. The enemy pictures

@@ -1,9 +1,10 @@
 using System.Numerics;
+using MergeBrigade.Battle.Weapons;
 using MergeBrigade.Platform.Graphics;
 using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Enemies;
 
 /// <summary>
 /// An enemy kind's model from primitives, facing +z, one unit tall with its feet at y = −0.5:

@@ -1,4 +1,4 @@
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Enemies;
 
 /// <summary>Status effects an enemy could have; no rule gives any yet.</summary>
 public enum EnemyState

@@ -5,7 +5,7 @@ using MergeBrigade.Platform.Graphics;
 using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Enemies;
 
 /// <summary>
 /// Enemies built from primitives, a look per kind (by the row's info), bosses more than twice as

@@ -2,7 +2,7 @@ using MergeBrigade.Data;
 using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Enemies;
 
 /// <summary>The small health bar over an enemy; an undamaged enemy shows none.</summary>
 public sealed class TW_Blood : Component, IUpdatable

@@ -1,11 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using MergeBrigade.Battle.Board;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Timing;
 using MergeBrigade.State;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Enemies;
 
 /// <summary>
 /// The wave spawner: batches of enemies drawn by weight at the far end of the field until the

@@ -1,4 +1,6 @@
 using System.Numerics;
+using MergeBrigade.Battle.Awards;
+using MergeBrigade.Battle.Board;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Animation;
 using MergeBrigade.Platform.Pool;
@@ -6,7 +8,7 @@ using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Tweens;
 using MergeBrigade.State;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Enemies;
 
 /// <summary>
 /// One enemy of a wave: walks backwards toward the soldiers' front line, wandering a little and

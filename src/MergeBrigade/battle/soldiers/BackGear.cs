@@ -1,4 +1,4 @@
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Soldiers;
 
 /// <summary>What a soldier carries on its back, the side the battle camera sees.</summary>
 public enum BackGear

@@ -1,9 +1,10 @@
 using System.Numerics;
+using MergeBrigade.Battle.Weapons;
 using MergeBrigade.Platform.Graphics;
 using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Soldiers;
 
 /// <summary>What a line carries on its back, one shape per <see cref="BackGear"/>: the side the battle camera sees most.</summary>
 public static class BackGearModels

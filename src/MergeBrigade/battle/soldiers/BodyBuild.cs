@@ -1,4 +1,4 @@
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Soldiers;
 
 /// <summary>The width of a soldier's frame.</summary>
 public enum BodyBuild

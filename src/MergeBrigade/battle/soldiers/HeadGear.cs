@@ -1,4 +1,4 @@
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Soldiers;
 
 /// <summary>What a merge line wears on its head: the first thing that tells lines apart from above.</summary>
 public enum HeadGear

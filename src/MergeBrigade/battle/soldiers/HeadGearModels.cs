@@ -1,9 +1,10 @@
 using System.Numerics;
+using MergeBrigade.Battle.Weapons;
 using MergeBrigade.Platform.Graphics;
 using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Soldiers;
 
 /// <summary>
 /// The head and what is on it, one shape per <see cref="HeadGear"/>. The battle camera looks at

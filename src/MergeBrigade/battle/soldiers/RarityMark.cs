@@ -3,7 +3,7 @@ using MergeBrigade.Platform.Graphics;
 using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Soldiers;
 
 /// <summary>
 /// The ring a soldier stands on: its rarity in the ring's colour and, for a player who cannot tell

@@ -1,6 +1,6 @@
 using MergeBrigade.Platform.Graphics;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Soldiers;
 
 /// <summary>
 /// How one merge line looks, on the field and on its portraits: what it wears on its head and

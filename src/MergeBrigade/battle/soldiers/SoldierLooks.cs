@@ -1,9 +1,10 @@
 using System.IO.Hashing;
 using System.Text;
+using MergeBrigade.Battle.Weapons;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Graphics;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Soldiers;
 
 /// <summary>
 /// The look of each merge line, keyed by the line's name (a soldier's sprite name before "_NN").

@@ -1,11 +1,13 @@
 using System.Numerics;
+using MergeBrigade.Battle.Board;
+using MergeBrigade.Battle.Weapons;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Animation;
 using MergeBrigade.Platform.Graphics;
 using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Soldiers;
 
 /// <summary>
 /// A soldier built from primitives. Its line shows in its head gear, back gear, build, uniform,

@@ -1,4 +1,7 @@
 using System.Numerics;
+using MergeBrigade.Battle.Board;
+using MergeBrigade.Battle.Enemies;
+using MergeBrigade.Battle.Weapons;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Animation;
 using MergeBrigade.Platform.Physics;
@@ -6,7 +9,7 @@ using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.State;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Soldiers;
 
 /// <summary>
 /// A soldier on a board slot: walks to its slot, finds a target with its growing range sphere,

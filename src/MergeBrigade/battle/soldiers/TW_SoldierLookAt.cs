@@ -1,6 +1,6 @@
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Soldiers;
 
 /// <summary>The aim flag of a soldier's model: raised while it shoots.</summary>
 public sealed class TW_SoldierLookAt : Component

@@ -1,4 +1,4 @@
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Weapons;
 
 /// <summary>What a weapon launches: bullets, cannon shells, a following beam or a fixed beam.</summary>
 public enum AttackType

@@ -1,8 +1,9 @@
+using MergeBrigade.Battle.Effects;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Pool;
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Weapons;
 
 /// <summary>
 /// What both beam kinds share: damage set once at the start, a hit every interval while the

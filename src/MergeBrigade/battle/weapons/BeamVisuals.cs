@@ -1,8 +1,9 @@
 using System.Numerics;
+using MergeBrigade.Battle.Effects;
 using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Weapons;
 
 /// <summary>The line and the two glows of a beam, taken from the pool at each start and given back at its end.</summary>
 public sealed class BeamVisuals

@@ -3,7 +3,7 @@ using MergeBrigade.Platform.Graphics;
 using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Weapons;
 
 /// <summary>The four projectile kinds: bullet, cannon shell with its blast sphere, following beam, fixed beam.</summary>
 public static class ProjectileTemplates

@@ -1,8 +1,9 @@
 using System.Numerics;
+using MergeBrigade.Battle.Effects;
 using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Weapons;
 
 /// <summary>The flight, launch and hit effects a bullet or a shell shows.</summary>
 public sealed class ProjectileVisuals

@@ -1,8 +1,9 @@
 using System.Numerics;
+using MergeBrigade.Battle.Enemies;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Weapons;
 
 /// <summary>A beam from a launch point to one enemy, hitting it at a fixed interval while it lasts.</summary>
 public sealed class TW_Lottomr : BeamBase

@@ -1,9 +1,10 @@
 using System.Numerics;
+using MergeBrigade.Battle.Enemies;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Physics;
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Weapons;
 
 /// <summary>
 /// A beam of fixed length from a fixed start toward its target, hitting every enemy inside its

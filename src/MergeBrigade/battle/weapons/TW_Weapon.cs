@@ -1,10 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using MergeBrigade.Battle.Board;
+using MergeBrigade.Battle.Effects;
+using MergeBrigade.Battle.Soldiers;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Timing;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Weapons;
 
 /// <summary>
 /// A soldier's gun: counts down its launch interval while the soldier shoots, launches volleys

@@ -1,4 +1,4 @@
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Weapons;
 
 /// <summary>The gun a weapon is drawn as, named by its projectile's kind.</summary>
 public enum WeaponKind

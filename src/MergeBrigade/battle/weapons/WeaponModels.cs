@@ -3,7 +3,7 @@ using MergeBrigade.Platform.Graphics;
 using MergeBrigade.Platform.Rendering;
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Battle;
+namespace MergeBrigade.Battle.Weapons;
 
 /// <summary>
 /// One low-poly gun per <see cref="WeaponKind"/>, pointing along +z, its accent in the owner's

@@ -1,7 +1,9 @@
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Board;
+using MergeBrigade.Battle.Soldiers;
 using MergeBrigade.Data;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Main;
 using MergeBrigade.State;
 
 namespace MergeBrigade.Game.Autoplay;

@@ -1,7 +1,9 @@
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Device;
 using MergeBrigade.Platform.SceneGraph;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Gifts;
+using MergeBrigade.Screens.Main;
+using MergeBrigade.Screens.Wheel;
 using MergeBrigade.Services;
 using MergeBrigade.State;
 

@@ -1,5 +1,6 @@
 using MergeBrigade.Data;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Achieve;
+using MergeBrigade.Screens.Shop;
 using MergeBrigade.State;
 
 namespace MergeBrigade.Game.Autoplay;

@@ -1,6 +1,7 @@
-using MergeBrigade.Battle;
+using MergeBrigade.Battle.Board;
 using MergeBrigade.Data;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.SoldierShop;
+using MergeBrigade.Screens.Upgrade;
 using MergeBrigade.State;
 
 namespace MergeBrigade.Game.Autoplay;

@@ -1,6 +1,14 @@
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Board;
 using MergeBrigade.Platform.SceneGraph;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Achieve;
+using MergeBrigade.Screens.Gifts;
+using MergeBrigade.Screens.Main;
+using MergeBrigade.Screens.Shop;
+using MergeBrigade.Screens.SignIn;
+using MergeBrigade.Screens.SoldierShop;
+using MergeBrigade.Screens.Upgrade;
+using MergeBrigade.Screens.Wheel;
 using MergeBrigade.Services;
 using MergeBrigade.State;
 using MergeBrigade.Ui;

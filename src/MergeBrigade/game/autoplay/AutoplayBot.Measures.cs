@@ -1,6 +1,8 @@
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Board;
+using MergeBrigade.Battle.Soldiers;
 using MergeBrigade.Data;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.SoldierShop;
 using MergeBrigade.State;
 
 namespace MergeBrigade.Game.Autoplay;

@@ -1,4 +1,5 @@
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Result;
+using MergeBrigade.Screens.SoldierPanels;
 using MergeBrigade.Ui;
 
 namespace MergeBrigade.Game.Autoplay;

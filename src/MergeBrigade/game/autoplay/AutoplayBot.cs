@@ -132,7 +132,7 @@ public sealed partial class AutoplayBot : Component, IUpdatable
         {
             TopRareLevel = topRareLevel,
             SoldierLevelUps = soldierLevelUps,
-            OfflinePaid = Screens.UI_Offline.instance?.totalPaid ?? 0,
+            OfflinePaid = Screens.Loading.UI_Offline.instance?.totalPaid ?? 0,
         };
         options.WriteLine(summary.ToJson());
         Scene.Services.Requests.RequestQuit();
@@ -237,10 +237,10 @@ public sealed partial class AutoplayBot : Component, IUpdatable
             levelStart = Time.Time;
             lastLevelChange = Time.UnscaledTime;
             levelWaveHp = WaveHp(levelNo);
-            levelAway8h = Screens.UI_Offline.PayFor((ulong)AwayFor.TotalSeconds);
+            levelAway8h = Screens.Loading.UI_Offline.PayFor((ulong)AwayFor.TotalSeconds);
             earnedAtStart = UserData.GetStatGoldEarned();
             spentAtStart = UserData.GetStatGoldSpent();
-            offlineAtStart = Screens.UI_Offline.instance?.totalPaid ?? 0;
+            offlineAtStart = Screens.Loading.UI_Offline.instance?.totalPaid ?? 0;
         }
         else if (state is GameState.Win or GameState.Fail && lastState == GameState.Playing)
         {
@@ -314,12 +314,12 @@ public sealed partial class AutoplayBot : Component, IUpdatable
         }
 
         var earned = UserData.GetStatGoldEarned() - earnedAtStart;
-        earned -= Math.Min(earned, (Screens.UI_Offline.instance?.totalPaid ?? 0) - offlineAtStart);
+        earned -= Math.Min(earned, (Screens.Loading.UI_Offline.instance?.totalPaid ?? 0) - offlineAtStart);
         var report = pending with
         {
             Gold = UserData.GetGold(),
             RunSeconds = Time.Time,
-            BuyPrice = Screens.UI_Bottom.instance?.buyPrice ?? 0,
+            BuyPrice = Screens.Main.UI_Bottom.instance?.buyPrice ?? 0,
             Earned = earned,
             Spent = UserData.GetStatGoldSpent() - spentAtStart,
             Away8h = levelAway8h,

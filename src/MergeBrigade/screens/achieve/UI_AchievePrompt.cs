@@ -1,13 +1,14 @@
 using System.Numerics;
-using MergeBrigade.Battle;
+using MergeBrigade.Battle.Awards;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
+using MergeBrigade.Screens.Gifts;
 using MergeBrigade.Screens.Kit;
 using MergeBrigade.State;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Achieve;
 
 /// <summary>
 /// The notice that a stage of a task or an achievement was reached, under the top bar. Its claim

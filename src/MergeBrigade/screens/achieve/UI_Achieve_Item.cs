@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using MergeBrigade.Battle;
+using MergeBrigade.Battle.Awards;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Graphics;
 using MergeBrigade.Platform.SceneGraph;
@@ -8,7 +8,7 @@ using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
 using MergeBrigade.State;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Achieve;
 
 /// <summary>
 /// One row of the achievements panel: a daily task or an achievement at its current stage, with the

@@ -3,7 +3,7 @@ using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Flights;
 
 /// <summary>
 /// One icon of an award on its way to where the award is counted: it bursts out of the start point,

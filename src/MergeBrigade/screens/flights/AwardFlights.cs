@@ -1,10 +1,11 @@
 using System.Numerics;
-using MergeBrigade.Battle;
+using MergeBrigade.Battle.Awards;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Screens.Main;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Flights;
 
 /// <summary>
 /// The flights of won awards, on top of the panel layer: gold and jewels burst into 5 to 9 icons

@@ -2,15 +2,18 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Board;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Timing;
 using MergeBrigade.Platform.Tweens;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Screens.Main;
+using MergeBrigade.Screens.SoldierPanels;
 using MergeBrigade.State;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Flights;
 
 /// <summary>
 /// The card of a soldier just won: it reserves a free board slot at once, shows the soldier where

@@ -1,11 +1,13 @@
 using System.Numerics;
-using MergeBrigade.Battle;
+using MergeBrigade.Battle.Awards;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Screens.Main;
+using MergeBrigade.Screens.Upgrade;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Flights;
 
 /// <summary>
 /// A won chip award flying to where it counts: it pops out at the start, scatters a little, waits,

@@ -1,4 +1,4 @@
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Gifts;
 
 /// <summary>The main screen as the award box tells it that the box was taken.</summary>
 public interface IAwardBoxHost

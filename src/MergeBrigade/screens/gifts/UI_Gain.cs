@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Awards;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
 using MergeBrigade.State;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Gifts;
 
 /// <summary>
 /// The list of what the player has just received. Nothing is credited while it is shown: the

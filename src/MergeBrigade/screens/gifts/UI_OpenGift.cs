@@ -2,17 +2,21 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Awards;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Timing;
 using MergeBrigade.Platform.Tweens;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Screens.Main;
+using MergeBrigade.Screens.Result;
+using MergeBrigade.Screens.Upgrade;
 using MergeBrigade.Services;
 using MergeBrigade.State;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Gifts;
 
 /// <summary>
 /// Opens one gift: its contents are drawn from the gift type's table at <see cref="Init"/>, revealed

@@ -1,10 +1,10 @@
 using System.Numerics;
-using MergeBrigade.Battle;
+using MergeBrigade.Battle.Awards;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Gifts;
 
 /// <summary>One award as its icon on a tinted disc, with its amount and its kind below.</summary>
 public sealed class UI_OpenGift_Item_1 : Component

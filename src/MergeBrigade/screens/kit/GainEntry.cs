@@ -1,5 +1,5 @@
 using System.Numerics;
-using MergeBrigade.Battle;
+using MergeBrigade.Battle.Awards;
 using MergeBrigade.Platform.SceneGraph;
 
 namespace MergeBrigade.Screens.Kit;

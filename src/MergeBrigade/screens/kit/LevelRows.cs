@@ -1,6 +1,6 @@
 using MergeBrigade.Data;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Kit;
 
 /// <summary>
 /// The level row of a level number as the screens show it: the table's row, and past the end of the

@@ -8,7 +8,7 @@ using MergeBrigade.Services;
 using MergeBrigade.State;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Loading;
 
 /// <summary>
 /// The first panel of a run: a bar that fills in <see cref="maxValue"/> / <see cref="loadingSpeed"/>

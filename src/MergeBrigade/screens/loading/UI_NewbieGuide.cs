@@ -8,7 +8,7 @@ using MergeBrigade.Services;
 using MergeBrigade.State;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Loading;
 
 /// <summary>
 /// The newbie guide: a card of illustrated steps that slides in from the right, one step per

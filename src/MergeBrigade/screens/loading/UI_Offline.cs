@@ -1,15 +1,17 @@
 using System.Globalization;
 using System.Numerics;
-using MergeBrigade.Battle;
+using MergeBrigade.Battle.Awards;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
+using MergeBrigade.Screens.Gifts;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Screens.Wheel;
 using MergeBrigade.Services;
 using MergeBrigade.State;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Loading;
 
 /// <summary>
 /// The gold earned while the game was closed: the absence since the "OffLine" stamp, capped, at the

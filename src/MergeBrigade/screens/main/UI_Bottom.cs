@@ -1,15 +1,17 @@
 using System.Globalization;
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Board;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Screens.SoldierShop;
 using MergeBrigade.Services.Ads;
 using MergeBrigade.State;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Main;
 
 /// <summary>
 /// The bottom bar: the buy-soldier button with its rising price, the board occupancy, and the

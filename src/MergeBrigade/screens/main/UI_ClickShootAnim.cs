@@ -8,7 +8,7 @@ using MergeBrigade.Platform.Tweens;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Main;
 
 /// <summary>The flash where the player taps to shoot: it bursts open, fades and returns to the pool.</summary>
 public sealed class UI_ClickShootAnim : Component

@@ -8,7 +8,7 @@ using MergeBrigade.Screens.Kit;
 using MergeBrigade.State;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Main;
 
 public sealed partial class UI_Main
 {

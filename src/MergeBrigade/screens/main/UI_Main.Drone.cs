@@ -3,11 +3,12 @@ using MergeBrigade.Battle;
 using MergeBrigade.Platform.Graphics;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
+using MergeBrigade.Screens.Gifts;
 using MergeBrigade.Screens.Kit;
 using MergeBrigade.Services;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Main;
 
 /// <summary>
 /// The supply drone: now and then it carries a gift across the upper field while a level is played,

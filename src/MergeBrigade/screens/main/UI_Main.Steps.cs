@@ -3,9 +3,10 @@ using MergeBrigade.Battle;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
+using MergeBrigade.Screens.Kit;
 using MergeBrigade.State;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Main;
 
 public sealed partial class UI_Main
 {

@@ -3,11 +3,12 @@ using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Screens.Prompts;
 using MergeBrigade.Services;
 using MergeBrigade.State;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Main;
 
 /// <summary>
 /// The top bar: gold and jewel counters, the sound switch, the sign-in button and the settings gear.

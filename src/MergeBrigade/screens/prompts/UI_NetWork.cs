@@ -6,7 +6,7 @@ using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Prompts;
 
 /// <summary>
 /// Shown while the device has no connection (only when the network check is switched on): a

@@ -6,7 +6,7 @@ using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Prompts;
 
 /// <summary>A short message in the middle of the screen that closes itself after <see cref="showTime"/> seconds.</summary>
 public sealed class UI_Prompt : UIParent, IUpdatable

@@ -6,7 +6,7 @@ using MergeBrigade.Screens.Kit;
 using MergeBrigade.Services;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Prompts;
 
 /// <summary>
 /// The offer that comes up when the player is short of gold: gold for a rewarded ad, or more of

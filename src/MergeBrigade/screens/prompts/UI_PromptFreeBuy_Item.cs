@@ -1,12 +1,16 @@
 using System.Globalization;
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Awards;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
+using MergeBrigade.Screens.Gifts;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Screens.Main;
+using MergeBrigade.Screens.Shop;
 using MergeBrigade.Services;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Prompts;
 
 /// <summary>One offer of the free-buy prompt: an award for a rewarded ad (<see cref="getType"/> 1) or for jewels (0).</summary>
 public sealed class UI_PromptFreeBuy_Item : Component

@@ -4,7 +4,7 @@ using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Prompts;
 
 /// <summary>
 /// "Quit?", asked when the back key reaches the main screen. Yes asks the host to stop after this

@@ -1,7 +1,7 @@
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Prompts;
 
 /// <summary>One star of the rating: child 1 is its filled look.</summary>
 public sealed class UI_Rate_Star_Item : Component

@@ -7,7 +7,7 @@ using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Result;
 
 public sealed partial class UI_Result
 {

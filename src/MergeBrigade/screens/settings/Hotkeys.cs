@@ -1,10 +1,11 @@
 using MergeBrigade.Platform.Input;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
+using MergeBrigade.Screens.Main;
 using MergeBrigade.Services;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Settings;
 
 /// <summary>
 /// The keyboard's shortcuts. Each key does exactly what its button does, and only when a player

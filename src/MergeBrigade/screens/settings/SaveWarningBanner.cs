@@ -6,7 +6,7 @@ using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
 using MergeBrigade.State;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Settings;
 
 /// <summary>
 /// A strip under the top bar, in front of every panel, that says when progress is not being saved

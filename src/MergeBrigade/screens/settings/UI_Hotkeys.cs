@@ -5,7 +5,7 @@ using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Settings;
 
 /// <summary>The keyboard's keys and what each does, over the game; F1, "?" or Esc closes it again.</summary>
 public sealed class UI_Hotkeys : UIParent

@@ -10,7 +10,7 @@ using MergeBrigade.Screens.Kit;
 using MergeBrigade.State;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Settings;
 
 /// <summary>
 /// The save and its copies, opened from the settings: export the save to a file (SQLite's online

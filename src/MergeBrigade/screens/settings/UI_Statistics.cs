@@ -8,7 +8,7 @@ using MergeBrigade.Screens.Kit;
 using MergeBrigade.State;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Settings;
 
 /// <summary>
 /// The player's record of play, opened from the settings or with its key: a bar chart of the level

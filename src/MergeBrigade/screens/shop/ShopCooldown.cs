@@ -1,7 +1,7 @@
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Shop;
 
 /// <summary>
 /// The shop's offer cool-downs, measured between the save's stamps so they run while the game is

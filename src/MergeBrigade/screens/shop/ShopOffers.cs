@@ -1,6 +1,6 @@
 using MergeBrigade.Data;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Shop;
 
 /// <summary>
 /// What the shop offers: every item's award, price, period, gift types, record name and ranges.

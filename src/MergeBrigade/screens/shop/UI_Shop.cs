@@ -7,7 +7,7 @@ using MergeBrigade.Screens.Kit;
 using MergeBrigade.Services;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Shop;
 
 /// <summary>
 /// The shop: two gift boxes, three gold packs, three jewel packs and three soldiers, each offer

@@ -1,13 +1,15 @@
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Awards;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Screens.Main;
 using MergeBrigade.Services;
 using MergeBrigade.State;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Shop;
 
 /// <summary>
 /// A pack of the shop (gold or jewels): free by rewarded ad with a cool-down (<see cref="DrawType"/> 0),

@@ -3,11 +3,13 @@ using System.Numerics;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
+using MergeBrigade.Screens.Gifts;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Screens.Main;
 using MergeBrigade.Services;
 using MergeBrigade.State;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Shop;
 
 /// <summary>
 /// A gift box of the shop: opened for jewels at any time, or by a rewarded ad once its timer has run

@@ -1,4 +1,4 @@
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Shop;
 
 /// <summary>A gold pack of the shop.</summary>
 public sealed class UI_Shop_Item_Gold : UI_Shop_Item_Award

@@ -1,4 +1,4 @@
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Shop;
 
 /// <summary>A jewel pack of the shop.</summary>
 public sealed class UI_Shop_Item_Jewel : UI_Shop_Item_Award

@@ -1,15 +1,17 @@
 using System.Globalization;
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Awards;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Graphics;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
+using MergeBrigade.Screens.Gifts;
 using MergeBrigade.Screens.Kit;
 using MergeBrigade.Services;
 using MergeBrigade.State;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Shop;
 
 /// <summary>
 /// A soldier offered by the shop for a rewarded ad. It opens once the player's best soldier is

@@ -1,11 +1,11 @@
 using System.Globalization;
-using MergeBrigade.Battle;
+using MergeBrigade.Battle.Awards;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.SignIn;
 
 /// <summary>One day of the sign-in week: its caption, its award and the claimed and today markers.</summary>
 public sealed class UI_SignIn_Item : Component

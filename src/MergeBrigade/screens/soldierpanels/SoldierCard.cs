@@ -7,7 +7,7 @@ using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.SoldierPanels;
 
 /// <summary>
 /// The soldier card the unlock, arrival and promotion panels share: the rarity's card face, a

@@ -1,14 +1,17 @@
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Board;
+using MergeBrigade.Battle.Soldiers;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Screens.Main;
 using MergeBrigade.Services;
 using MergeBrigade.State;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.SoldierPanels;
 
 /// <summary>
 /// Offers to promote a board soldier to the next level of its merge line, for jewels or for a

@@ -2,7 +2,7 @@ using System.Numerics;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.SoldierPanels;
 
 /// <summary>One card of the soldier promotion panel: a soldier with its level.</summary>
 public sealed class UI_FreeSoldier_Item : Component

@@ -12,7 +12,7 @@ using MergeBrigade.Screens.Kit;
 using MergeBrigade.Services;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.SoldierPanels;
 
 /// <summary>
 /// Presents a soldier the player has just unlocked: a burst, then the soldier's card in a ray of

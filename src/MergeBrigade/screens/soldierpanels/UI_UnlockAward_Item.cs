@@ -2,7 +2,7 @@ using System.Numerics;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.SoldierPanels;
 
 /// <summary>One soldier card of the unlock panel.</summary>
 public sealed class UI_UnlockAward_Item : Component

@@ -1,7 +1,7 @@
 using System.Globalization;
 using MergeBrigade.Data;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.SoldierShop;
 
 /// <summary>
 /// What a soldier of the soldier table does in battle, as the soldier shop shows it: the damage of

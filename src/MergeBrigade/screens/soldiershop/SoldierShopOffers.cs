@@ -1,9 +1,11 @@
 using System.Globalization;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Board;
+using MergeBrigade.Battle.Soldiers;
 using MergeBrigade.Data;
 using MergeBrigade.State;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.SoldierShop;
 
 /// <summary>
 /// What the soldier shop has for gold that would make the board stronger: the next level-up of a

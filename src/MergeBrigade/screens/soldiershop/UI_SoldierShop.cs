@@ -5,11 +5,12 @@ using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Screens.Main;
 using MergeBrigade.Services;
 using MergeBrigade.State;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.SoldierShop;
 
 /// <summary>
 /// The soldier shop: every soldier of the soldier table as a card, grouped by rarity. Unlocked

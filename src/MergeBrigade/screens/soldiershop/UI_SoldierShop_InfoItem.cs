@@ -4,7 +4,7 @@ using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.SoldierShop;
 
 /// <summary>One effect row of the soldier shop's detail view: what the figure is now and after a level-up.</summary>
 public sealed class UI_SoldierShop_InfoItem : Component

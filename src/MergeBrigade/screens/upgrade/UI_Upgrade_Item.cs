@@ -10,7 +10,7 @@ using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
 using MergeBrigade.State;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Upgrade;
 
 /// <summary>
 /// One upgrade type on the upgrades panel: its icon for the rarity, name, level and the chips held

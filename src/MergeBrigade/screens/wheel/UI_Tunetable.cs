@@ -1,19 +1,21 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using MergeBrigade.Battle;
+using MergeBrigade.Battle.Awards;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Graphics;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Timing;
 using MergeBrigade.Platform.Tweens;
 using MergeBrigade.Platform.Ui;
+using MergeBrigade.Screens.Gifts;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Screens.Main;
 using MergeBrigade.Services;
 using MergeBrigade.State;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Wheel;
 
 /// <summary>
 /// The lucky wheel. A spin is paid with the daily free turn, jewels or a rewarded ad (from a small

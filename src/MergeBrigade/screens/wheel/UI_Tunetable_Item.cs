@@ -1,11 +1,11 @@
 using System.Globalization;
-using MergeBrigade.Battle;
+using MergeBrigade.Battle.Awards;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Kit;
 
-namespace MergeBrigade.Screens;
+namespace MergeBrigade.Screens.Wheel;
 
 /// <summary>One sector of the lucky wheel: the icon and amount of the prize it stands for.</summary>
 public sealed class UI_Tunetable_Item : Component

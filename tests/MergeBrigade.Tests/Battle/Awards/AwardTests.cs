@@ -1,10 +1,10 @@
 using System.Numerics;
-using MergeBrigade.Battle;
+using MergeBrigade.Battle.Awards;
 using MergeBrigade.Data;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 
-namespace MergeBrigade.Tests.Battle;
+namespace MergeBrigade.Tests.Battle.Awards;
 
 /// <summary>Award grants: each flies first and is counted once, 0.7 s later; gifts open at once.</summary>
 [Collection(GameCollection.Name)]

@@ -1,11 +1,12 @@
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Soldiers;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Storage;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 
-namespace MergeBrigade.Tests.Battle;
+namespace MergeBrigade.Tests.Battle.Board;
 
 [Collection(GameCollection.Name)]
 public sealed class BoardTests

@@ -1,10 +1,11 @@
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Board;
 using MergeBrigade.Platform.Rendering;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 
-namespace MergeBrigade.Tests.Battle;
+namespace MergeBrigade.Tests.Battle.Board;
 
 /// <summary>What a player holding a soldier is shown: who it would merge with, and when a release would remove it.</summary>
 [Collection(GameCollection.Name)]

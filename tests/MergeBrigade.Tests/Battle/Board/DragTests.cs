@@ -1,8 +1,9 @@
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Soldiers;
 using MergeBrigade.Tests.Testing;
 
-namespace MergeBrigade.Tests.Battle;
+namespace MergeBrigade.Tests.Battle.Board;
 
 /// <summary>Press, drag and release on the canvas, picked through the camera and the physics.</summary>
 [Collection(GameCollection.Name)]

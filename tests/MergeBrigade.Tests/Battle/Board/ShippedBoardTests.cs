@@ -5,7 +5,7 @@ using MergeBrigade.Platform.Storage;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 
-namespace MergeBrigade.Tests.Battle;
+namespace MergeBrigade.Tests.Battle.Board;
 
 /// <summary>Buying, dragging and the saved board, played on the game's own tables.</summary>
 [Collection(GameCollection.Name)]

@@ -1,10 +1,12 @@
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Awards;
+using MergeBrigade.Battle.Enemies;
 using MergeBrigade.Data;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 
-namespace MergeBrigade.Tests.Battle;
+namespace MergeBrigade.Tests.Battle.Enemies;
 
 /// <summary>Hits, critical hits, deaths, coins and the gold they pay.</summary>
 [Collection(GameCollection.Name)]

@@ -1,8 +1,10 @@
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Soldiers;
+using MergeBrigade.Battle.Weapons;
 using MergeBrigade.Tests.Testing;
 
-namespace MergeBrigade.Tests.Battle;
+namespace MergeBrigade.Tests.Battle.Soldiers;
 
 /// <summary>A soldier's own rules: targets, weapons, landing.</summary>
 [Collection(GameCollection.Name)]

@@ -1,8 +1,8 @@
 using System.Numerics;
-using MergeBrigade.Battle;
+using MergeBrigade.Battle.Weapons;
 using MergeBrigade.Tests.Testing;
 
-namespace MergeBrigade.Tests.Battle;
+namespace MergeBrigade.Tests.Battle.Weapons;
 
 /// <summary>Beams come from one pool: a weapon knows its own by the use it started, on the game's own tables.</summary>
 [Collection(GameCollection.Name)]

@@ -1,9 +1,11 @@
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Enemies;
+using MergeBrigade.Battle.Weapons;
 using MergeBrigade.Data;
 using MergeBrigade.Tests.Testing;
 
-namespace MergeBrigade.Tests.Battle;
+namespace MergeBrigade.Tests.Battle.Weapons;
 
 /// <summary>Bullets, shells and beams against still enemies, through the physics contacts.</summary>
 [Collection(GameCollection.Name)]

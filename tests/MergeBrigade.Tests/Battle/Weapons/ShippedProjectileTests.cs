@@ -1,10 +1,12 @@
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Enemies;
+using MergeBrigade.Battle.Weapons;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Tests.Testing;
 
-namespace MergeBrigade.Tests.Battle;
+namespace MergeBrigade.Tests.Battle.Weapons;
 
 /// <summary>The game's own bullets, shells and beams against still enemies of its own kinds.</summary>
 [Collection(GameCollection.Name)]

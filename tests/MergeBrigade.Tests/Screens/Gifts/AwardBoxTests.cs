@@ -1,10 +1,11 @@
 using MergeBrigade.Data;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Gifts;
+using MergeBrigade.Screens.Main;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Tests.Screens;
+namespace MergeBrigade.Tests.Screens.Gifts;
 
 [Collection(GameCollection.Name)]
 public class AwardBoxTests
@@ -67,7 +68,7 @@ public class AwardBoxTests
         s.Panel<UI_Main>(UIID.UI_Main).isStart = false; // these tests open the panel themselves
         var sdk = RewardedAds.Ready(s);
         s.OpenMain();
-        var board = MergeBrigade.Battle.TW_GameTra.instance!.m_Soldier_Tra;
+        var board = MergeBrigade.Battle.Board.TW_GameTra.instance!.m_Soldier_Tra;
         var soldiers = board.Children.Count;
         var line = UI_Config.compoundLevelConfig.levelDatas[0].id;
         UserData.SetRecentAwardBoxData(100, line, "2", 9);

@@ -1,13 +1,15 @@
-using MergeBrigade.Battle;
+using MergeBrigade.Battle.Awards;
+using MergeBrigade.Battle.Board;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Ui;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Gifts;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Screens.Main;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Tests.Screens;
+namespace MergeBrigade.Tests.Screens.Gifts;
 
 [Collection(GameCollection.Name)]
 public class GainTests

@@ -1,9 +1,10 @@
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Loading;
+using MergeBrigade.Screens.Prompts;
 using MergeBrigade.Tests.Data;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Tests.Screens;
+namespace MergeBrigade.Tests.Screens.Loading;
 
 [Collection(GameCollection.Name)]
 public class LoadingTests

@@ -1,11 +1,11 @@
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Ui;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Loading;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Tests.Screens;
+namespace MergeBrigade.Tests.Screens.Loading;
 
 [Collection(GameCollection.Name)]
 public class NewbieGuideTests

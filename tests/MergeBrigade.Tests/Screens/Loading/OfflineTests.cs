@@ -1,15 +1,18 @@
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Ui;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Gifts;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Screens.Loading;
+using MergeBrigade.Screens.Main;
 using MergeBrigade.Services;
 using MergeBrigade.Services.Ads;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Content;
+using MergeBrigade.Tests.Screens.Main;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Tests.Screens;
+namespace MergeBrigade.Tests.Screens.Loading;
 
 [Collection(GameCollection.Name)]
 public class OfflineTests

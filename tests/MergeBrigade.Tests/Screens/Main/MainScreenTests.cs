@@ -2,11 +2,13 @@ using MergeBrigade.Battle;
 using MergeBrigade.Data;
 using MergeBrigade.Screens;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Screens.Loading;
+using MergeBrigade.Screens.Main;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Tests.Screens;
+namespace MergeBrigade.Tests.Screens.Main;
 
 [Collection(GameCollection.Name)]
 public class MainScreenTests

@@ -1,10 +1,11 @@
 using MergeBrigade.Battle;
 using MergeBrigade.Platform.Ui;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Gifts;
+using MergeBrigade.Screens.Main;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Tests.Screens;
+namespace MergeBrigade.Tests.Screens.Main;
 
 [Collection(GameCollection.Name)]
 public class SupplyDroneTests

@@ -1,13 +1,13 @@
 using MergeBrigade.Data;
-using MergeBrigade.Screens;
 using MergeBrigade.Screens.Kit;
+using MergeBrigade.Screens.Main;
 using MergeBrigade.Services;
 using MergeBrigade.Services.Ads;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Tests.Screens;
+namespace MergeBrigade.Tests.Screens.Main;
 
 [Collection(GameCollection.Name)]
 public class TopBarTests

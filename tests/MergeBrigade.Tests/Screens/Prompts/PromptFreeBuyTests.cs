@@ -1,10 +1,11 @@
 using MergeBrigade.Data;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Main;
+using MergeBrigade.Screens.Prompts;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Tests.Screens;
+namespace MergeBrigade.Tests.Screens.Prompts;
 
 [Collection(GameCollection.Name)]
 public class PromptFreeBuyTests

@@ -1,14 +1,15 @@
 using System.Globalization;
 using MergeBrigade.Battle;
 using MergeBrigade.Data;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Result;
 using MergeBrigade.Services;
 using MergeBrigade.Services.Ads;
 using MergeBrigade.State;
+using MergeBrigade.Tests.Screens.Main;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Tests.Screens;
+namespace MergeBrigade.Tests.Screens.Result;
 
 [Collection(GameCollection.Name)]
 public class ResultTests

@@ -4,7 +4,7 @@ using MergeBrigade.Platform.Device;
 using MergeBrigade.Platform.Input;
 using MergeBrigade.Platform.Storage;
 using MergeBrigade.Platform.Ui;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Settings;
 using MergeBrigade.Services;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Content;
@@ -14,7 +14,7 @@ using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
 using Kit = MergeBrigade.Screens.Kit;
 
-namespace MergeBrigade.Tests.Screens;
+namespace MergeBrigade.Tests.Screens.Settings;
 
 /// <summary>Export, import and the backups folder, played through the settings of the whole game on a real save.</summary>
 [Collection(GameCollection.Name)]

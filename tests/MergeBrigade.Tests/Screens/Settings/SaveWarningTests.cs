@@ -1,12 +1,12 @@
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Storage;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Settings;
 using MergeBrigade.Tests.Content;
 using MergeBrigade.Tests.Game;
 using MergeBrigade.Tests.Storage;
 using MergeBrigade.Tests.Testing;
 
-namespace MergeBrigade.Tests.Screens;
+namespace MergeBrigade.Tests.Screens.Settings;
 
 /// <summary>The whole game on a real save whose disk fills up, and frees up again.</summary>
 [Collection(GameCollection.Name)]

@@ -4,14 +4,15 @@ using MergeBrigade.Platform.Input;
 using MergeBrigade.Platform.SceneGraph;
 using MergeBrigade.Platform.Storage;
 using MergeBrigade.Platform.Ui;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Main;
+using MergeBrigade.Screens.Settings;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Content;
 using MergeBrigade.Tests.Storage;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Tests.Screens;
+namespace MergeBrigade.Tests.Screens.Settings;
 
 [Collection(GameCollection.Name)]
 public sealed class SettingsTests : IDisposable

@@ -1,11 +1,14 @@
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Board;
 using MergeBrigade.Data;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Gifts;
+using MergeBrigade.Screens.Main;
+using MergeBrigade.Screens.Shop;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Tests.Screens;
+namespace MergeBrigade.Tests.Screens.Shop;
 
 [Collection(GameCollection.Name)]
 public class ShopTests

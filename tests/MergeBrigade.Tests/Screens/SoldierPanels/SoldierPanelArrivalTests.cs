@@ -1,13 +1,14 @@
 using System.Numerics;
-using MergeBrigade.Battle;
+using MergeBrigade.Battle.Awards;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Ui;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Flights;
+using MergeBrigade.Screens.Main;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
-using static MergeBrigade.Tests.Screens.SoldierPanelScene;
+using static MergeBrigade.Tests.Screens.SoldierPanels.SoldierPanelScene;
 
-namespace MergeBrigade.Tests.Screens;
+namespace MergeBrigade.Tests.Screens.SoldierPanels;
 
 [Collection(GameCollection.Name)]
 public sealed class SoldierPanelArrivalTests

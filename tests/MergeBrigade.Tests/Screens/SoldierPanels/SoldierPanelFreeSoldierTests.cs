@@ -1,14 +1,14 @@
-using MergeBrigade.Battle;
+using MergeBrigade.Battle.Soldiers;
 using MergeBrigade.Data;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.SoldierPanels;
 using MergeBrigade.Services;
 using MergeBrigade.Services.Ads;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
-using static MergeBrigade.Tests.Screens.SoldierPanelScene;
+using static MergeBrigade.Tests.Screens.SoldierPanels.SoldierPanelScene;
 
-namespace MergeBrigade.Tests.Screens;
+namespace MergeBrigade.Tests.Screens.SoldierPanels;
 
 [Collection(GameCollection.Name)]
 public sealed class SoldierPanelFreeSoldierTests

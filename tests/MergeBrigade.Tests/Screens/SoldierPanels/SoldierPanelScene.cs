@@ -1,11 +1,13 @@
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Board;
+using MergeBrigade.Battle.Soldiers;
 using MergeBrigade.Data;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Main;
 using MergeBrigade.State;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Tests.Screens;
+namespace MergeBrigade.Tests.Screens.SoldierPanels;
 
 /// <summary>The screens over the shipped content with the battle settled on the main screen, and the board's soldiers.</summary>
 internal static class SoldierPanelScene

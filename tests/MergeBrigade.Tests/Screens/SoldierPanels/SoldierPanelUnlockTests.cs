@@ -1,13 +1,13 @@
 using System.Numerics;
-using MergeBrigade.Battle;
+using MergeBrigade.Battle.Board;
 using MergeBrigade.Data;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.SoldierPanels;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
-using static MergeBrigade.Tests.Screens.SoldierPanelScene;
+using static MergeBrigade.Tests.Screens.SoldierPanels.SoldierPanelScene;
 
-namespace MergeBrigade.Tests.Screens;
+namespace MergeBrigade.Tests.Screens.SoldierPanels;
 
 [Collection(GameCollection.Name)]
 public sealed class SoldierPanelUnlockTests

@@ -1,13 +1,19 @@
 using System.Numerics;
 using MergeBrigade.Battle;
+using MergeBrigade.Battle.Board;
+using MergeBrigade.Battle.Soldiers;
+using MergeBrigade.Battle.Weapons;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Ui;
-using MergeBrigade.Screens;
+using MergeBrigade.Screens.Flights;
+using MergeBrigade.Screens.Main;
+using MergeBrigade.Screens.SoldierShop;
 using MergeBrigade.State;
+using MergeBrigade.Tests.Screens.Main;
 using MergeBrigade.Tests.Testing;
 using MergeBrigade.Ui;
 
-namespace MergeBrigade.Tests.Screens;
+namespace MergeBrigade.Tests.Screens.SoldierShop;
 
 [Collection(GameCollection.Name)]
 public class SoldierShopTests
