@@ -24,6 +24,9 @@ public static class BattleScene
 
     public const float WallX = 5.4f;
 
+    /// <summary>Half a wall's thickness: its inner face stands this far inside <see cref="WallX"/>.</summary>
+    public const float WallHalfThickness = 0.3f;
+
     /// <summary>The delete zone: right of the board, clear of its slots and of the screen's edges and bars.</summary>
     public static readonly Vector3 DeleteZonePosition = new(4f, 0.7f, -7f);
 
@@ -137,8 +140,8 @@ public static class BattleScene
         {
             var wall = new GameObject(scene, side < 0 ? "WallLeft" : "WallRight", field.Transform) { Layer = BattleLayers.Wall };
             wall.Transform.Position = new Vector3(side * WallX, 0.6f, -1f);
-            BattlePhysics.AddBox(wall, new Vector3(0.6f, 1.2f, 26f), trigger: false);
-            ModelBuilder.Part(wall, "Stone", PrimitiveShape.Box, new Color(0.5f, 0.48f, 0.45f), Vector3.Zero, new Vector3(0.6f, 1.2f, 26f));
+            BattlePhysics.AddBox(wall, new Vector3(WallHalfThickness * 2, 1.2f, 26f), trigger: false);
+            ModelBuilder.Part(wall, "Stone", PrimitiveShape.Box, new Color(0.5f, 0.48f, 0.45f), Vector3.Zero, new Vector3(WallHalfThickness * 2, 1.2f, 26f));
         }
     }
 

@@ -66,6 +66,7 @@ public static class EnemyTemplate
         enemy.m_Collider_Obj = root;
         enemy.animator = animator;
         enemy.height = 0.5f * size;
+        enemy.halfWidth = 0.45f * size;
         enemy.deathHeight = -0.6f * MathF.Max(size, tall);
         enemy.moveTimeRange = new Vector2(2f, 4f);
     }

@@ -41,6 +41,9 @@ public sealed class TW_Enemy : Component, IUpdatable, IFixedUpdatable, IPoolable
     public Animator? animator;
     public float lineLen = 1f;
 
+    /// <summary>Half the body's width: how near its centre comes to a wall's face.</summary>
+    public float halfWidth = 0.45f;
+
     /// <summary>The object holding the collider of kind <see cref="enemyCollider"/>.</summary>
     public GameObject? m_Collider_Obj;
 
@@ -129,6 +132,10 @@ public sealed class TW_Enemy : Component, IUpdatable, IFixedUpdatable, IPoolable
                     spawner.curEnemy = Math.Max(spawner.curEnemy - 1, 0);
                     OnDestroyObj();
                 }
+                else
+                {
+                    HoldInsideWalls();
+                }
             }
         }
         else if (moveState == EnemyMoveState.Death)
@@ -171,6 +178,28 @@ public sealed class TW_Enemy : Component, IUpdatable, IFixedUpdatable, IPoolable
         else
         {
             curTime += Time.DeltaTime * (TW_Game.instance?.GameSpeed ?? 1f);
+        }
+    }
+
+    /// <summary>
+    /// The probe looks only a step ahead and only now and then, so a fast or shallow walk, or a probe
+    /// cut short by another enemy, can carry the body into a wall: stop it at the face and mirror its
+    /// heading back into the field.
+    /// </summary>
+    private void HoldInsideWalls()
+    {
+        var limit = BattleScene.WallX - BattleScene.WallHalfThickness - halfWidth;
+        var p = Transform.Position;
+        if (MathF.Abs(p.X) <= limit)
+        {
+            return;
+        }
+
+        Transform.Position = p with { X = MathF.CopySign(limit, p.X) };
+        if (-Transform.Forward.X * p.X > 0f)
+        {
+            var e = Transform.EulerAngles;
+            Transform.EulerAngles = e with { Y = -e.Y };
         }
     }
 
