@@ -17,7 +17,7 @@ public static class WindowRuns
 {
     /// <summary>
     /// The real game in its window on a fresh save: "battle" while the bot fights level after
-    /// level, "panel" once the first level's result panel stands alone (the bot stopped).
+    /// level, "panel" while the first level's result panel stands alone (the bot stopped), inside its countdown.
     /// </summary>
     public static int Game(string state, double seconds)
     {
@@ -83,6 +83,10 @@ public static class WindowRuns
         meter.Seconds = seconds;
         if (state == "panel")
         {
+            // The result collects itself after ten seconds and the next level starts: warm-up and
+            // measurement fit inside that, so no battle is measured as the idle panel.
+            meter.WarmupSeconds = 2;
+            meter.Seconds = Math.Min(seconds, 6);
             meter.Ready = static () => UIManager.GetUi(UIID.UI_Result) is { ActiveInHierarchy: true };
             meter.OnStart = () => bot.Enabled = false;
         }
