@@ -85,7 +85,7 @@ public static class WindowRuns
         {
             // The result collects itself after ten seconds and the next level starts: warm-up and
             // measurement fit inside that, so no battle is measured as the idle panel.
-            meter.WarmupSeconds = 2;
+            meter.WarmupSeconds = 3;
             meter.Seconds = Math.Min(seconds, 6);
             meter.Ready = static () => UIManager.GetUi(UIID.UI_Result) is { ActiveInHierarchy: true };
             meter.OnStart = () => bot.Enabled = false;
