@@ -1,3 +1,4 @@
+using MergeBrigade.Desktop.Rendering;
 using MergeBrigade.Desktop.Window;
 using MergeBrigade.Platform.Ui;
 using Raylib_cs;
@@ -250,20 +251,7 @@ public sealed class UiLayerCache(UiPainter painter) : IDisposable
                 var x1 = Math.Min(w, c * TileSize);
                 var y0 = r * TileSize;
                 var y1 = Math.Min(h, (r + 1) * TileSize);
-
-                // Render textures are stored bottom row first.
-                var u0 = x0 / w;
-                var u1 = x1 / w;
-                var v0 = 1f - (y0 / h);
-                var v1 = 1f - (y1 / h);
-                Rlgl.TexCoord2f(u0, v0);
-                Rlgl.Vertex2f(x0, y0);
-                Rlgl.TexCoord2f(u0, v1);
-                Rlgl.Vertex2f(x0, y1);
-                Rlgl.TexCoord2f(u1, v1);
-                Rlgl.Vertex2f(x1, y1);
-                Rlgl.TexCoord2f(u1, v0);
-                Rlgl.Vertex2f(x1, y0);
+                TextureQuad.Emit(x0, y0, x1, y1, w, h);
             }
         }
 
