@@ -152,7 +152,8 @@ public sealed partial class UI_Result : UIParent, IUpdatable, IResultPanel
 
     public void Update()
     {
-        if (!isStart)
+        // A card or ad over the result holds its countdown: the player never loses the choice unseen.
+        if (!isStart || !IsInFront())
         {
             return;
         }
@@ -196,6 +197,18 @@ public sealed partial class UI_Result : UIParent, IUpdatable, IResultPanel
         {
             OnUpdate_ADsUI(elapsed);
         }
+    }
+
+    /// <summary>Nothing but the bars and passing notices lies over the result, and no ad is on screen.</summary>
+    public bool IsInFront()
+    {
+        if (GameAdvert.instance is { IsAdOnScreen: true })
+        {
+            return false;
+        }
+
+        var front = UIManager._instance?.GetFrontPanel();
+        return front == null || front == this;
     }
 
     /// <summary>The end of a notice: the win view (or the gift first), the fail view, or the next level.</summary>
