@@ -15,6 +15,7 @@ public static class Program
     public static int Main(string[] args)
     {
         HeadlessJit.RestartTuned(args);
+        StartupWarmUp.Start(args);
         var screenshot = new Option<FileInfo?>("--screenshot")
         {
             Description = "Write a PNG of the window after the last frame to PATH.",

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using MergeBrigade.Battle.Board;
 using MergeBrigade.Battle.Enemies;
@@ -66,17 +67,38 @@ public sealed partial class TW_Game
 
     /// <summary>
     /// A won soldier lands on the lowest free slot straight away, with no card flying to it (no
-    /// screens to fly on); with the board full or the line unknown nothing lands.
+    /// screens to fly on). With the board full it waits, owed in the record, for the first slot
+    /// that frees; a line or level naming no soldier has nothing to land.
     /// </summary>
     public void LandSoldierAtOnce(int comID, int level)
     {
         var line = UI_Config.GetCompoundLevelData(comID);
-        if (line == null || m_NoHasItem_List.Count == 0 || !SlashList.TryGetInt(line.soldierIDs, level - 1, out var soldierID))
+        if (line == null || !SlashList.TryGetInt(line.soldierIDs, level - 1, out var soldierID) || soldierID <= 0)
         {
             return;
         }
 
+        if (m_NoHasItem_List.Count == 0 || IsRebuilding || m_WaitingSoldier_List.Count > 0)
+        {
+            var ticket = UserData.AddOwedAward(100, comID, level.ToString(CultureInfo.InvariantCulture));
+            m_WaitingSoldier_List.Add((comID, soldierID, level, ticket));
+            return;
+        }
+
         OnCreate_Soldier(GetNoHasItemID(), comID, soldierID, level);
+    }
+
+    /// <summary>Soldiers won on a full board land, oldest first, as slots free.</summary>
+    private void OnUpdate_WaitingSoldiers()
+    {
+        while (m_WaitingSoldier_List.Count > 0 && m_NoHasItem_List.Count > 0 && !IsRebuilding)
+        {
+            var (comID, soldierID, level, ticket) = m_WaitingSoldier_List[0];
+            m_WaitingSoldier_List.RemoveAt(0);
+            // Created (and saved on its slot) before it stops being owed, so the record always names it once.
+            OnCreate_Soldier(GetNoHasItemID(), comID, soldierID, level);
+            UserData.RemoveOwedAward(ticket);
+        }
     }
 
     /// <summary>

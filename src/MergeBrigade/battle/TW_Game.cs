@@ -24,6 +24,9 @@ public sealed partial class TW_Game : Component, IUpdatable
     /// <summary>Slots given to soldiers on their way (award cards); taken though no soldier or record is there yet.</summary>
     public readonly List<int> m_Reserved_List = [];
 
+    /// <summary>Soldiers won while the board was full (no screens to hold their cards), waiting for a slot.</summary>
+    private readonly List<(int ComID, int SoldierID, int Level, int Ticket)> m_WaitingSoldier_List = [];
+
     public int SoldierSum;
 
     public GameState gameState = GameState.Compound;
@@ -101,6 +104,7 @@ public sealed partial class TW_Game : Component, IUpdatable
     public void Update()
     {
         OnUpdate_CompoundSoldier();
+        OnUpdate_WaitingSoldiers();
         OnUpdate_IsAutomaticMode();
         OnUpdate_IsCanClickShoot();
         OnUpdate_IsAutoClickShoot();

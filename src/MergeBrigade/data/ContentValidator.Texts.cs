@@ -129,6 +129,11 @@ public sealed partial class ContentValidator
     /// <summary>Which placeholders <paramref name="text"/> has a different number of than <paramref name="reference"/>, or null.</summary>
     private static string? PlaceholderDifference(string reference, string text)
     {
+        if (SamePlaceholdersInOrder(reference, text))
+        {
+            return null;
+        }
+
         var want = Count(reference);
         var have = Count(text);
         var parts = want.Keys.Union(have.Keys).Order(StringComparer.Ordinal)
@@ -149,5 +154,33 @@ public sealed partial class ContentValidator
         }
 
         static string Times(int n) => n == 1 ? "once" : n.ToString(CultureInfo.InvariantCulture) + " times";
+    }
+
+    /// <summary>
+    /// Nearly every line has the same placeholders as the reference, in the same order: seen in turn
+    /// without building anything, as the check runs over every line of every language at each start.
+    /// </summary>
+    private static bool SamePlaceholdersInOrder(string reference, string text)
+    {
+        var want = Placeholder().EnumerateMatches(reference);
+        var have = Placeholder().EnumerateMatches(text);
+        while (true)
+        {
+            var more = want.MoveNext();
+            if (more != have.MoveNext())
+            {
+                return false;
+            }
+
+            if (!more)
+            {
+                return true;
+            }
+
+            if (!reference.AsSpan(want.Current.Index, want.Current.Length).SequenceEqual(text.AsSpan(have.Current.Index, have.Current.Length)))
+            {
+                return false;
+            }
+        }
     }
 }

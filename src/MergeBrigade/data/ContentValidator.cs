@@ -565,7 +565,7 @@ public sealed partial class ContentValidator
     private void CheckOnlineAwards()
     {
         const string File = StaticData.OnlineAwardUrl;
-        if (!resources.TryLoadJson<OnlineAwardConfig>(File, out var table, out var error))
+        if (!resources.TryLoadJson(File, TableJson.Tables.OnlineAwardConfig, out var table, out var error))
         {
             Error(File, "-", error!.Member ?? "-", error.Message);
             return;
@@ -631,7 +631,7 @@ public sealed partial class ContentValidator
         }
 
         var path = StaticData.GiftUrl + "_" + Num(type);
-        if (!resources.TryLoadJson<GiftConfig>(path, out var gift, out var error))
+        if (!resources.TryLoadJson(path, TableJson.Tables.GiftConfig, out var gift, out var error))
         {
             giftTables[type] = false;
             Error(path, "-", error!.Member ?? "-", error.Message);

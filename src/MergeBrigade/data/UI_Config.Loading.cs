@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization.Metadata;
+
 namespace MergeBrigade.Data;
 
 public partial class UI_Config
@@ -7,30 +9,30 @@ public partial class UI_Config
         loadErrors.Clear();
         IsLoadFailed = false;
 
-        levelConfig = LoadTable<LevelConfig>(StaticData.LevelUrl);
-        weaponConfig = LoadTable<WeaponConfig>(StaticData.WeaponUrl);
-        bulletConfig = LoadTable<BulletConfig>(StaticData.BulletUrl);
-        soldierConfig = LoadTable<SoldierConfig>(StaticData.SoldierUrl);
-        compoundLevelConfig = LoadTable<CompoundLevelConfig>(StaticData.CompoundLevelUrl);
-        compoundItemConfig = LoadTable<CompoundItemConfig>(StaticData.CompoundItemUrl);
-        enemyConfig = LoadTable<EnemyConfig>(StaticData.EnemyUrl);
-        shopConfig = LoadTable<ShopConfig>(StaticData.ShopUrl);
-        upgradeConfig = LoadTable<UpgradeConfig>(StaticData.UpgradeUrl);
+        levelConfig = LoadTable(TableJson.Tables.LevelConfig, StaticData.LevelUrl);
+        weaponConfig = LoadTable(TableJson.Tables.WeaponConfig, StaticData.WeaponUrl);
+        bulletConfig = LoadTable(TableJson.Tables.BulletConfig, StaticData.BulletUrl);
+        soldierConfig = LoadTable(TableJson.Tables.SoldierConfig, StaticData.SoldierUrl);
+        compoundLevelConfig = LoadTable(TableJson.Tables.CompoundLevelConfig, StaticData.CompoundLevelUrl);
+        compoundItemConfig = LoadTable(TableJson.Tables.CompoundItemConfig, StaticData.CompoundItemUrl);
+        enemyConfig = LoadTable(TableJson.Tables.EnemyConfig, StaticData.EnemyUrl);
+        shopConfig = LoadTable(TableJson.Tables.ShopConfig, StaticData.ShopUrl);
+        upgradeConfig = LoadTable(TableJson.Tables.UpgradeConfig, StaticData.UpgradeUrl);
         BuildUpgradeTypeList();
-        tunetableConfig = LoadTable<TunetableConfig>(StaticData.TunetableUrl);
-        freeGiftConfig = LoadTable<FreeGiftConfig>(StaticData.FreeGiftUrl);
-        awardBoxConfig = LoadTable<AwardBoxConfig>(StaticData.AwardBoxUrl);
-        signInConfig = LoadTable<SignInConfig>(StaticData.SignInUrl);
-        achieveConfig = LoadTable<AchieveConfig>(StaticData.AchieveUrl);
+        tunetableConfig = LoadTable(TableJson.Tables.TunetableConfig, StaticData.TunetableUrl);
+        freeGiftConfig = LoadTable(TableJson.Tables.FreeGiftConfig, StaticData.FreeGiftUrl);
+        awardBoxConfig = LoadTable(TableJson.Tables.AwardBoxConfig, StaticData.AwardBoxUrl);
+        signInConfig = LoadTable(TableJson.Tables.SignInConfig, StaticData.SignInUrl);
+        achieveConfig = LoadTable(TableJson.Tables.AchieveConfig, StaticData.AchieveUrl);
         BuildAchieveLists();
         BuildIdIndexes();
     }
 
     /// <summary>The table at the path, or an empty one (and a recorded error) when it cannot be read.</summary>
-    private T LoadTable<T>(string url)
+    private T LoadTable<T>(JsonTypeInfo<T> type, string url)
         where T : class, new()
     {
-        if (Resources.TryLoadJson<T>(url, out var table, out var error))
+        if (Resources.TryLoadJson(url, type, out var table, out var error))
         {
             return table!;
         }

@@ -112,7 +112,7 @@ public partial class UI_Config
             return new GiftConfig();
         }
 
-        if (hub.Resources.TryLoadJson<GiftConfig>(url, out var gift, out var error))
+        if (hub.Resources.TryLoadJson(url, TableJson.Tables.GiftConfig, out var gift, out var error))
         {
             return gift!;
         }

@@ -18,6 +18,7 @@ public sealed class ContentCheckCommandTests
         { "Language/Russian.txt", "(?m)^txt_settings_sound=.*\\n", "", "error: Language/Russian, txt_settings_sound, -: the key is missing (Language/English has it)" },
         { "Language/Japanese.txt", "(?m)^txt_achieve_stage=.*$", "txt_achieve_stage=段階", "error: Language/Japanese, txt_achieve_stage, -: placeholders differ from Language/English: \"%n\" 0 times here, once there" },
         { "Language/Portugal.txt", "(?m)^(txt_achieve_stage=.*)$", "$1 {0}", "error: Language/Portugal, txt_achieve_stage, -: placeholders differ from Language/English: \"{0}\" once here, 0 times there" },
+        { "Language/Spain.txt", "(?m)^txt_achieve_stage=.*$", "txt_achieve_stage=Nivel %d", "error: Language/Spain, txt_achieve_stage, -: placeholders differ from Language/English: \"%d\" once here, 0 times there; \"%n\" 0 times here, once there" },
         { "Language/English.txt", "(?m)^txt_settings_sound=.*\\n", "", "error: Language/English, txt_settings_sound, -: a label of the interface shows this key, which the file lacks" },
     };
 

@@ -162,6 +162,35 @@ public sealed class BoardSlotTests
         Assert.Equal(SoldierState.IsDelete, asked.soldierState);
     }
 
+    [Fact]
+    public void Soldiers_won_with_no_screens_on_a_full_board_wait_owed_and_land_as_slots_free()
+    {
+        var game = PlayingGame.Start();
+        foreach (var slot in game.Game.m_NoHasItem_List.ToList())
+        {
+            game.Game.OnCreate_Soldier(slot, Line, 10101, 1);
+        }
+
+        game.Settle();
+        Assert.Empty(game.Game.m_NoHasItem_List);
+        game.Game.screens = new BattleAloneScreens(game.Game);
+        var count = game.Soldiers().Count;
+
+        game.Game.screens.StartAddSoldierAnim(Line, 4, TW_Game.MainScreenPoint);
+        game.Game.screens.StartAddSoldierAnim(Line, 5, TW_Game.MainScreenPoint);
+        game.Host.StepSeconds(1f);
+        Assert.Equal(count, game.Soldiers().Count);
+        Assert.Equal([(100, Line, "4"), (100, Line, "5")], UserData.GetOwedAwards().Select(o => (o.Type, o.Id, o.Num)));
+
+        var pair = game.Soldiers().FindAll(s => s.soldierLevel == 1).Take(2).ToList();
+        game.Game.OnCompoundSoldier(pair[0], pair[1]);
+        game.Settle();
+        Assert.Single(game.Soldiers(), s => s.soldierLevel == 4);
+        Assert.DoesNotContain(game.Soldiers(), s => s.soldierLevel == 5);
+        Assert.Equal([(100, Line, "5")], UserData.GetOwedAwards().Select(o => (o.Type, o.Id, o.Num)));
+        game.AssertBoardIsSaved();
+    }
+
     private static List<(int Slot, int SoldierID, int Level)> Field(PlayingGame game) =>
         game.Soldiers().Select(s => (s.itemID, s.soldierID, s.soldierLevel)).OrderBy(t => t).ToList();
 

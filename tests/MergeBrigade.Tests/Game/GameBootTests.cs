@@ -49,6 +49,10 @@ public class GameBootTests
             }
         }
 
+        // A start reads the tables once on a worker before the game does: that read keeps nothing.
+        var worker = new Thread(() => TableWarmUp.Run(new ResourceLoader(files)));
+        worker.Start();
+        worker.Join();
         var host = Boot(new MemoryAnalyticsSink(), files);
         host.StepSeconds(3f);
 

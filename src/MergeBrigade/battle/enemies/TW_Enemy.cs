@@ -51,6 +51,7 @@ public sealed class TW_Enemy : Component, IUpdatable, IFixedUpdatable, IPoolable
     public EnemyFx? m_Fx;
 
     private TW_Blood? bloodBar;
+    private GameObject? critMark;
 
     public bool IsColliderOn { get; private set; }
 
@@ -375,12 +376,19 @@ public sealed class TW_Enemy : Component, IUpdatable, IFixedUpdatable, IPoolable
 
     private void ShowCrit()
     {
-        var game = TW_Game.instance!;
-        var mark = ObjPool.instance!.GetPoolObj(game.m_CritAnim_Prefab, Transform, false);
-        if (mark != null)
+        // One mark per enemy, shown again from the start: marks stacked on one spot look like one,
+        // and a stack grows the pool and the enemy's children at every new peak of crits.
+        var pool = ObjPool.instance!.Pool;
+        if (critMark != null && pool.IsSpawned(critMark) && critMark.Transform.Parent == Transform)
         {
-            mark.Transform.LocalPosition = new Vector3(0f, 0.7f, -0.5f);
-            ObjPool.instance.Pool.Despawn(mark, 0.5f);
+            pool.Despawn(critMark);
+        }
+
+        critMark = ObjPool.instance.GetPoolObj(TW_Game.instance!.m_CritAnim_Prefab, Transform, false);
+        if (critMark != null)
+        {
+            critMark.Transform.LocalPosition = new Vector3(0f, 0.7f, -0.5f);
+            pool.Despawn(critMark, 0.5f);
         }
     }
 

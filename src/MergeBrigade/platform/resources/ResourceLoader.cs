@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace MergeBrigade.Platform.Resources;
 
@@ -64,13 +65,21 @@ public sealed class ResourceLoader
     }
 
     public T LoadJson<T>(string path)
+        where T : class =>
+        LoadJson(path, (JsonTypeInfo<T>)JsonOptions.GetTypeInfo(typeof(T)));
+
+    /// <summary>
+    /// As <see cref="LoadJson{T}(string)"/>, read through prepared metadata (a source-generated
+    /// context built over <see cref="CreateJsonOptions"/>), which skips the reflection a first read costs.
+    /// </summary>
+    public T LoadJson<T>(string path, JsonTypeInfo<T> type)
         where T : class
     {
         var text = LoadText(path);
         T? value;
         try
         {
-            value = JsonSerializer.Deserialize<T>(text, JsonOptions);
+            value = JsonSerializer.Deserialize(text, type);
         }
         catch (JsonException e)
         {
@@ -87,11 +96,15 @@ public sealed class ResourceLoader
     }
 
     public bool TryLoadJson<T>(string path, out T? value, out ResourceException? error)
+        where T : class =>
+        TryLoadJson(path, (JsonTypeInfo<T>)JsonOptions.GetTypeInfo(typeof(T)), out value, out error);
+
+    public bool TryLoadJson<T>(string path, JsonTypeInfo<T> type, out T? value, out ResourceException? error)
         where T : class
     {
         try
         {
-            value = LoadJson<T>(path);
+            value = LoadJson(path, type);
             error = null;
             return true;
         }
@@ -182,6 +195,14 @@ public sealed class ResourceLoader
 
     private static JsonSerializerOptions CreateOptions()
     {
+        var options = CreateJsonOptions();
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
+
+    /// <summary>The reading rules of <see cref="LoadJson{T}(string)"/>, not yet sealed, for a source-generated context to take.</summary>
+    public static JsonSerializerOptions CreateJsonOptions()
+    {
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
@@ -191,7 +212,6 @@ public sealed class ResourceLoader
             ReadCommentHandling = JsonCommentHandling.Skip,
         };
         options.Converters.Add(new LenientStringConverter());
-        options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }
 }

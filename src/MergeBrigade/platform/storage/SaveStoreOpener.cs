@@ -123,6 +123,17 @@ public static class SaveStoreOpener
         };
     }
 
+    /// <summary>
+    /// Opens a database in memory once and closes it: loading SQLite's native library and setting up
+    /// its provider is most of a save's open the first time, and needs no save. For a worker at start.
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var connection = new SqliteConnection("Data Source=:memory:");
+        connection.Open();
+        Scalar(connection, "PRAGMA journal_mode");
+    }
+
     internal static string ConnectionString(string path, bool readOnly = false) => new SqliteConnectionStringBuilder
     {
         DataSource = path,

@@ -3,6 +3,7 @@ using MergeBrigade.Battle;
 using MergeBrigade.Battle.Awards;
 using MergeBrigade.Battle.Enemies;
 using MergeBrigade.Data;
+using MergeBrigade.Platform.Rendering;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Testing;
 
@@ -45,6 +46,30 @@ public sealed class EnemyAndGoldTests
         var spread = 5 * Math.Sqrt(hits * odds * (1 - odds));
         Assert.InRange(crits, (hits * odds) - spread, (hits * odds) + spread);
         Assert.Equal(enemy.blood - enemy.harm, enemy.curBlood);
+    }
+
+    [Fact]
+    public void A_burst_of_critical_hits_shows_one_mark_per_enemy_until_half_a_second_after_the_last()
+    {
+        var boot = BattleBoot.EmptyField();
+        boot.Game.doubleCritVar = 10000;
+        var first = boot.SpawnEnemy(1, new Vector3(-1, 0, 5));
+        var second = boot.SpawnEnemy(1, new Vector3(1, 0, 5));
+        first.blood = first.curBlood = second.blood = second.curBlood = 1e9f;
+        for (var i = 0; i < 12; i++)
+        {
+            first.OnHarm(1f);
+            boot.Host.StepSeconds(0.1f);
+        }
+
+        second.OnHarm(1f);
+        Assert.Equal(1, boot.Live<Billboard>(first.Transform));
+        Assert.Equal(1, boot.Live<Billboard>(second.Transform));
+        boot.Host.StepSeconds(0.3f);
+        Assert.Equal(1, boot.Live<Billboard>(first.Transform));
+        boot.Host.StepSeconds(0.3f);
+        Assert.Equal(0, boot.Live<Billboard>(first.Transform));
+        Assert.Equal(0, boot.Live<Billboard>(second.Transform));
     }
 
     [Fact]
