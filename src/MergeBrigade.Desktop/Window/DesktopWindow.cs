@@ -46,6 +46,7 @@ public sealed class DesktopWindow : IDisposable
         }
 
         NativeLogs.RouteRaylib(log);
+        RasterThreads.Cap();
         // Always run: raylib would otherwise stop the loop while the window is minimised, and with it game time.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, Title);
