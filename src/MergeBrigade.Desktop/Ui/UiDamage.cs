@@ -21,6 +21,9 @@ public sealed class UiDamage
     private int previousCount;
     private bool everything = true;
 
+    /// <summary>The list the last update was given; empty after a reset, until the next update.</summary>
+    public ReadOnlySpan<UiDrawCommand> Held => everything ? [] : previous.AsSpan(0, previousCount);
+
     /// <summary>Forgets the last list: the next update marks everything the new list covers, and the old.</summary>
     public void Reset() => everything = true;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using MergeBrigade.Desktop.Window;
 using MergeBrigade.Platform.Ui;
 using Raylib_cs;
@@ -9,6 +10,8 @@ namespace MergeBrigade.Desktop.Ui;
 /// the draw list changed are drawn again, and the texture is laid over the scene tile by tile,
 /// only where the interface has something. Drawn into the texture with its alpha accumulated and
 /// laid on premultiplied, so the picture is the one drawing the list straight onto the scene gives.
+/// When the whole interface swells or slides together (<see cref="UiCommonMove"/>), the texture keeps
+/// its picture and is laid through that move.
 /// </summary>
 public sealed class UiLayerCache(UiPainter painter) : IDisposable
 {
@@ -25,6 +28,9 @@ public sealed class UiLayerCache(UiPainter painter) : IDisposable
     private readonly List<UiRect> fresh = new(UiDamage.MaxRects);
     private readonly List<WindowRect> changedPixels = new(UiDamage.MaxRects);
     private readonly Stack<UiRect> clips = new();
+    private readonly UiDrawList unmoved = new();
+    private Matrix3x2 move = Matrix3x2.Identity;
+    private Matrix3x2 laidMove = Matrix3x2.Identity;
     private RenderTexture2D target;
     private UiViewport viewport;
     private bool[] covered = [];
@@ -36,6 +42,9 @@ public sealed class UiLayerCache(UiPainter painter) : IDisposable
 
     /// <summary>Tiles of the texture laid over the scene by the last frame.</summary>
     public int CoveredTiles { get; private set; }
+
+    /// <summary>The canvas transform the texture is laid through: the identity but while the whole interface swells.</summary>
+    public Matrix3x2 Move => move;
 
     /// <summary>The places, in window pixels, where the prepared list differs from the one drawn last.</summary>
     public IReadOnlyList<WindowRect> Changes => changedPixels;
@@ -57,14 +66,32 @@ public sealed class UiLayerCache(UiPainter painter) : IDisposable
             damage.Reset();
         }
 
+        move = UiCommonMove.Find(list.Commands, damage.Held);
+        if (!Fits(move))
+        {
+            move = Matrix3x2.Identity;
+        }
+
+        if (!move.IsIdentity)
+        {
+            UiCommonMove.TakeOut(list.Commands, damage.Held, move, unmoved);
+        }
+
         // Changes prepared but never drawn (a frame left out) are kept until one is drawn.
-        damage.Update(list, fresh);
+        damage.Update(Held(list), fresh);
         foreach (var place in fresh)
         {
             UiDamage.Include(changed, place);
         }
 
         changedPixels.Clear();
+        if (move != laidMove)
+        {
+            // Laid through another move, the whole picture shifts.
+            changedPixels.Add(new WindowRect(0, 0, width, height));
+            return true;
+        }
+
         foreach (var place in changed)
         {
             var px = Pixels(place);
@@ -88,13 +115,43 @@ public sealed class UiLayerCache(UiPainter painter) : IDisposable
     public void Update(UiDrawList list)
     {
         RedrawnPixels = 0;
+        laidMove = move;
         if (changed.Count > 0)
         {
-            Redraw(list);
-            Cover(list);
+            Redraw(Held(list));
+            Cover(Held(list));
             changed.Clear();
         }
     }
+
+    /// <summary>
+    /// Whether the texture laid through <paramref name="canvasMove"/> still covers the whole window:
+    /// only a swell over a canvas that fills the window (no letterbox bars, no field beside it).
+    /// A slide or a shrink would lay the texture's edge inside the window, where it holds nothing.
+    /// </summary>
+    private bool Fits(Matrix3x2 canvasMove)
+    {
+        if (canvasMove.IsIdentity || viewport.Backdrop != null || !Matrix3x2.Invert(viewport.Matrix, out var toCanvas))
+        {
+            return canvasMove.IsIdentity;
+        }
+
+        var w = target.Texture.Width;
+        var h = target.Texture.Height;
+        var canvas = viewport.Bounds;
+        if (canvas.X > 0.5f || canvas.Y > 0.5f || canvas.Right < w - 0.5f || canvas.Bottom < h - 0.5f)
+        {
+            return false;
+        }
+
+        var laid = toCanvas * canvasMove * viewport.Matrix;
+        var a = Vector2.Transform(Vector2.Zero, laid);
+        var b = Vector2.Transform(new Vector2(w, h), laid);
+        return a.X <= 0 && a.Y <= 0 && b.X >= w && b.Y >= h;
+    }
+
+    /// <summary>The list as the texture holds it: with the common move taken out.</summary>
+    private UiDrawList Held(UiDrawList list) => move.IsIdentity ? list : unmoved;
 
     public void Dispose()
     {
@@ -112,6 +169,8 @@ public sealed class UiLayerCache(UiPainter painter) : IDisposable
         columns = (target.Texture.Width + TileSize - 1) / TileSize;
         rows = (target.Texture.Height + TileSize - 1) / TileSize;
         covered = new bool[columns * rows];
+        // Sampled at texel centres when laid 1:1 (the same pixels), smoothly when laid through a move.
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         damage.Reset();
     }
 
@@ -223,6 +282,12 @@ public sealed class UiLayerCache(UiPainter painter) : IDisposable
     {
         var w = (float)target.Texture.Width;
         var h = (float)target.Texture.Height;
+        var laid = Matrix3x2.Identity;
+        if (!move.IsIdentity && Matrix3x2.Invert(viewport.Matrix, out var toCanvas))
+        {
+            laid = toCanvas * move * viewport.Matrix;
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -256,14 +321,16 @@ public sealed class UiLayerCache(UiPainter painter) : IDisposable
                 var u1 = x1 / w;
                 var v0 = 1f - (y0 / h);
                 var v1 = 1f - (y1 / h);
+                var a = Vector2.Transform(new Vector2(x0, y0), laid);
+                var b = Vector2.Transform(new Vector2(x1, y1), laid);
                 Rlgl.TexCoord2f(u0, v0);
-                Rlgl.Vertex2f(x0, y0);
+                Rlgl.Vertex2f(a.X, a.Y);
                 Rlgl.TexCoord2f(u0, v1);
-                Rlgl.Vertex2f(x0, y1);
+                Rlgl.Vertex2f(a.X, b.Y);
                 Rlgl.TexCoord2f(u1, v1);
-                Rlgl.Vertex2f(x1, y1);
+                Rlgl.Vertex2f(b.X, b.Y);
                 Rlgl.TexCoord2f(u1, v0);
-                Rlgl.Vertex2f(x1, y0);
+                Rlgl.Vertex2f(b.X, a.Y);
             }
         }
 

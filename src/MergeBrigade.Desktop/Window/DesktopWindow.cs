@@ -51,6 +51,7 @@ public sealed class DesktopWindow : IDisposable
         }
 
         NativeLogs.RouteRaylib(log);
+        RasterThreads.Cap();
         // The sound needs no window: it is ready first, so the scene that plays it can be built while the window opens.
         if (withAudio)
         {

@@ -106,6 +106,66 @@ public class UiDamageTests
         }
     }
 
+    [Fact]
+    public void A_swell_of_the_whole_interface_is_one_move_and_taken_out_marks_only_what_changed_besides()
+    {
+        var held = new[]
+        {
+            Box(0, 0, 1080, 200, Color.Gray) with { Transform = Matrix3x2.CreateTranslation(0, 10) },
+            Label(0, 0, "9") with { Transform = Matrix3x2.CreateScale(0.8f) * Matrix3x2.CreateTranslation(100, 50) },
+            Box(0, 0, 1080, 220, Color.Gray) with { Transform = Matrix3x2.CreateTranslation(0, 1700) },
+        };
+        var damage = new UiDamage();
+        var places = new List<UiRect>();
+        damage.Update(List(held), places);
+        var swell = Matrix3x2.CreateTranslation(-540, -960) * Matrix3x2.CreateScale(1.035f) * Matrix3x2.CreateTranslation(540, 960);
+        var swelled = held.Select(c => c with { Transform = c.Transform * swell }).ToArray();
+        swelled[1].Text = "10";
+
+        var move = UiCommonMove.Find(swelled, damage.Held);
+        var unmoved = new UiDrawList();
+        UiCommonMove.TakeOut(swelled, damage.Held, move, unmoved);
+        damage.Update(unmoved, places);
+
+        Assert.Equal(swell.M11, move.M11, 4);
+        Assert.Equal(swell.M31, move.M31, 2);
+        Assert.Equal(swell.M32, move.M32, 2);
+        var place = Assert.Single(places);
+        Assert.True(place.Contains(new Vector2(110, 70)) && place.Bottom < 1700, $"{place}");
+
+        // The swell over, the list as drawn matches what is held: nothing to draw, no move.
+        var after = held.ToArray();
+        after[1].Text = "10";
+        Assert.True(UiCommonMove.Find(after, damage.Held).IsIdentity);
+        damage.Update(List(after), places);
+        Assert.Empty(places);
+    }
+
+    [Theory]
+    [InlineData("one button pulses alone")]
+    [InlineData("turned")]
+    [InlineData("swollen past the largest move")]
+    [InlineData("nothing held yet")]
+    [InlineData("a broken transform")]
+    public void Lists_that_did_not_swell_together_are_not_one_move(string change)
+    {
+        var held = Enumerable.Range(0, 6).Select(i => Box(0, 0, 150, 150, Color.White) with { Transform = Matrix3x2.CreateTranslation(20 + (170 * i), 300) }).ToArray();
+        var pivot = Matrix3x2.CreateTranslation(-540, -960);
+        var back = Matrix3x2.CreateTranslation(540, 960);
+        var current = change switch
+        {
+            "one button pulses alone" => held.Select((c, i) => i == 2 ? c with { Transform = c.Transform * pivot * Matrix3x2.CreateScale(1.1f) * back } : c).ToArray(),
+            "turned" => held.Select(c => c with { Transform = c.Transform * pivot * Matrix3x2.CreateRotation(0.05f) * back }).ToArray(),
+            "swollen past the largest move" => held.Select(c => c with { Transform = c.Transform * pivot * Matrix3x2.CreateScale(UiCommonMove.MaxScale * 1.1f) * back }).ToArray(),
+            "a broken transform" => held.Select(c => c with { Transform = new Matrix3x2(float.NaN, 0, 0, 1, 0, 0) }).ToArray(),
+            _ => held,
+        };
+
+        var move = UiCommonMove.Find(current, change == "nothing held yet" ? [] : held);
+
+        Assert.True(move.IsIdentity, $"{move}");
+    }
+
     private static bool SameAt(List<UiDrawCommand> a, List<UiDrawCommand> b, Vector2 point)
     {
         var x = a.Where(c => UiDamage.Reach(c).Contains(point)).ToList();

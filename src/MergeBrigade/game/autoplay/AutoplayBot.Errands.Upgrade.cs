@@ -149,10 +149,8 @@ public sealed partial class AutoplayBot
             return false;
         }
 
-        shopCards.Clear();
-        shop.m_SoldierItem_List_Tra.GameObject.GetComponentsInChildren(shopCards);
         UI_SoldierShop_Item? best = null;
-        foreach (var card in shopCards)
+        foreach (var card in ShownCards(shop))
         {
             // The highest rarity on offer, gold before jewels, and in it the first level: prices
             // grow faster per level than merges double, so first levels merged up buy the most.
@@ -252,9 +250,16 @@ public sealed partial class AutoplayBot
     /// <summary>Presses the card of <paramref name="soldierID"/>, scrolling the list towards it first when it is out of sight.</summary>
     private bool OpenCard(UI_SoldierShop shop, int soldierID)
     {
-        shopCards.Clear();
-        shop.m_SoldierItem_List_Tra.GameObject.GetComponentsInChildren(shopCards);
-        var card = shopCards.Find(c => c.soldierID == soldierID && c.isUnlock);
+        UI_SoldierShop_Item? card = null;
+        foreach (var shown in ShownCards(shop))
+        {
+            if (shown.soldierID == soldierID && shown.isUnlock)
+            {
+                card = shown;
+                break;
+            }
+        }
+
         if (card == null)
         {
             visitDone.Add("levelup-" + soldierID);
@@ -262,6 +267,31 @@ public sealed partial class AutoplayBot
         }
 
         return PressCounted(card.m_Item_Btn, 0.5f) || ScrollTo(shop, card, "levelup-" + soldierID);
+    }
+
+    /// <summary>The cards the shop's list shows, in list order.</summary>
+    private List<UI_SoldierShop_Item> ShownCards(UI_SoldierShop shop)
+    {
+        // The cards are the list's own children: looking only at them spares a walk through
+        // every card's insides each frame the shop stands open.
+        shopCards.Clear();
+        var list = shop.m_SoldierItem_List_Tra.GameObject;
+        if (!list.ActiveInHierarchy)
+        {
+            return shopCards;
+        }
+
+        list.GetComponents(shopCards);
+        var children = list.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].GameObject.ActiveInHierarchy)
+            {
+                children[i].GameObject.GetComponents(shopCards);
+            }
+        }
+
+        return shopCards;
     }
 
     /// <summary>Drags the shop's list towards <paramref name="card"/>; after a dozen drags for it, it gives up and marks <paramref name="giveUp"/> done.</summary>

@@ -11,7 +11,7 @@ namespace MergeBrigade.Game.Autoplay;
 public sealed class UiTargets(GameScene scene)
 {
     private readonly UiRaycaster raycaster = new(scene);
-    private readonly List<Button> buttons = new(32);
+    private readonly List<Button> buttons = new(4);
 
     /// <summary>The first pressable button named <paramref name="name"/> under <paramref name="root"/>, and where to press it.</summary>
     public bool TryFind(GameObject? root, string name, out Button button, out Vector2 point)
@@ -23,17 +23,39 @@ public sealed class UiTargets(GameScene scene)
             return false;
         }
 
-        buttons.Clear();
-        root.GetComponentsInChildren(buttons);
-        foreach (var candidate in buttons)
+        return Search(root, name, out button, out point);
+    }
+
+    // Depth first through the shown objects, as a list of every button below the root would be
+    // read, but looking at the buttons of the named objects only.
+    private bool Search(GameObject go, string name, out Button button, out Vector2 point)
+    {
+        if (go.Name == name)
         {
-            if (candidate.GameObject.Name == name && IsPressable(candidate, out point))
+            buttons.Clear();
+            go.GetComponents(buttons);
+            foreach (var candidate in buttons)
             {
-                button = candidate;
+                if (IsPressable(candidate, out point))
+                {
+                    button = candidate;
+                    return true;
+                }
+            }
+        }
+
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.ActiveInHierarchy && Search(child, name, out button, out point))
+            {
                 return true;
             }
         }
 
+        button = null!;
+        point = default;
         return false;
     }
 

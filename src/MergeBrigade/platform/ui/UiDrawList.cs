@@ -15,5 +15,6 @@ public sealed class UiDrawList
 
     public void Clear() => commands.Clear();
 
-    internal void Add(in UiDrawCommand command) => commands.Add(command);
+    /// <summary>Appends a command: the tree builds lists, and a host may rewrite one it was given.</summary>
+    public void Add(in UiDrawCommand command) => commands.Add(command);
 }
