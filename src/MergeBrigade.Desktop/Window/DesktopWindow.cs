@@ -33,7 +33,12 @@ public sealed class DesktopWindow : IDisposable
 
     /// <param name="log">Where raylib's, the audio back-end's and the window's own notes go.</param>
     /// <param name="withAudio">False for a window that plays nothing (a message before the game), so no audio device is opened.</param>
-    public DesktopWindow(IPreferenceStore store, Action<string> log, bool withAudio = true)
+    /// <param name="whileOpening">
+    /// Called with the sound as soon as it is ready, just before the window opens, so that work which
+    /// needs no window (building the scene) runs while it comes up. From then on the window leaves the
+    /// store alone until its loop runs.
+    /// </param>
+    public DesktopWindow(IPreferenceStore store, Action<string> log, bool withAudio = true, Action<IAudio>? whileOpening = null)
     {
         this.store = store;
         this.log = log;
@@ -46,20 +51,8 @@ public sealed class DesktopWindow : IDisposable
         }
 
         NativeLogs.RouteRaylib(log);
-        // Always run: raylib would otherwise stop the loop while the window is minimised, and with it game time.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            throw new InvalidOperationException(NoDisplay);
-        }
-
-        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-        Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's "back"
-        // The loop paces itself (FramePacer), so it can poll input while it waits.
-        Raylib.SetTargetFPS(0);
-        PlaceWindow(width, height, position);
-
+        RasterThreads.Cap();
+        // The sound needs no window: it is ready first, so the scene that plays it can be built while the window opens.
         if (withAudio)
         {
             NativeLogs.RouteAlsa(log);
@@ -75,6 +68,23 @@ public sealed class DesktopWindow : IDisposable
         {
             Audio = new SilentAudio();
         }
+
+        whileOpening?.Invoke(Audio);
+
+        // Always run: raylib would otherwise stop the loop while the window is minimised, and with it game time.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            CloseAudio();
+            throw new InvalidOperationException(NoDisplay);
+        }
+
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's "back"
+        // The loop paces itself (FramePacer), so it can poll input while it waits.
+        Raylib.SetTargetFPS(0);
+        PlaceWindow(width, height, position);
 
         clicks = X11ClickWatch.TryStart(log);
         renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"));
@@ -322,13 +332,17 @@ public sealed class DesktopWindow : IDisposable
         disposed = true;
         renderer.Dispose();
         clicks?.Dispose();
+        CloseAudio();
+        Raylib.CloseWindow();
+    }
+
+    private void CloseAudio()
+    {
         raylibAudio?.Dispose();
         if (Raylib.IsAudioDeviceReady())
         {
             Raylib.CloseAudioDevice();
         }
-
-        Raylib.CloseWindow();
     }
 
     private static bool SaveScreenshot(string path)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using MergeBrigade.Desktop.Window;
 
 namespace MergeBrigade.Tests.Window;
 
@@ -242,6 +243,30 @@ public sealed class WindowTests
 
         // The window's own check: the picture it kept by drawing in part against a whole frame of the same state.
         Assert.Contains("The picture shown differs from a whole frame in 0 pixels.", output);
+    }
+
+    [XvfbFact(AlsoNeeds = "twm xdotool")]
+    public void The_software_renderer_rasterises_with_a_few_threads_unless_the_player_chose_a_count()
+    {
+        // Counted in the running window's own process: the variable only works if it is set before the driver loads.
+        var (code, output) = RunUnderTwm("mb-raster-", """
+            count() {
+                MERGE_BRIGADE_DATA=data "$@" dotnet "$GAME" --frames 120 &
+                game=$!
+                xdotool search --sync --name "Merge Brigade" >/dev/null
+                sleep 0.5
+                echo "$(cat /proc/$game/task/*/comm | grep -c '^llvmpipe-') raster threads"
+                wait $game
+            }
+            count env
+            count env LP_NUM_THREADS=2
+            """);
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        var counts = System.Text.RegularExpressions.Regex.Matches(output, @"(\d+) raster threads").Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.True(counts.Length == 2, output);
+        Assert.InRange(counts[0], 1, RasterThreads.Most);
+        Assert.Equal(2, counts[1]);
     }
 
     [XvfbFact(AlsoNeeds = "xdotool")]
