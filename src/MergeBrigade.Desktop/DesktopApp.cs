@@ -94,12 +94,12 @@ public static class DesktopApp
         try
         {
             // The scene needs the sound but not the window: it is built on a worker while the window opens.
-            window = new DesktopWindow(store, log, withAudio, audio =>
+            window = new DesktopWindow(store, log, withAudio, sound => building = Task.Run(async () =>
             {
-                services = new EngineServices { Store = store, Audio = audio, Device = device, Files = new DesktopFileChooser(log), Random = random ?? new GameRandom(Environment.TickCount), Clock = calendar ?? (IClock)new SystemClock(), Log = log };
+                services = new EngineServices { Store = store, Audio = await sound.ConfigureAwait(false), Device = device, Files = new DesktopFileChooser(log), Random = random ?? new GameRandom(Environment.TickCount), Clock = calendar ?? (IClock)new SystemClock(), Log = log };
                 scene = new GameScene(services);
-                building = Task.Run(() => build(scene));
-            });
+                build(scene);
+            }));
         }
         catch
         {
