@@ -48,6 +48,8 @@ public sealed class DesktopWindow : IDisposable
         NativeLogs.RouteRaylib(log);
         // Always run: raylib would otherwise stop the loop while the window is minimised, and with it game time.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        // A window that opens fullscreen needs the driver's own count (the screen's size is not known yet).
+        var threads = store.GetInt(HostRequests.FullscreenKey) == 1 ? null : RasterThreads.Apply(width, height);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -74,6 +76,11 @@ public sealed class DesktopWindow : IDisposable
         else
         {
             Audio = new SilentAudio();
+        }
+
+        if (threads != null)
+        {
+            log($"{RasterThreads.Variable}={threads}: the threads a software renderer draws with (hardware drivers ignore it).");
         }
 
         clicks = X11ClickWatch.TryStart(log);
