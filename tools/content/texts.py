@@ -92,8 +92,8 @@ UPGRADES = {
         ("Critical chance: ", "暴击几率：", "暴擊機率：", "Probabilidad crítica: ", "Chance crítica: ", "Шанс крита: ", "クリティカル率："),
     ),
     "crit_var": (
-        ("Critical Damage", "暴击伤害", "暴擊傷害", "Daño crítico", "Dano crítico", "Критический урон", "クリティカルダメージ"),
-        ("Critical damage: ", "暴击伤害：", "暴擊傷害：", "Daño crítico: ", "Dano crítico: ", "Критический урон: ", "クリティカルダメージ："),
+        ("Critical Damage", "暴击伤害", "暴擊傷害", "Daño crítico", "Dano crítico", "Критический урон", "クリティカル倍率"),
+        ("Critical damage: ", "暴击伤害：", "暴擊傷害：", "Daño crítico: ", "Dano crítico: ", "Критический урон: ", "クリティカル倍率："),
     ),
     "click_autohz": (
         ("Auto Fire Rate", "自动射速", "自動射速", "Cadencia automática", "Cadência automática", "Скорость автоогня", "オート連射速度"),

@@ -41,12 +41,24 @@ public sealed partial class SceneBackdrop : IDisposable
         held = true;
     }
 
-    /// <summary>Puts the held scene back into one place of the back buffer (window pixels from the top left).</summary>
+    /// <summary>
+    /// Puts the held scene back into one place of the back buffer (window pixels from the top left),
+    /// drawn as an unblended quad: a framebuffer blit would make a software renderer flush and wake
+    /// its raster threads once per place, a quad joins the rest of the frame's drawing.
+    /// </summary>
     public void Restore(WindowRect place)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
-        Blit(target.Id, 0, place.X, target.Texture.Height - place.Bottom, place.Width, place.Height);
+        Rlgl.DisableColorBlend();
+        Rlgl.SetTexture(target.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        TextureQuad.Emit(place.X, place.Y, place.Right, place.Bottom, target.Texture.Width, target.Texture.Height);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()

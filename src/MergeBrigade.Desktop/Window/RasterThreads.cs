@@ -3,42 +3,37 @@ using System.Runtime.InteropServices;
 namespace MergeBrigade.Desktop.Window;
 
 /// <summary>
-/// How many threads Mesa's software renderer (llvmpipe) draws with. Left alone it starts one per
-/// core, and for a small window most of their time goes to waking and waiting for one another:
-/// a few threads draw the same frames in time for far less of the machine. Hardware drivers
-/// ignore the setting, and a value the player set is kept.
+/// How many threads Mesa's software renderer (llvmpipe) rasterises with. It starts one per core and
+/// wakes them all for every batch it flushes, however small; the game's frames are mostly a few
+/// small places of the interface, so past a few threads the wake-ups cost more CPU than the
+/// drawing they share. A GPU driver ignores the variable.
 /// </summary>
 public static partial class RasterThreads
 {
     public const string Variable = "LP_NUM_THREADS";
 
-    /// <summary>Window pixels one raster thread is given (a 540 × 960 window gets four).</summary>
-    public const int PixelsPerThread = 131_072;
+    /// <summary>Threads past this many added CPU and no frame rate, in battle and on still panels alike.</summary>
+    public const int Most = 4;
 
-    /// <summary>Threads for a window of <paramref name="width"/> × <paramref name="height"/> on <paramref name="cores"/> cores.</summary>
-    public static int For(int width, int height, int cores)
-    {
-        var most = Math.Max(1, cores);
-        var wanted = (int)Math.Min(most, Math.Ceiling(Math.Max(1L, (long)width * height) / (double)PixelsPerThread));
-        return Math.Clamp(wanted, Math.Min(4, most), most);
-    }
+    /// <summary>The count to ask for on a machine with <paramref name="cores"/> cores, or null to leave the renderer's own.</summary>
+    public static int? Choose(string? already, int cores) =>
+        !string.IsNullOrEmpty(already) || cores <= Most ? null : Most;
 
     /// <summary>
-    /// Sets the variable for the window about to open, unless the player set it; call before the
-    /// window opens (the driver reads it once). Returns the threads set, or null when left alone.
+    /// Sets the variable for this process before the window's GL driver loads, unless someone set it
+    /// already (their choice wins). The driver reads it from the C environment, which .NET's own
+    /// environment calls do not change on Linux.
     /// </summary>
-    public static int? Apply(int width, int height)
+    public static void Cap()
     {
-        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable)))
+        if (!OperatingSystem.IsLinux() || Choose(Environment.GetEnvironmentVariable(Variable), Environment.ProcessorCount) is not { } count)
         {
-            return null;
+            return;
         }
 
-        var threads = For(width, height, Environment.ProcessorCount);
-        // The driver reads the C environment, which Environment.SetEnvironmentVariable does not change.
-        return SetEnv(Variable, threads.ToString(System.Globalization.CultureInfo.InvariantCulture), 0) == 0 ? threads : null;
+        setenv(Variable, count.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
     }
 
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int setenv(string name, string value, int overwrite);
 }

@@ -1,7 +1,9 @@
 using MergeBrigade.Data;
+using MergeBrigade.Desktop.Ui;
 using MergeBrigade.Platform.Storage;
 using MergeBrigade.Platform.Ui;
 using MergeBrigade.Screens.Shop;
+using MergeBrigade.Screens.Upgrade;
 using MergeBrigade.Services;
 using MergeBrigade.Services.Ads;
 using MergeBrigade.State;
@@ -71,6 +73,58 @@ public sealed class CaptionsFitTests
             AssertFits(measurer, taken.m_RefreshTime_Text, lang);
             Assert.True(pack.isRefresh);
             AssertFits(measurer, pack.m_RefreshTime_Text, lang);
+        }
+    }
+
+    [Fact]
+    public void An_upgrade_name_written_without_spaces_stays_on_one_line_in_its_tile()
+    {
+        var game = PlayingGame.Start();
+        var advances = FontAdvances(out var baseSize);
+        var panel = UIManager.OpenUI(UIID.UI_Upgrade, UIID.UI_Main)!.GetComponent<UI_Upgrade>()!;
+        var broken = new List<string>();
+        foreach (var lang in Enum.GetValues<UI_Config.Lang>())
+        {
+            UI_Config.SetLang(lang);
+            panel.Init();
+            game.Host.Step();
+            foreach (var tile in panel.m_UpgradeList_Tra.Children)
+            {
+                // A name with no space breaks between any two characters, leaving a word cut.
+                var name = tile.GameObject.GetComponent<UI_Upgrade_Item>()!.m_Name_Text;
+                var width = name.Value.EnumerateRunes().Sum(r => advances.GetValueOrDefault(r.Value)) * name.FontSize / baseSize;
+                if (!name.Value.Contains(' ', StringComparison.Ordinal) && width > name.GetComponent<RectTransform>()!.Rect.Width)
+                {
+                    broken.Add($"{lang}: {name.Value} is {width:0} wide");
+                }
+            }
+        }
+
+        Assert.Empty(broken);
+    }
+
+    /// <summary>How far each character of the game's own font moves the pen, at <paramref name="baseSize"/>, as the window measures it.</summary>
+    private static unsafe Dictionary<int, float> FontAdvances(out int baseSize)
+    {
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var codepoints = UiCodepoints.Collect(Path.Combine(assets, "Language"), []);
+        using var bake = UiFontBake.Now(Path.Combine(assets, WidgetCanvasPainter.FontFile), codepoints);
+        var baked = bake.Take()!;
+        try
+        {
+            baseSize = baked.Size;
+            var advances = new Dictionary<int, float>();
+            for (var i = 0; i < baked.Count; i++)
+            {
+                var glyph = baked.Glyphs[i];
+                advances[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : baked.Recs[i].Width + glyph.OffsetX;
+            }
+
+            return advances;
+        }
+        finally
+        {
+            baked.Free();
         }
     }
 

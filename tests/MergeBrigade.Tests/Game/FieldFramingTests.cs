@@ -162,6 +162,36 @@ public sealed class FieldFramingTests
     }
 
     /// <summary>A save on the given level with the whole board open and soldiers in its first slots.</summary>
+    [Fact]
+    public void On_a_full_board_the_soldier_count_covers_no_slot()
+    {
+        var game = PlayingGame.Start(Board(level: 3, count: 22, i => (101, 1)));
+        Assert.Equal(25, game.Game.SoldierSum);
+        Assert.Equal("22 / 25", UI_Bottom.instance!.m_SoldierNum_Text.Value);
+        var pill = UI_Bottom.instance.m_SoldierNum_Obj.GetComponent<RectTransform>()!.CanvasRect;
+        var covered = new List<int>();
+        var pads = TW_GameTra.instance!.m_Wall_Tra;
+        for (var i = 0; i < game.Game.SoldierSum; i++)
+        {
+            var centre = pads.GetChild(i).Position;
+            var r = SlotPadRadius;
+            Vector2[] rim = [game.PixelOf(centre + new Vector3(r, 0, 0)), game.PixelOf(centre - new Vector3(r, 0, 0)), game.PixelOf(centre + new Vector3(0, 0, r)), game.PixelOf(centre - new Vector3(0, 0, r))];
+            var left = rim.Min(p => p.X);
+            var right = rim.Max(p => p.X);
+            var top = rim.Min(p => p.Y);
+            var bottom = rim.Max(p => p.Y);
+            if (left < pill.X + pill.Width && right > pill.X && top < pill.Y + pill.Height && bottom > pill.Y)
+            {
+                covered.Add(i);
+            }
+        }
+
+        Assert.Empty(covered);
+    }
+
+    // The slot pad is 0.85 across.
+    private const float SlotPadRadius = 0.425f;
+
     internal static MemoryPreferenceStore Board(int level, int count, Func<int, (int ComID, int Level)> soldier)
     {
         var store = new MemoryPreferenceStore();

@@ -139,4 +139,31 @@ public sealed class LevelResultTests
         Assert.True(game.Host.StepUntil(() => !game.IsOpen(UIID.UI_Result), result.closeTime + 1f), "the countdown never ended");
         Assert.True(game.Host.StepUntil(() => UserData.GetGold() >= gold + won, 3f), $"gold {UserData.GetGold()} after collecting {won} over {gold}");
     }
+
+    [Theory]
+    [InlineData(5, new[] { true, true, true, false })] // a boss level: weaker after each of the first three losses in a row
+    [InlineData(4, new[] { false, false })] // no boss
+    public void The_defeat_notice_says_the_boss_comes_back_weaker_while_losses_still_weaken_it(int level, bool[] saysWeaker)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("recentlevel", level);
+        var game = PlayingGame.Start(store);
+        UserData.SetShowTips(false); // no ad between the tries
+        var result = UIManager.GetUi(UIID.UI_Result)!.GetComponent<UI_Result>()!;
+        foreach (var says in saysWeaker)
+        {
+            Assert.True(game.Host.StepUntil(() => game.Game.gameState == GameState.Playing && !game.IsOpen(UIID.UI_Result), 30f), "the level never started again");
+            game.Game.OnGame_Fail();
+            Assert.True(game.Host.StepUntil(() => result.m_PromptFail_Text_Obj.ActiveInHierarchy, 3f), "the defeat notice never showed");
+            Assert.Equal(says, result.m_BossWeaker_Text.GameObject.ActiveInHierarchy);
+            Assert.Equal(UI_Config.GetTxt(UI_Result.BossWeakerKey), result.m_BossWeaker_Text.Value);
+            Assert.True(game.Host.StepUntil(() => !game.IsOpen(UIID.UI_Result) || result.type == 3, 5f), "the defeat notice never went");
+            if (result.type == 3)
+            {
+                result.OnClick_Return_Btn();
+            }
+        }
+
+        Assert.Equal(level, UserData.GetRecentLevel());
+    }
 }

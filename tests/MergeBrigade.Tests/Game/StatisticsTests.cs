@@ -6,7 +6,9 @@ using MergeBrigade.Data;
 using MergeBrigade.Game.Autoplay;
 using MergeBrigade.Platform.Storage;
 using MergeBrigade.Screens.Settings;
+using MergeBrigade.Screens.Shop;
 using MergeBrigade.Services;
+using MergeBrigade.Services.Ads;
 using MergeBrigade.State;
 using MergeBrigade.Tests.Storage;
 using MergeBrigade.Tests.Testing;
@@ -114,5 +116,32 @@ public sealed class StatisticsTests : IDisposable
         Assert.True(game.Host.StepUntil(() => game.Soldiers().Exists(s => s.comID == comID && s.soldierLevel == level), 10f), "the soldier never reached the board");
         var panel = UIManager.OpenUI(UIID.UI_Statistics, UIID.UI_None)!.GetComponent<UI_Statistics>()!;
         Assert.Equal(expected, panel.m_Value_Text_List[Array.IndexOf(UI_Statistics.RowKeys, "txt_stat_best_soldier")].Value);
+    }
+
+    [Fact]
+    public void A_recruit_from_the_shop_paid_with_an_ad_counts_as_a_soldier_bought()
+    {
+        var game = PlayingGame.Start();
+        UserData.SetSoldierMaxRareAndLevel(4, 10);
+        var ads = GameAdvert.instance!;
+        Assert.True(game.Host.StepUntil(() => ads.IsLookAD(), 30f));
+        var shop = UIManager.OpenUI(UIID.UI_Shop, UIID.UI_None)!;
+        game.Host.StepSeconds(0.5f);
+        var recruits = new List<UI_Shop_Item_Soldier>();
+        shop.GetComponentsInChildren(recruits);
+        var recruit = recruits.First(r => r.buyState is 1 or 3);
+        var bought = UserData.GetStatSoldiersBought();
+        var count = game.Soldiers().Count;
+
+        recruit.OnClick_Item_Btn();
+        var card = ((HouseAdsSdk)ads.Sdk!).Card!;
+        Assert.True(game.Host.StepUntil(() => card.IsRewardEarned, 30f));
+        game.Host.Click(PlayingGame.CenterOf(card.CloseButton.GameObject));
+
+        Assert.True(game.Host.StepUntil(() => game.Soldiers().Count == count + 1, 10f), "the recruit never reached the board");
+        Assert.Equal(bought + 1, UserData.GetStatSoldiersBought());
+        UIManager.CloseUI(shop);
+        var panel = UIManager.OpenUI(UIID.UI_Statistics, UIID.UI_None)!.GetComponent<UI_Statistics>()!;
+        Assert.Equal((bought + 1).ToString(CultureInfo.InvariantCulture), panel.m_Value_Text_List[Array.IndexOf(UI_Statistics.RowKeys, "txt_stat_bought")].Value);
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using MergeBrigade.Desktop.Window;
 
 namespace MergeBrigade.Tests.Window;
 
@@ -244,6 +245,30 @@ public sealed class WindowTests
         Assert.Contains("The picture shown differs from a whole frame in 0 pixels.", output);
     }
 
+    [XvfbFact(AlsoNeeds = "twm xdotool")]
+    public void The_software_renderer_rasterises_with_a_few_threads_unless_the_player_chose_a_count()
+    {
+        // Counted in the running window's own process: the variable only works if it is set before the driver loads.
+        var (code, output) = RunUnderTwm("mb-raster-", """
+            count() {
+                MERGE_BRIGADE_DATA=data "$@" dotnet "$GAME" --frames 120 &
+                game=$!
+                xdotool search --sync --name "Merge Brigade" >/dev/null
+                sleep 0.5
+                echo "$(cat /proc/$game/task/*/comm | grep -c '^llvmpipe-') raster threads"
+                wait $game
+            }
+            count env
+            count env LP_NUM_THREADS=2
+            """);
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        var counts = System.Text.RegularExpressions.Regex.Matches(output, @"(\d+) raster threads").Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.True(counts.Length == 2, output);
+        Assert.InRange(counts[0], 1, RasterThreads.Most);
+        Assert.Equal(2, counts[1]);
+    }
+
     [XvfbFact(AlsoNeeds = "xdotool")]
     public void Quick_clicks_that_press_and_release_inside_one_frame_all_reach_the_game()
     {
@@ -252,12 +277,13 @@ public sealed class WindowTests
         {
             // xdotool's click holds the button for about 12 ms, less than a frame at 60 frames a
             // second, as a touchpad tap may. Three of them on the guide's "Next" turn three pages.
+            // The wait is long so that a loaded machine has the guide up before the first click.
             var script = Path.Combine(folder.FullName, "click.sh");
             File.WriteAllText(script, $"""
-                MERGE_BRIGADE_DATA=data dotnet "{DesktopDll()}" --frames 700 &
+                MERGE_BRIGADE_DATA=data dotnet "{DesktopDll()}" --frames 1100 &
                 game=$!
                 window=$(xdotool search --sync --name "Merge Brigade" | head -1)
-                sleep 6
+                sleep 10
                 xdotool mousemove --window "$window" 270 728
                 for i in 1 2 3; do sleep 0.4; xdotool click 1; done
                 wait $game

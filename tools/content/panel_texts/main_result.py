@@ -11,5 +11,6 @@ TEXTS = {
     "txt_result_fail_award_6": ("Try again with double critical hits!", "带上双倍暴击再试一次！", "帶上雙倍暴擊再試一次！", "¡Inténtalo de nuevo con críticos dobles!", "Tente de novo com críticos em dobro!", "Попробуйте снова с двойными критами!", "クリティカル2倍で再挑戦！"),
     "txt_result_fail_award_7": ("Try again with automatic shooting!", "带上自动射击再试一次！", "帶上自動射擊再試一次！", "¡Inténtalo de nuevo con disparo automático!", "Tente de novo com tiro automático!", "Попробуйте снова с автострельбой!", "オート射撃で再挑戦！"),
     "txt_result_fail_award_8": ("Try again with double damage!", "带上双倍伤害再试一次！", "帶上雙倍傷害再試一次！", "¡Inténtalo de nuevo con daño doble!", "Tente de novo com dano em dobro!", "Попробуйте снова с двойным уроном!", "ダメージ2倍で再挑戦！"),
+    "txt_result_boss_weaker": ("The boss will be weaker next try", "下次挑战时首领会更弱", "下次挑戰時首領會更弱", "El jefe será más débil en el próximo intento", "O chefe estará mais fraco na próxima tentativa", "В следующий раз босс будет слабее", "次の挑戦ではボスが弱くなる"),
     "txt_result_yes_info": ("Watch (%n)", "观看（%n）", "觀看（%n）", "Ver (%n)", "Assistir (%n)", "Смотреть (%n)", "視聴（%n）"),
 }

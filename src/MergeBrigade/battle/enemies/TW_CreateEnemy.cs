@@ -191,6 +191,18 @@ public sealed class TW_CreateEnemy : Component, IFixedUpdatable
     public static double BossHealthAfterLosses(int losses) =>
         Math.Pow(StaticData.bossHealthKeptPerLoss, Math.Clamp(losses, 0, StaticData.bossLossesWeakening));
 
+    /// <summary>
+    /// Whether the last loss of <paramref name="level"/> weakened its boss for the next try: the level
+    /// has a boss and it has not yet been lost the most times that still weaken it.
+    /// </summary>
+    public static bool WeakensBossNextTry(int level)
+    {
+        var losses = UserData.GetLevelLosses(level);
+        return losses is >= 1 and <= StaticData.bossLossesWeakening
+            && TW_Game.GetLevelRow(level) is { levelType: 1 } row
+            && UI_Config.LoadObj(UI_Config.GetEnemyData(row.bossID)?.prefab) != null;
+    }
+
     private TW_Enemy? Spawn(string name, int id, Vector3 at)
     {
         var go = ObjPool.instance!.GetPoolObj(name, TW_GameTra.instance!.m_Enemy_Tra, true);

@@ -73,7 +73,8 @@ public sealed class UI_Bottom : UIParent, IFixedUpdatable
         panel.m_BuyPrice_Text.Wrap = false;
         panel.m_BuySoldier_Btn_Obj = buy;
 
-        var occupancy = UiKit.Box(root, "m_SoldierNum_Obj", UiKit.Bottom, new Vector2(0, -258), new Vector2(230, 66), Palette.Pill, 33f);
+        // Right of the back row's slots, which a full board fills up to just above the bar.
+        var occupancy = UiKit.Box(root, "m_SoldierNum_Obj", UiKit.Bottom, new Vector2(220, -258), new Vector2(230, 66), Palette.Pill, 33f);
         occupancy.RaycastTarget = false;
         UiKit.Icon(occupancy.Transform, "Icon", SpriteNames.Soldier, UiKit.Left, new Vector2(10, 0), new Vector2(50));
         panel.m_SoldierNum_Text = UiKit.Label(occupancy.Transform, "m_SoldierNum_Text", UiKit.Left, new Vector2(64, 0), new Vector2(156, 66), Metrics.FontSmall, Palette.Text);

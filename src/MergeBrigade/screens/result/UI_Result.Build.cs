@@ -91,6 +91,12 @@ public sealed partial class UI_Result
         var prompt = UiKit.Place(root, "m_Prompt_Obj", UiKit.Center, new Vector2(0, -180), new Vector2(Canvas.ReferenceWidth, 260));
         panel.m_PromptWin_Text_Obj = Ribbon(prompt.Transform, "m_PromptWin_Text_Obj", "txt_result_prompt_win", WinRibbon);
         panel.m_PromptFail_Text_Obj = Ribbon(prompt.Transform, "m_PromptFail_Text_Obj", "txt_result_prompt_fail", FailRibbon);
+        var weaker = UiKit.KeyLabel(panel.m_PromptFail_Text_Obj.Transform, BossWeakerKey, UiKit.Bottom, new Vector2(0, -22), new Vector2(1000, 60), Metrics.FontBody, Palette.Gold);
+        weaker.RaycastTarget = false;
+        weaker.OutlineWidth = 3f;
+        weaker.GameObject.SetActive(false);
+        panel.m_BossWeaker_Text = weaker;
+        panel.m_PromptFail_Caption = panel.m_PromptFail_Text_Obj.Transform.Find("txt_result_prompt_fail")!.GameObject.GetComponent<RectTransform>()!;
         panel.m_Prompt_Obj = prompt.GameObject;
         prompt.GameObject.SetActive(false);
     }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using MergeBrigade.Battle;
 using MergeBrigade.Battle.Awards;
+using MergeBrigade.Battle.Enemies;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Graphics;
 using MergeBrigade.Platform.SceneGraph;
@@ -28,6 +29,7 @@ public sealed partial class UI_Result : UIParent, IUpdatable, IResultPanel
 {
     public const string AwardInfoKey = "txt_result_fail_award";
     public const string YesInfoKey = "txt_result_yes_info";
+    public const string BossWeakerKey = "txt_result_boss_weaker";
 
     private static readonly WaitForSeconds OverlayTime = new(1.5f);
 
@@ -60,6 +62,10 @@ public sealed partial class UI_Result : UIParent, IUpdatable, IResultPanel
     public GameObject m_Prompt_Obj = null!;
     public GameObject m_PromptWin_Text_Obj = null!;
     public GameObject m_PromptFail_Text_Obj = null!;
+
+    /// <summary>Under the defeat notice: the boss of the level just lost comes back weaker.</summary>
+    public Text m_BossWeaker_Text = null!;
+    public RectTransform m_PromptFail_Caption = null!;
     public GameObject m_WinUI_Obj = null!;
     public GameObject m_WinTitle_Obj = null!;
     public GameObject m_FailTitle_Obj = null!;
@@ -370,6 +376,10 @@ public sealed partial class UI_Result : UIParent, IUpdatable, IResultPanel
         m_Prompt_Obj.SetActive(true);
         m_PromptWin_Text_Obj.SetActive(win);
         m_PromptFail_Text_Obj.SetActive(!win);
+        var weaker = !win && TW_Game.instance is { } game && TW_CreateEnemy.WeakensBossNextTry(game.level);
+        m_BossWeaker_Text.GameObject.SetActive(weaker);
+        // The caption makes room above the line.
+        m_PromptFail_Caption.AnchoredPosition = new Vector2(0, weaker ? -32 : 0);
         m_Prompt_Obj.Transform.PopIn(0.3f);
         curTime = promptShowTime;
         isStart = true;

@@ -166,6 +166,8 @@ public sealed class UI_Shop_Item_Soldier : Component, IUpdatable
     {
         UserData.SetTodayTime(refreshName);
         buyState = 2;
+        // A recruit paid with an ad is bought as much as one paid with gold.
+        UserData.AddStatSoldierBought();
         awardData = new AwardData();
         awardData.SetAwardData(100, curComID, curLevel.ToString(CultureInfo.InvariantCulture));
         TW_Game.instance?.OnAddAwardAnim(awardData, UiPoint.Of(GameObject));
