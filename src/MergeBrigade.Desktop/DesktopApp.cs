@@ -87,23 +87,43 @@ public static class DesktopApp
     {
         using var bake = font ?? UiFontBake.Start(Assets, ShowcasePanel.Lines);
         var device = new DesktopDeviceServices(log: log);
-        using var window = new DesktopWindow(store, log, withAudio);
+        EngineServices? services = null;
+        GameScene? scene = null;
+        Task? building = null;
+        DesktopWindow window;
+        try
+        {
+            // The scene needs the sound but not the window: it is built on a worker while the window opens.
+            window = new DesktopWindow(store, log, withAudio, sound => building = Task.Run(async () =>
+            {
+                services = new EngineServices { Store = store, Audio = await sound.ConfigureAwait(false), Device = device, Files = new DesktopFileChooser(log), Random = random ?? new GameRandom(Environment.TickCount), Clock = calendar ?? (IClock)new SystemClock(), Log = log };
+                scene = new GameScene(services);
+                build(scene);
+            }));
+        }
+        catch
+        {
+            // No window: let the build end before the caller closes the store under it.
+            WaitQuietly(building);
+            throw;
+        }
+
+        using var _ = window;
         window.Lifecycle.WentToBackground += device.RaiseBackground;
         window.Lifecycle.Returned += device.RaiseReturn;
 
         using var painter = new WidgetCanvasPainter(Assets, bake);
-        var services = new EngineServices { Store = store, Audio = window.Audio, Device = device, Files = new DesktopFileChooser(log), Random = random ?? new GameRandom(Environment.TickCount), Clock = calendar ?? (IClock)new SystemClock(), Log = log };
-        if (painter.Font != null)
-        {
-            services.TextMeasurer = painter.Font;
-        }
-
         // Texts over the field (badges, the delete zone's label, hints) in the game's own font, so every language shows.
         window.Renderer.TextFont = painter.Font;
 
-        var scene = new GameScene(services);
-        build(scene);
-        var loop = new GameLoop(scene) { Builder = build };
+        building!.GetAwaiter().GetResult();
+        if (painter.Font != null)
+        {
+            // Texts laid out while the scene was built with the estimate are laid out again with the font when drawn.
+            services!.TextMeasurer = painter.Font;
+        }
+
+        var loop = new GameLoop(scene!) { Builder = build };
         if (calendar != null)
         {
             loop.FrameEnded += () => calendar.Advance(TimeSpan.FromSeconds(loop.Scene.Time.UnscaledDeltaTime));
@@ -111,6 +131,18 @@ public static class DesktopApp
         loop.ShuttingDown += UI_Config.OnApplicationQuit;
         loop.ShuttingDown += static () => StatisticData.instance?.Sink.Flush();
         return window.Run(loop, options, painter, output);
+    }
+
+    private static void WaitQuietly(Task? work)
+    {
+        try
+        {
+            work?.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            // The window's own failure is the one to report.
+        }
     }
 
     private static int RunHeadless(DesktopOptions options, TextWriter output, Action<string> log)

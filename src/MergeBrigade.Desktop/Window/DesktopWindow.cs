@@ -33,7 +33,12 @@ public sealed class DesktopWindow : IDisposable
 
     /// <param name="log">Where raylib's, the audio back-end's and the window's own notes go.</param>
     /// <param name="withAudio">False for a window that plays nothing (a message before the game), so no audio device is opened.</param>
-    public DesktopWindow(IPreferenceStore store, Action<string> log, bool withAudio = true)
+    /// <param name="whileOpening">
+    /// Called with the sound (opening on a worker) just before the window opens, so that work which
+    /// needs no window (building the scene) runs while it comes up. From then on the window leaves the
+    /// store alone until its loop runs.
+    /// </param>
+    public DesktopWindow(IPreferenceStore store, Action<string> log, bool withAudio = true, Action<Task<IAudio>>? whileOpening = null)
     {
         this.store = store;
         this.log = log;
@@ -46,12 +51,20 @@ public sealed class DesktopWindow : IDisposable
         }
 
         NativeLogs.RouteRaylib(log);
+        // Before any other thread starts: the C environment it sets is not safe to change under readers.
         RasterThreads.Cap();
+        // The sound needs no window: it opens on a worker while the window does, and the scene that plays it can be built as soon as it is there.
+        var sound = withAudio ? Task.Run(() => OpenSound(log)) : Task.FromResult<IAudio>(new SilentAudio());
+        whileOpening?.Invoke(sound);
+
         // Always run: raylib would otherwise stop the loop while the window is minimised, and with it game time.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, Title);
+        Audio = sound.GetAwaiter().GetResult();
+        raylibAudio = Audio as RaylibAudio;
         if (!Raylib.IsWindowReady())
         {
+            CloseAudio();
             throw new InvalidOperationException(NoDisplay);
         }
 
@@ -60,22 +73,6 @@ public sealed class DesktopWindow : IDisposable
         // The loop paces itself (FramePacer), so it can poll input while it waits.
         Raylib.SetTargetFPS(0);
         PlaceWindow(width, height, position);
-
-        if (withAudio)
-        {
-            NativeLogs.RouteAlsa(log);
-            Raylib.InitAudioDevice();
-        }
-
-        if (withAudio && Raylib.IsAudioDeviceReady())
-        {
-            raylibAudio = new RaylibAudio();
-            Audio = raylibAudio;
-        }
-        else
-        {
-            Audio = new SilentAudio();
-        }
 
         clicks = X11ClickWatch.TryStart(log);
         renderer = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "assets"));
@@ -352,13 +349,26 @@ public sealed class DesktopWindow : IDisposable
         disposed = true;
         renderer.Dispose();
         clicks?.Dispose();
+        CloseAudio();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>Opens the audio device and makes the game's sounds; silence when there is no device.</summary>
+    private static IAudio OpenSound(Action<string> log)
+    {
+        // ALSA's lines are taken over per thread: on the one that opens the device.
+        NativeLogs.RouteAlsa(log);
+        Raylib.InitAudioDevice();
+        return Raylib.IsAudioDeviceReady() ? new RaylibAudio() : new SilentAudio();
+    }
+
+    private void CloseAudio()
+    {
         raylibAudio?.Dispose();
         if (Raylib.IsAudioDeviceReady())
         {
             Raylib.CloseAudioDevice();
         }
-
-        Raylib.CloseWindow();
     }
 
     private static bool SaveScreenshot(string path)

@@ -2,10 +2,12 @@ using System.Numerics;
 using MergeBrigade.Data;
 using MergeBrigade.Platform.Input;
 using MergeBrigade.Platform.SceneGraph;
+using MergeBrigade.Platform.Storage;
 using MergeBrigade.Screens.Achieve;
 using MergeBrigade.Screens.Kit;
 using MergeBrigade.Screens.Main;
 using MergeBrigade.Screens.Prompts;
+using MergeBrigade.Screens.Result;
 using MergeBrigade.Screens.Settings;
 using MergeBrigade.Screens.SoldierPanels;
 using MergeBrigade.State;
@@ -183,6 +185,45 @@ public sealed class PanelLayerTests
         {
             Assert.True(banner > button.Transform.SiblingIndex, button.Name);
         }
+    }
+
+    [Theory]
+    [InlineData(UIID.UI_Rate)]
+    [InlineData(UIID.UI_Quit)]
+    [InlineData(UIID.UI_Result)] // its win view darkens the field
+    public void The_guide_hand_on_the_upgrade_button_hides_while_a_dimmed_card_is_over_it(UIID card)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("recentlevel", 6);
+        var game = PlayingGame.Start(store);
+        UserData.SetShowTips(false);
+        var bottom = UI_Bottom.instance!;
+        bottom.OnShowRedDot_Upgrade();
+        game.Host.Step();
+        var hand = bottom.handObj!.Transform.Find("Image")!.GameObject;
+        Assert.True(hand.ActiveInHierarchy, "no hand to begin with");
+
+        if (card == UIID.UI_Result)
+        {
+            game.Game.OnGame_Win();
+            var result = UIManager.GetUi(UIID.UI_Result)!.GetComponent<UI_Result>()!;
+            Assert.True(game.Host.StepUntil(() => result.type == 0 && result.m_Prompt_Obj.ActiveInHierarchy, 6f));
+            Assert.True(hand.ActiveInHierarchy, "the passing notice darkens nothing");
+            Assert.True(game.Host.StepUntil(() => result.type == 2 && result.m_WinUI_Obj.ActiveInHierarchy, 6f));
+            game.Host.Step();
+            Assert.False(hand.ActiveInHierarchy);
+            result.OnClick_Draw_Btn();
+        }
+        else
+        {
+            Open(card);
+            game.Host.Step();
+            Assert.False(hand.ActiveInHierarchy);
+            UIManager.CloseUIByID(card);
+        }
+
+        game.Host.Step(2);
+        Assert.True(hand.ActiveInHierarchy, "the hand never came back");
     }
 
     private static void Open(UIID id)

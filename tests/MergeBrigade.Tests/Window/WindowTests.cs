@@ -291,12 +291,13 @@ public sealed class WindowTests
         {
             // xdotool's click holds the button for about 12 ms, less than a frame at 60 frames a
             // second, as a touchpad tap may. Three of them on the guide's "Next" turn three pages.
+            // The wait is long so that a loaded machine has the guide up before the first click.
             var script = Path.Combine(folder.FullName, "click.sh");
             File.WriteAllText(script, $"""
-                MERGE_BRIGADE_DATA=data dotnet "{DesktopDll()}" --frames 700 &
+                MERGE_BRIGADE_DATA=data dotnet "{DesktopDll()}" --frames 1100 &
                 game=$!
                 window=$(xdotool search --sync --name "Merge Brigade" | head -1)
-                sleep 6
+                sleep 10
                 xdotool mousemove --window "$window" 270 728
                 for i in 1 2 3; do sleep 0.4; xdotool click 1; done
                 wait $game

@@ -240,7 +240,8 @@ public static class UiKit
     {
         var hand = Place(parent, name, Center, Vector2.Zero, new Vector2(150));
         hand.GameObject.AddComponent<UI_HandAnim>();
-        Icon(hand.Transform, "Image", SpriteNames.Hand, Center, Vector2.Zero, new Vector2(150));
+        var picture = Icon(hand.Transform, "Image", SpriteNames.Hand, Center, Vector2.Zero, new Vector2(150));
+        hand.GameObject.AddComponent<HiddenUnderDim>().Picture = picture.GameObject;
         hand.Transform.TweenScaleLoop(1.15f, 0.45f);
         return hand.GameObject;
     }
