@@ -84,16 +84,17 @@ internal sealed class BusyBattle
             battle.Frame();
         }
 
+        // A timestamp, not a Stopwatch object: the bytes counted are the frames' own.
         var bytes = GC.GetAllocatedBytesForCurrentThread();
-        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         for (var i = 0; i < frames; i++)
         {
             battle.Frame();
         }
 
-        watch.Stop();
+        var elapsed = System.Diagnostics.Stopwatch.GetElapsedTime(start);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        Console.WriteLine($"soldiers {battle.Soldiers}, projectiles {battle.LiveProjectiles}: {watch.Elapsed.TotalMilliseconds / frames:F3} ms and {bytes / (double)frames:F0} bytes per frame ({bytes} B over {frames} frames)");
+        Console.WriteLine($"soldiers {battle.Soldiers}, projectiles {battle.LiveProjectiles}: {elapsed.TotalMilliseconds / frames:F3} ms and {bytes / (double)frames:F0} bytes per frame ({bytes} B over {frames} frames)");
     }
 
     /// <summary>Tops the projectiles up to 300 with rifle shots from the board at the enemies, then runs one 60 fps frame.</summary>

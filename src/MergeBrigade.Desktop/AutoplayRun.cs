@@ -26,7 +26,7 @@ public static class AutoplayRun
     public const int KeptEvents = 1000;
 
     /// <summary>Frames between two commits of the headless bot's save.</summary>
-    public const int HeadlessCommitEvery = 60;
+    public const int HeadlessCommitEvery = 600;
 
     /// <param name="output">Where the JSON lines go, and nothing else.</param>
     /// <param name="log">The run's debug log.</param>
@@ -82,7 +82,8 @@ public static class AutoplayRun
     private static int RunHeadless(IPreferenceStore store, SteppedClock clock, GameRandom random, Action<string> log, Action<GameScene> build)
     {
         var services = new EngineServices { Store = store, Clock = clock, Random = random, Audio = new SilentAudio(), Log = log };
-        // The bot's save is thrown away at the end: a commit a game second is plenty.
+        // The bot's save is thrown away at the end: a commit every ten game seconds is plenty, and
+        // each one costs (30 levels: 2.77 s to 2.61 s wall from one a second, medians, loaded machine).
         var loop = new GameLoop(new GameScene(services)) { Builder = build, CommitEvery = HeadlessCommitEvery };
         loop.ShuttingDown += UI_Config.OnApplicationQuit;
         build(loop.Scene);

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using MergeBrigade.Data;
@@ -101,7 +102,8 @@ public static class Program
         var noAnalytics = new Option<bool>("--no-analytics") { Description = "Record no play statistics in this run, whatever the settings say." };
         var validate = new Option<bool>("--validate") { Description = "Check the game's tables and language files, print every problem, and exit (1 if any is an error)." };
 
-        var root = new RootCommand("Merge Brigade: an idle merge-and-defend game.\n\n" + HotkeyHelp.Text(Path.Combine(AppContext.BaseDirectory, "assets")));
+        const string Summary = "Merge Brigade: an idle merge-and-defend game.";
+        var root = new RootCommand(Summary);
         root.Options.Add(screenshot);
         root.Options.Add(frames);
         root.Options.Add(headless);
@@ -166,7 +168,12 @@ public static class Program
         });
 
         var parsed = root.Parse(args);
-        if (parsed.Action is ParseErrorAction refusal)
+        if (parsed.Action is HelpAction)
+        {
+            // The key sheet comes from a language file: read only when the help is shown.
+            root.Description = Summary + "\n\n" + HotkeyHelp.Text(Path.Combine(AppContext.BaseDirectory, "assets"));
+        }
+        else if (parsed.Action is ParseErrorAction refusal)
         {
             // A wrong flag gets its one line; the whole help would bury it.
             refusal.ShowHelp = false;

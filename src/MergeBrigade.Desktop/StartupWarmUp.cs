@@ -14,9 +14,9 @@ internal static class StartupWarmUp
     public static void Start(string[] args)
     {
         Task.Run(static () => TableWarmUp.Run(ResourceLoader.FromAssetFolder()));
-        if (!args.Contains("--headless"))
+        if (!args.Contains("--headless") || args.Contains("--autoplay"))
         {
-            // A headless run keeps its save in memory.
+            // A plain headless run keeps its save in memory; the bot's runs open one on disk.
             Task.Run(SaveStoreOpener.WarmUp);
         }
     }

@@ -31,6 +31,7 @@ public sealed class UiLayerCache(UiPainter painter) : IDisposable
     private readonly UiDrawList unmoved = new();
     private Matrix3x2 move = Matrix3x2.Identity;
     private Matrix3x2 laidMove = Matrix3x2.Identity;
+    private bool smooth;
     private RenderTexture2D target;
     private UiViewport viewport;
     private bool[] covered = [];
@@ -169,8 +170,7 @@ public sealed class UiLayerCache(UiPainter painter) : IDisposable
         columns = (target.Texture.Width + TileSize - 1) / TileSize;
         rows = (target.Texture.Height + TileSize - 1) / TileSize;
         covered = new bool[columns * rows];
-        // Sampled at texel centres when laid 1:1 (the same pixels), smoothly when laid through a move.
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        smooth = false;
         damage.Reset();
     }
 
@@ -286,6 +286,13 @@ public sealed class UiLayerCache(UiPainter painter) : IDisposable
         if (!move.IsIdentity && Matrix3x2.Invert(viewport.Matrix, out var toCanvas))
         {
             laid = toCanvas * move * viewport.Matrix;
+        }
+
+        if (smooth != !laid.IsIdentity)
+        {
+            // Laid 1:1 each pixel takes its texel (the cheaper lookup); laid through a move, smoothly.
+            smooth = !laid.IsIdentity;
+            Raylib.SetTextureFilter(target.Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         }
 
         Rlgl.DrawRenderBatchActive();

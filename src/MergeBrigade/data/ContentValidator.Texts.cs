@@ -14,13 +14,21 @@ public sealed partial class ContentValidator
 {
     private const string ReferenceLanguage = nameof(UI_Config.Lang.English);
 
-    private readonly List<(string Lang, Dictionary<string, string> Texts)> languages = [];
+    private readonly LanguageFiles languages = [];
 
     /// <summary>The keys some label of the interface shows, checked against every language file.</summary>
-    public static List<ContentProblem> ValidateInterfaceKeys(ResourceLoader resources, IEnumerable<string> keys)
+    /// <param name="languagesRead">The files as <see cref="Validate(ResourceLoader, out LanguageFiles)"/> read them at this start, so they are not read twice.</param>
+    public static List<ContentProblem> ValidateInterfaceKeys(ResourceLoader resources, IEnumerable<string> keys, LanguageFiles? languagesRead = null)
     {
         var v = new ContentValidator(resources);
-        v.LoadLanguages();
+        if (languagesRead != null)
+        {
+            v.languages.AddRange(languagesRead);
+        }
+        else
+        {
+            v.LoadLanguages();
+        }
 
         // A missing or empty file was told with the tables.
         v.problems.Clear();

@@ -41,9 +41,13 @@ public sealed partial class ContentValidator
     /// Every problem of the tables the hub holds now (and of the online-award table and the gift
     /// tables, read here), errors and warnings, in table order, then the language files' problems.
     /// </summary>
-    public static List<ContentProblem> Validate(ResourceLoader resources)
+    public static List<ContentProblem> Validate(ResourceLoader resources) => Validate(resources, out _);
+
+    /// <param name="languagesRead">The language files as this check read them.</param>
+    public static List<ContentProblem> Validate(ResourceLoader resources, out LanguageFiles languagesRead)
     {
         var v = new ContentValidator(resources);
+        languagesRead = v.languages;
         v.LoadLanguages();
         v.CheckSoldiers();
         v.CheckWeapons();

@@ -89,10 +89,31 @@ public partial class UI_Config
     }
 
     /// <summary>The local date, "yyyy-MM-dd".</summary>
-    public static string GetToday() => UserData.Clock.Now.ToString(DateFormat, CultureInfo.InvariantCulture);
+    public static string GetToday() => Format(ref lastDay, TimeSpan.TicksPerDay, DateFormat);
 
     /// <summary>The local moment, "yyyy-MM-dd-HH:mm:ss" on a 24-hour clock.</summary>
-    public static string GetTodayTime() => UserData.Clock.Now.ToString(MomentFormat, CultureInfo.InvariantCulture);
+    public static string GetTodayTime() => Format(ref lastMoment, TimeSpan.TicksPerSecond, MomentFormat);
+
+    // The stamps are read every step: each text is formatted again only once its day or second has passed.
+    private static StampText lastDay = new(-1, string.Empty);
+    private static StampText lastMoment = new(-1, string.Empty);
+
+    private static string Format(ref StampText last, long unit, string format)
+    {
+        var now = UserData.Clock.Now;
+        var slot = now.Ticks / unit;
+        var known = last;
+        if (known.Slot == slot)
+        {
+            return known.Text;
+        }
+
+        var text = now.ToString(format, CultureInfo.InvariantCulture);
+        last = new StampText(slot, text);
+        return text;
+    }
+
+    private sealed record StampText(long Slot, string Text);
 
     /// <summary>Whole seconds from a moment stamp to now (negative for a future stamp); 0 for a damaged stamp.</summary>
     public static int GetTimeDifference(string time) =>

@@ -78,6 +78,9 @@ public partial class UI_Config : Component, IUpdatable
 
     private ResourceLoader Resources => Scene.Resources;
 
+    // The language files the check at waking read, for the check of the interface's keys at start.
+    private LanguageFiles? checkedLanguages;
+
     public static bool IsLoadedDone() => instance != null && instance.isloadeddone;
 
     protected internal override void Awake()
@@ -152,7 +155,7 @@ public partial class UI_Config : Component, IUpdatable
             return;
         }
 
-        ContentProblems = ContentValidator.Validate(Resources);
+        ContentProblems = ContentValidator.Validate(Resources, out checkedLanguages);
         foreach (var problem in ContentProblems)
         {
             if (problem.IsWarning)
@@ -192,7 +195,8 @@ public partial class UI_Config : Component, IUpdatable
             }
         }
 
-        var found = ContentValidator.ValidateInterfaceKeys(Resources, keys);
+        var found = ContentValidator.ValidateInterfaceKeys(Resources, keys, checkedLanguages);
+        checkedLanguages = null;
         foreach (var problem in found)
         {
             Scene.Services.Log("Content warning: " + problem);

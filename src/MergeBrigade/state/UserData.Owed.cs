@@ -118,7 +118,7 @@ public static partial class UserData
 
         try
         {
-            var read = JsonSerializer.Deserialize<List<OwedEntry?>>(text) ?? [];
+            var read = JsonSerializer.Deserialize(text, OwedJson.Default.ListOwedEntry) ?? [];
             foreach (var e in read)
             {
                 if (e != null)
@@ -135,7 +135,7 @@ public static partial class UserData
         }
     }
 
-    private static void WriteOwed(List<OwedEntry> owed) => store.SetString(OwedAwardsKey, JsonSerializer.Serialize(owed));
+    private static void WriteOwed(List<OwedEntry> owed) => store.SetString(OwedAwardsKey, JsonSerializer.Serialize(owed, OwedJson.Default.ListOwedEntry));
 
     private sealed class OwedEntry
     {
@@ -152,5 +152,12 @@ public static partial class UserData
         public string? Num { get; set; } = "0";
 
         public OwedAward ToAward() => new(Ticket, Type, Id, Num ?? "0");
+    }
+
+    // Made at build time: a promise is written and read back at every award's flight, and
+    // reflection over the entries was most of that.
+    [JsonSerializable(typeof(List<OwedEntry?>))]
+    private sealed partial class OwedJson : JsonSerializerContext
+    {
     }
 }

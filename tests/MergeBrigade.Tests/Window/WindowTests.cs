@@ -338,6 +338,20 @@ public sealed class WindowTests
     }
 
     [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("-?")]
+    public void The_help_lists_the_flags_and_the_keys_of_the_game(string flag)
+    {
+        var (code, output) = RunDirect(Path.GetTempPath(), [flag]);
+
+        Assert.Equal(0, code);
+        Assert.Contains("Merge Brigade: an idle merge-and-defend game.", output, StringComparison.Ordinal);
+        Assert.Contains("--autoplay", output, StringComparison.Ordinal);
+        Assert.Contains("Keys in the game:", output, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("--lang", "xx")]
     [InlineData("--lang", "Klingon")]
     public void AnUnknownLanguageEndsWithOneLineListingTheValidOnes(params string[] args)

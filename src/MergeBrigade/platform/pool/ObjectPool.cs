@@ -244,6 +244,11 @@ public sealed class ObjectPool : Component, IUpdatable
         var go = Scene.Instantiate(pool.Path, Holder.Transform);
         var instance = new PooledInstance(pool, go);
         instances.Add(go, instance);
+
+        // Room for every instance to be out or back at once, made while building anyway, so a
+        // later peak of one or the other grows nothing.
+        pool.Live.EnsureCapacity(pool.Total + 1);
+        pool.Idle.EnsureCapacity(pool.Total + 1);
         return instance;
     }
 

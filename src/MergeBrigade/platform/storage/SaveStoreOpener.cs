@@ -124,14 +124,19 @@ public static class SaveStoreOpener
     }
 
     /// <summary>
-    /// Opens a database in memory once and closes it: loading SQLite's native library and setting up
-    /// its provider is most of a save's open the first time, and needs no save. For a worker at start.
+    /// Runs a store over a database in memory once and closes it: loading SQLite's native library,
+    /// setting up its provider and the store's first reads, writes and commit are most of a save's
+    /// open and first frame the first time, and need no save. For a worker at start.
     /// </summary>
     public static void WarmUp()
     {
         using var connection = new SqliteConnection("Data Source=:memory:");
         connection.Open();
-        Scalar(connection, "PRAGMA journal_mode");
+        Scalar(connection, SqlitePreferenceStore.CreateTableSql);
+        using var store = new SqlitePreferenceStore(connection, ":memory:", log: null);
+        store.SetInt("warm", store.GetInt("warm") + 1);
+        store.SetString("warm.text", store.GetString("warm.text"));
+        store.Commit();
     }
 
     internal static string ConnectionString(string path, bool readOnly = false) => new SqliteConnectionStringBuilder
