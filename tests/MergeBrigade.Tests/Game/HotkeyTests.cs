@@ -1,3 +1,4 @@
+using MergeBrigade.Data;
 using MergeBrigade.Platform.Input;
 using MergeBrigade.Platform.Storage;
 using MergeBrigade.Platform.Ui;
@@ -51,6 +52,26 @@ public sealed class HotkeyTests
             Assert.True(IsOpen(opens));
             Assert.Equal(opens, UIManager._instance!.curUIID);
         }
+    }
+
+    [Fact]
+    public void The_buy_key_pressed_in_the_settings_keeps_the_language_and_tab_then_space_still_picks_one()
+    {
+        var host = Battlefield();
+        UI_Config.SetLang((int)UI_Config.Lang.Spain);
+        host.Click(PlayingGame.CenterOf(UI_Top.instance!.m_Settings_Btn_Obj.GameObject));
+        host.Step(20);
+        Assert.True(IsOpen(UIID.UI_Settings));
+
+        foreach (var key in new[] { Key.Space, Key.Space, Key.Enter, Key.Space })
+        {
+            Tap(host, key);
+            Assert.Equal((int)UI_Config.Lang.Spain, UserData.GetLang());
+        }
+
+        Tap(host, Key.Tab);
+        Tap(host, Key.Space);
+        Assert.Equal((int)UI_Config.Lang.Spain + 1, UserData.GetLang());
     }
 
     [Fact]

@@ -216,6 +216,11 @@ public sealed class UI_Settings : UIParent
         m_Scroll.StopMovement();
         m_Main_Obj.Transform.PopIn();
         UpdateUi();
+
+        // The keys start on the language in use: Space, the buy key, pressed out of habit here
+        // then picks the same language instead of switching the game to the first one.
+        var lang = UserData.GetLang();
+        m_Keys.Focus(lang >= 0 && lang < LangCount ? m_Lang_Btn_List[lang] : null);
     }
 
     public override void UpdateUi()
