@@ -102,8 +102,8 @@ public sealed class WidgetCanvasPainter : ICanvasPainter, IDisposable
     }
 
     public IReadOnlyList<WindowRect>? SceneShowsThrough() =>
-        // A texture laid through a swell hides other places than the list says.
-        cache is { Move.IsIdentity: true } && prepared is { } at ? cover.Open(list, at, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
+        // The list as drawn, a swell laid through the texture included, says what is hidden.
+        cache != null && prepared is { } at ? cover.Open(list, at, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
 
     public void Dispose()
     {

@@ -232,7 +232,7 @@ public sealed class WindowTests
     [XvfbFact(AlsoNeeds = "twm xdotool xwd")]
     public void A_panel_left_open_over_a_battle_draws_the_battle_only_where_it_shows_and_the_window_shows_the_whole_picture()
     {
-        // Through the Field Manual's five pages, then the upgrade panel while the first battle goes on behind it.
+        // Through the Field Manual's five pages, then the shop while the first battle goes on behind it.
         var (code, output) = RunUnderTwm("mb-shown-through-", """
             MERGE_BRIGADE_DATA=data dotnet "$GAME" --verbose --frames 1300 --screenshot end.png &
             game=$!
@@ -240,7 +240,7 @@ public sealed class WindowTests
             sleep 8
             for page in 1 2 3 4 5; do xdotool mousemove --window "$window" 270 728 click 1; sleep 1; done
             sleep 2
-            xdotool mousemove --window "$window" 50 850 click 1
+            xdotool mousemove --window "$window" 488 850 click 1
             while kill -0 $game 2>/dev/null && [ ! -f end.png ]; do
                 xwd -id "$window" -out next.xwd 2>/dev/null && [ ! -f end.png ] && mv next.xwd shown.xwd
             done
