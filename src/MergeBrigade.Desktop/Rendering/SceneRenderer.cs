@@ -121,6 +121,16 @@ public sealed class SceneRenderer : IDisposable
         DrawTexts(camera, box);
     }
 
+    /// <summary>Draws what <see cref="Prepare"/> gathered again inside one place only (window pixels from the top left), and keeps it for the next place.</summary>
+    public void DrawWithin(GameScene scene, Letterbox box, WindowRect place)
+    {
+        var gathered = prepared;
+        Raylib.BeginScissorMode(place.X, place.Y, place.Width, place.Height);
+        Draw(scene, box);
+        Raylib.EndScissorMode();
+        prepared = gathered;
+    }
+
     /// <summary>This frame's meshes, as the batch would build them, in one static mesh (for the draw benchmark).</summary>
     internal Mesh BakeMeshes(GameScene scene)
     {

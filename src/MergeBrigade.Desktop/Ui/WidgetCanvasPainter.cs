@@ -15,6 +15,7 @@ public sealed class WidgetCanvasPainter : ICanvasPainter, IDisposable
     private readonly UiSpriteCache sprites;
     private readonly UiPainter painter;
     private readonly UiLayerCache? cache;
+    private readonly UiOpaqueCover cover = new();
     private UiViewport? prepared;
 
     /// <summary>Loads the font with the characters of the language files and <paramref name="extraTexts"/>; needs an open window.</summary>
@@ -99,6 +100,10 @@ public sealed class WidgetCanvasPainter : ICanvasPainter, IDisposable
 
         prepared = null;
     }
+
+    public IReadOnlyList<WindowRect>? SceneShowsThrough() =>
+        // A texture laid through a swell hides other places than the list says.
+        cache is { Move.IsIdentity: true } && prepared is { } at ? cover.Open(list, at, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : null;
 
     public void Dispose()
     {

@@ -92,6 +92,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Frames that drew and showed only the places where the interface changed over a still scene.</summary>
     public long PartialFrames { get; private set; }
 
+    /// <summary>Frames, of those drawn in part, that drew a moving scene only where it shows through the interface.</summary>
+    public long ShownThroughFrames { get; private set; }
+
     /// <summary>Runs until the window closes or the frame count is reached; returns the exit code.</summary>
     public int Run(GameLoop loop, DesktopOptions options, ICanvasPainter? painter, TextWriter output)
     {
@@ -104,6 +107,7 @@ public sealed class DesktopWindow : IDisposable
         var presenter = painter?.Changes != null ? SubBufferPresenter.TryCreate() : null;
         using var backdrop = new SceneBackdrop();
         Action<WindowRect> restore = backdrop.Restore; // made once, like poll
+        var places = new List<WindowRect>(16);
         var copied = false; // the back buffer holds what the window shows (the last frame was copied, not swapped)
         var drawnScene = 0UL;
         var drawnBox = default(Letterbox);
@@ -118,6 +122,23 @@ public sealed class DesktopWindow : IDisposable
         }
 
         Action poll = Poll; // made once: the loop allocates nothing per frame
+
+        // Shows only the places drawn this frame (copied, not swapped) and keeps the pace.
+        void ShowInPart(IReadOnlyList<WindowRect> shown)
+        {
+            Rlgl.DrawRenderBatchActive();
+            for (var i = 0; i < shown.Count; i++)
+            {
+                presenter!.Present(shown[i], Raylib.GetScreenHeight());
+            }
+
+            Poll();
+            pacer.WaitForNextFrame(poll);
+            PartialFrames++;
+            frames++;
+        }
+
+        Action<WindowRect> drawScene = place => renderer.DrawWithin(loop.Scene, box, place);
         var requests = loop.Scene.Services.Requests;
         requests.Fullscreen = store.GetInt(HostRequests.FullscreenKey) == 1;
         bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -174,6 +195,7 @@ public sealed class DesktopWindow : IDisposable
                 raylibAudio?.Update();
 
                 var still = false;
+                IReadOnlyList<WindowRect>? open = null;
                 if (!minimised && !requests.IsScreenshotPending)
                 {
                     // Nothing moved and the interface looks the same: the window keeps showing the
@@ -191,6 +213,8 @@ public sealed class DesktopWindow : IDisposable
                     }
 
                     still = drawnOnce && scene == drawnScene && box == drawnBox;
+                    // Where the scene shows through an interface that hides nearly all of it (a panel left open over a battle).
+                    open = presenter != null && drawnOnce && scene != drawnScene && box == drawnBox ? painter!.SceneShowsThrough() : null;
                     drawnOnce = true;
                     drawnScene = scene;
                     drawnBox = box;
@@ -204,16 +228,21 @@ public sealed class DesktopWindow : IDisposable
                     {
                         Raylib.BeginDrawing();
                         painter.PaintWithin(changes, restore);
-                        Rlgl.DrawRenderBatchActive();
-                        for (var i = 0; i < changes.Count; i++)
-                        {
-                            presenter.Present(changes[i], Raylib.GetScreenHeight());
-                        }
+                        ShowInPart(changes);
+                        continue;
+                    }
 
-                        Poll();
-                        pacer.WaitForNextFrame(poll);
-                        PartialFrames++;
-                        frames++;
+                    // The scene moved only there: draw the scene and the interface in those places
+                    // and where the interface changed, and show just those.
+                    if (presenter != null && copied && open != null && sinceWhole.Elapsed.TotalSeconds < RedrawAtLeastEvery && painter!.Changes is { } changed)
+                    {
+                        places.Clear();
+                        places.AddRange(open);
+                        places.AddRange(changed);
+                        Raylib.BeginDrawing();
+                        painter.PaintWithin(places, drawScene);
+                        ShowInPart(places);
+                        ShownThroughFrames++;
                         continue;
                     }
                 }
@@ -246,7 +275,7 @@ public sealed class DesktopWindow : IDisposable
                     shot = true;
                 }
 
-                if (presenter != null && still && !shot)
+                if (presenter != null && (still || open != null) && !shot)
                 {
                     // Copied rather than swapped, the back buffer keeps the picture for the partial frames to come.
                     Rlgl.DrawRenderBatchActive();
@@ -302,7 +331,7 @@ public sealed class DesktopWindow : IDisposable
             log($"The window ran {frames} frames, {slowFrames} of them at the background rate.");
             if (presenter != null)
             {
-                log($"{PartialFrames} frames were drawn and shown in part.");
+                log($"{PartialFrames} frames were drawn and shown in part, {ShownThroughFrames} of them over a moving scene.");
             }
 
             SavePlacement();

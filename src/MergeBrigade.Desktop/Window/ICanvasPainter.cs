@@ -22,4 +22,10 @@ public interface ICanvasPainter
     /// shows there now; <paramref name="beneath"/> first puts back what lies under the interface.
     /// </summary>
     void PaintWithin(IReadOnlyList<WindowRect> places, Action<WindowRect> beneath);
+
+    /// <summary>
+    /// The few places where the scene shows through the prepared interface, in window pixels; null
+    /// when the painter cannot tell or they are too many or too large to be worth drawing alone.
+    /// </summary>
+    IReadOnlyList<WindowRect>? SceneShowsThrough();
 }

@@ -216,32 +216,46 @@ public sealed class WindowTests
             wait $game
             """, folder =>
         {
-            var shown = XwdImage.Load(Path.Combine(folder, "shown.xwd"));
-            var whole = PngImage.Load(Path.Combine(folder, "end.png"));
-            Assert.Equal((whole.Width, whole.Height), (shown.Width, shown.Height));
-            var off = 0;
-            for (var y = 0; y < whole.Height; y++)
-            {
-                for (var x = 0; x < whole.Width; x++)
-                {
-                    var (r, g, b) = shown.Pixel(x, y);
-                    var p = whole.Pixel(x, y);
-                    if (Math.Max(Math.Abs(r - p.R), Math.Max(Math.Abs(g - p.G), Math.Abs(b - p.B))) > 8)
-                    {
-                        off++;
-                    }
-                }
-            }
-
-            Assert.True(off < whole.Width * whole.Height / 50, $"{off} pixels of the window differ from the whole frame");
+            var (off, all) = OffTheWholeFrame(folder);
+            Assert.True(off < all / 50, $"{off} pixels of the window differ from the whole frame");
         });
 
         Assert.True(code == 0, $"exit code {code}:\n{output}");
-        var drawnInPart = System.Text.RegularExpressions.Regex.Match(output, @"(\d+) frames were drawn and shown in part\.");
+        var drawnInPart = System.Text.RegularExpressions.Regex.Match(output, @"(\d+) frames were drawn and shown in part,");
         Assert.True(drawnInPart.Success, output);
         Assert.True(int.Parse(drawnInPart.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 30, output);
 
         // The window's own check: the picture it kept by drawing in part against a whole frame of the same state.
+        Assert.Contains("The picture shown differs from a whole frame in 0 pixels.", output);
+    }
+
+    [XvfbFact(AlsoNeeds = "twm xdotool xwd")]
+    public void A_panel_left_open_over_a_battle_draws_the_battle_only_where_it_shows_and_the_window_shows_the_whole_picture()
+    {
+        // Through the Field Manual's five pages, then the upgrade panel while the first battle goes on behind it.
+        var (code, output) = RunUnderTwm("mb-shown-through-", """
+            MERGE_BRIGADE_DATA=data dotnet "$GAME" --verbose --frames 1300 --screenshot end.png &
+            game=$!
+            window=$(xdotool search --sync --name "Merge Brigade" | head -1)
+            sleep 8
+            for page in 1 2 3 4 5; do xdotool mousemove --window "$window" 270 728 click 1; sleep 1; done
+            sleep 2
+            xdotool mousemove --window "$window" 50 850 click 1
+            while kill -0 $game 2>/dev/null && [ ! -f end.png ]; do
+                xwd -id "$window" -out next.xwd 2>/dev/null && [ ! -f end.png ] && mv next.xwd shown.xwd
+            done
+            wait $game
+            """, folder =>
+        {
+            // A frame or two of the battle may lie between the last grab and the end.
+            var (off, all) = OffTheWholeFrame(folder);
+            Assert.True(off < all / 20, $"{off} pixels of the window differ from the whole frame");
+        });
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        var through = System.Text.RegularExpressions.Regex.Match(output, @"(\d+) of them over a moving scene\.");
+        Assert.True(through.Success, output);
+        Assert.True(int.Parse(through.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 60, output);
         Assert.Contains("The picture shown differs from a whole frame in 0 pixels.", output);
     }
 
@@ -443,6 +457,29 @@ public sealed class WindowTests
         {
             empty.Delete(recursive: true);
         }
+    }
+
+    /// <summary>
+    /// Pixels where the X server's last grab of the window (shown.xwd) differs by more than 8/255
+    /// from the game's own whole redraw of its last state (end.png), and all the pixels.
+    /// </summary>
+    private static (int Off, int All) OffTheWholeFrame(string folder)
+    {
+        var shown = XwdImage.Load(Path.Combine(folder, "shown.xwd"));
+        var whole = PngImage.Load(Path.Combine(folder, "end.png"));
+        Assert.Equal((whole.Width, whole.Height), (shown.Width, shown.Height));
+        var off = 0;
+        for (var y = 0; y < whole.Height; y++)
+        {
+            for (var x = 0; x < whole.Width; x++)
+            {
+                var (r, g, b) = shown.Pixel(x, y);
+                var p = whole.Pixel(x, y);
+                off += Math.Max(Math.Abs(r - p.R), Math.Max(Math.Abs(g - p.G), Math.Abs(b - p.B))) > 8 ? 1 : 0;
+            }
+        }
+
+        return (off, whole.Width * whole.Height);
     }
 
     /// <summary>Runs a bash script under twm, the smallest window manager that minimises and moves on request; $GAME names the game.</summary>
