@@ -83,15 +83,16 @@ public sealed class UiOpaqueCover
             return;
         }
 
-        // A pixel in from each edge, where drawing blends with what lies beneath.
-        var x0 = (canvas.X * at.Scale) + at.Offset.X + 1;
-        var y0 = (canvas.Y * at.Scale) + at.Offset.Y + 1;
-        var x1 = (canvas.Right * at.Scale) + at.Offset.X - 1;
-        var y1 = (canvas.Bottom * at.Scale) + at.Offset.Y - 1;
-        var c0 = Math.Max(0, (int)MathF.Ceiling(x0 / TileSize));
-        var r0 = Math.Max(0, (int)MathF.Ceiling(y0 / TileSize));
-        var c1 = x1 >= width ? columns : Math.Min(columns, (int)MathF.Floor(x1 / TileSize));
-        var r1 = y1 >= height ? rows : Math.Min(rows, (int)MathF.Floor(y1 / TileSize));
+        // A pixel in from each edge, where drawing blends with what lies beneath; an edge on or past
+        // the window's own has nothing beneath it to blend with.
+        var left = (canvas.X * at.Scale) + at.Offset.X;
+        var top = (canvas.Y * at.Scale) + at.Offset.Y;
+        var right = (canvas.Right * at.Scale) + at.Offset.X;
+        var bottom = (canvas.Bottom * at.Scale) + at.Offset.Y;
+        var c0 = left <= 0 ? 0 : (int)MathF.Ceiling((left + 1) / TileSize);
+        var r0 = top <= 0 ? 0 : (int)MathF.Ceiling((top + 1) / TileSize);
+        var c1 = right >= width ? columns : Math.Min(columns, (int)MathF.Floor((right - 1) / TileSize));
+        var r1 = bottom >= height ? rows : Math.Min(rows, (int)MathF.Floor((bottom - 1) / TileSize));
         for (var r = r0; r < r1; r++)
         {
             for (var c = c0; c < c1; c++)

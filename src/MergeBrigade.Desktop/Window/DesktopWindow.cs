@@ -95,6 +95,9 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Frames, of those drawn in part, that drew a moving scene only where it shows through the interface.</summary>
     public long ShownThroughFrames { get; private set; }
 
+    /// <summary>Whole frames that drew no scene because the interface hid all of it.</summary>
+    public long HiddenSceneFrames { get; private set; }
+
     /// <summary>Runs until the window closes or the frame count is reached; returns the exit code.</summary>
     public int Run(GameLoop loop, DesktopOptions options, ICanvasPainter? painter, TextWriter output)
     {
@@ -195,6 +198,7 @@ public sealed class DesktopWindow : IDisposable
                 raylibAudio?.Update();
 
                 var still = false;
+                var hidden = false;
                 IReadOnlyList<WindowRect>? open = null;
                 if (!minimised && !requests.IsScreenshotPending)
                 {
@@ -213,6 +217,9 @@ public sealed class DesktopWindow : IDisposable
                     }
 
                     still = drawnOnce && scene == drawnScene && box == drawnBox;
+                    // An opaque screen over the whole window (the loading screen) hides every pixel of the scene.
+                    hidden = painter?.SceneShowsThrough() is { Count: 0 };
+
                     // Where the scene shows through an interface that hides nearly all of it (a panel left open over a battle).
                     open = presenter != null && drawnOnce && scene != drawnScene && box == drawnBox ? painter!.SceneShowsThrough() : null;
                     drawnOnce = true;
@@ -252,6 +259,12 @@ public sealed class DesktopWindow : IDisposable
                 {
                     // Nobody sees a minimised window: the frame only paces the loop.
                     Raylib.ClearBackground(Color.Black);
+                }
+                else if (hidden)
+                {
+                    Raylib.ClearBackground(Color.Black);
+                    painter!.Paint(loop.Scene, box);
+                    HiddenSceneFrames++;
                 }
                 else
                 {
@@ -329,6 +342,7 @@ public sealed class DesktopWindow : IDisposable
         finally
         {
             log($"The window ran {frames} frames, {slowFrames} of them at the background rate.");
+            log($"{HiddenSceneFrames} frames drew no scene: an opaque screen hid all of it.");
             if (presenter != null)
             {
                 log($"{PartialFrames} frames were drawn and shown in part, {ShownThroughFrames} of them over a moving scene.");

@@ -72,6 +72,14 @@ public sealed class HotkeyTests
         Tap(host, Key.Tab);
         Tap(host, Key.Space);
         Assert.Equal((int)UI_Config.Lang.Spain + 1, UserData.GetLang());
+
+        // A language picked by the mouse takes the keys' ring along: one language looks chosen, not two.
+        var settings = UI_Settings.instance!;
+        var russian = settings.m_Lang_Btn_List[(int)UI_Config.Lang.Russian];
+        host.Click(PlayingGame.CenterOf(russian.GameObject));
+        host.Step();
+        Assert.Equal((int)UI_Config.Lang.Russian, UserData.GetLang());
+        Assert.Same(russian, settings.m_Keys.FocusedButton);
     }
 
     [Fact]

@@ -95,6 +95,18 @@ public sealed class UiOpaqueCoverTests
         Assert.Null(cover.Open(List(panel with { Transform = Matrix3x2.CreateRotation(0.1f) }), Half, Width, Height));
     }
 
+    [Theory]
+    [InlineData(0f, 540, 0)] // the canvas fills the window: nothing of the scene shows, up to its last pixel
+    [InlineData(100f, 740, 2)] // a wider window: the scene shows only beside the canvas
+    public void A_screen_over_the_whole_canvas_leaves_open_only_what_lies_outside_it(float offsetX, int width, int places)
+    {
+        var screen = new UiDrawCommand { Kind = UiDrawKind.Rect, Transform = Matrix3x2.Identity, Rect = new UiRect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight), Color = Color.Black };
+        var open = new UiOpaqueCover().Open(List(screen), new UiViewport(new Vector2(offsetX, 0), 0.5f), width, Height);
+        Assert.NotNull(open);
+        Assert.Equal(places, open.Count);
+        Assert.All(open, p => Assert.True(p.Right <= offsetX + 16 || p.X >= offsetX + 540 - 16, $"open place {p} lies over the canvas"));
+    }
+
     private static UiDrawList List(params UiDrawCommand[] commands)
     {
         var list = new UiDrawList();

@@ -252,6 +252,12 @@ public sealed class UI_Settings : UIParent
     {
         UI_Config.SetLang(lang);
 
+        // The keys' ring follows the chosen language, so only one language looks picked.
+        if (lang >= 0 && lang < LangCount)
+        {
+            m_Keys.Focus(m_Lang_Btn_List[lang]);
+        }
+
         // The hub refreshes only the captions under itself; the panels' captions are elsewhere in the scene.
         var roots = Scene.Roots;
         for (var r = 0; r < roots.Count; r++)
