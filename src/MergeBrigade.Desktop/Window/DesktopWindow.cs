@@ -300,6 +300,9 @@ public sealed class DesktopWindow : IDisposable
                 else
                 {
                     Raylib.EndDrawing();
+                    // EndDrawing polls input itself, and raylib's next poll empties its queue of key
+                    // presses: a quick tap that came in with this poll is read now or lost.
+                    KeyMap.Pump(input, box, pointer, clicks);
                     copied = false;
                 }
 
