@@ -112,6 +112,11 @@ public sealed partial class TW_Game
             return true;
         }
 
+        return IsHeldByLiveSoldier(itemID);
+    }
+
+    private static bool IsHeldByLiveSoldier(int itemID)
+    {
         var soldiers = TW_GameTra.instance!.m_Soldier_Tra;
         for (var i = 0; i < soldiers.ChildCount; i++)
         {
@@ -200,6 +205,12 @@ public sealed partial class TW_Game
         for (var i = 0; i < SoldierSum; i++)
         {
             ShowSlotMarker(i);
+            if (IsHeldByLiveSoldier(i))
+            {
+                // A soldier already back was moved here meanwhile: the slot's record is its own.
+                continue;
+            }
+
             var comID = UserData.GetCompoundItem_CompoundID(i);
             if (comID > 0 && OnCreate_Soldier(i, comID, UserData.GetCompoundItem_Level(i), tra.m_CreateSoldierPos_Tra.Position, rebuilt: true) != null)
             {

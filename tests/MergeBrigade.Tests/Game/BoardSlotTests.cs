@@ -132,6 +132,30 @@ public sealed class BoardSlotTests
     }
 
     [Fact]
+    public void A_soldier_moved_while_the_board_comes_back_onto_a_slot_not_yet_reached_comes_back_once()
+    {
+        var store = new MergeBrigade.Platform.Storage.MemoryPreferenceStore();
+        var game = PlayingGame.Start(store);
+        var slots = game.Game.m_NoHasItem_List.Order().ToList();
+        var (first, empty, last) = (slots[0], slots[1], slots[^1]);
+        game.Game.OnCreate_Soldier(first, Line, 10103, 3);
+        game.Game.OnCreate_Soldier(last, Line, 10103, 3);
+        game.Settle();
+        var expected = Field(game).Select(t => t.Slot == first ? (empty, t.SoldierID, t.Level) : t).Order().ToList();
+
+        // The next start: the soldier of the first slot is back, the slot after it not yet reached.
+        var again = PlayingGame.Attach(WholeGame.Boot(store: store));
+        Assert.True(again.Host.StepUntil(() => TW_Game.instance is { IsRebuilding: true } && again.Soldiers().Exists(s => s.itemID == first), 10f));
+        again.Game.OnRefreshSoldierSum(); // as a panel does: empty slots not yet reached are free
+        again.Soldiers().Find(s => s.itemID == first)!.SetItemID(empty);
+
+        Assert.True(again.Host.StepUntil(() => !again.Game.IsRebuilding, 20f));
+        again.Settle();
+        Assert.Equal(expected, Field(again));
+        again.AssertBoardIsSaved();
+    }
+
+    [Fact]
     public void The_automatic_merge_leaves_alone_what_the_player_could_not_merge_by_hand()
     {
         var game = PlayingGame.Start();
