@@ -27,7 +27,7 @@ public sealed class UiLayerCache(UiPainter painter) : IDisposable
     private readonly List<UiRect> changed = new(UiDamage.MaxRects);
     private readonly List<UiRect> fresh = new(UiDamage.MaxRects);
     private readonly List<WindowRect> changedPixels = new(UiDamage.MaxRects);
-    private readonly Stack<UiRect> clips = new();
+    private readonly UiClipStack clips = new();
     private readonly UiDrawList unmoved = new();
     private Matrix3x2 move = Matrix3x2.Identity;
     private Matrix3x2 laidMove = Matrix3x2.Identity;
@@ -225,28 +225,11 @@ public sealed class UiLayerCache(UiPainter painter) : IDisposable
     {
         Array.Clear(covered);
         clips.Clear();
-        var whole = new UiRect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
         foreach (ref readonly var cmd in list.Commands)
         {
-            switch (cmd.Kind)
+            if (!clips.Take(cmd) && (cmd.Color.A > 0 || (cmd.Kind == UiDrawKind.Text && cmd.OutlineColor.A > 0)))
             {
-                case UiDrawKind.PushClip:
-                    clips.Push(cmd.Clip.Intersect(clips.Count > 0 ? clips.Peek() : whole));
-                    break;
-                case UiDrawKind.PopClip:
-                    if (clips.Count > 0)
-                    {
-                        clips.Pop();
-                    }
-
-                    break;
-                default:
-                    if (cmd.Color.A > 0 || (cmd.Kind == UiDrawKind.Text && cmd.OutlineColor.A > 0))
-                    {
-                        Mark(Pixels(UiDamage.Reach(cmd).Intersect(clips.Count > 0 ? clips.Peek() : whole)));
-                    }
-
-                    break;
+                Mark(Pixels(UiDamage.Reach(cmd).Intersect(clips.Current)));
             }
         }
 

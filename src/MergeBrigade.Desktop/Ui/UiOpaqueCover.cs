@@ -17,7 +17,7 @@ public sealed class UiOpaqueCover
     /// <summary>More open places than this are not worth drawing one by one.</summary>
     public const int MostPlaces = 12;
 
-    private readonly Stack<UiRect> clips = new();
+    private readonly UiClipStack clips = new();
     private readonly List<WindowRect> open = new(MostPlaces + 1);
     private bool[] hidden = [];
     private int columns;
@@ -39,30 +39,17 @@ public sealed class UiOpaqueCover
 
         Array.Clear(hidden);
         clips.Clear();
-        var whole = new UiRect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
         foreach (ref readonly var cmd in list.Commands)
         {
-            switch (cmd.Kind)
+            if (!clips.Take(cmd) && cmd.Kind is UiDrawKind.Rect or UiDrawKind.RoundedRect && cmd.Color.A >= 1f && Straight(cmd.Transform))
             {
-                case UiDrawKind.PushClip:
-                    clips.Push(cmd.Clip.Intersect(clips.Count > 0 ? clips.Peek() : whole));
-                    break;
-                case UiDrawKind.PopClip:
-                    if (clips.Count > 0)
-                    {
-                        clips.Pop();
-                    }
-
-                    break;
-                case UiDrawKind.Rect or UiDrawKind.RoundedRect when cmd.Color.A >= 1f && Straight(cmd.Transform):
-                    // A rounded rect is opaque inside its corners' radius.
-                    var inset = cmd.Kind == UiDrawKind.RoundedRect ? MathF.Max(0, cmd.CornerRadius) : 0;
-                    var r = cmd.Rect.TransformBounds(cmd.Transform);
-                    var sx = MathF.Abs(cmd.Transform.M11);
-                    var sy = MathF.Abs(cmd.Transform.M22);
-                    r = new UiRect(r.X + (inset * sx), r.Y + (inset * sy), r.Width - (2 * inset * sx), r.Height - (2 * inset * sy));
-                    Hide(r.Intersect(clips.Count > 0 ? clips.Peek() : whole), at, width, height);
-                    break;
+                // A rounded rect is opaque inside its corners' radius.
+                var inset = cmd.Kind == UiDrawKind.RoundedRect ? MathF.Max(0, cmd.CornerRadius) : 0;
+                var r = cmd.Rect.TransformBounds(cmd.Transform);
+                var sx = MathF.Abs(cmd.Transform.M11);
+                var sy = MathF.Abs(cmd.Transform.M22);
+                r = new UiRect(r.X + (inset * sx), r.Y + (inset * sy), r.Width - (2 * inset * sx), r.Height - (2 * inset * sy));
+                Hide(r.Intersect(clips.Current), at, width, height);
             }
         }
 

@@ -217,11 +217,11 @@ public sealed class DesktopWindow : IDisposable
                     }
 
                     still = drawnOnce && scene == drawnScene && box == drawnBox;
-                    // An opaque screen over the whole window (the loading screen) hides every pixel of the scene.
-                    hidden = painter?.SceneShowsThrough() is { Count: 0 };
-
-                    // Where the scene shows through an interface that hides nearly all of it (a panel left open over a battle).
-                    open = presenter != null && drawnOnce && scene != drawnScene && box == drawnBox ? painter!.SceneShowsThrough() : null;
+                    // Where the scene shows through the interface: nowhere under an opaque screen over the whole
+                    // window (the loading screen), in a few places under a panel left open over a battle.
+                    var through = painter?.SceneShowsThrough();
+                    hidden = through is { Count: 0 };
+                    open = presenter != null && drawnOnce && scene != drawnScene && box == drawnBox ? through : null;
                     drawnOnce = true;
                     drawnScene = scene;
                     drawnBox = box;
